@@ -1,0 +1,212 @@
+namespace Vyra.Engine.Core;
+
+/// <summary>A thing in a scene: a name, a tag, a layer, a transform, components, and a place in a hierarchy.
+/// Objects made with <see cref="CreateTemplate"/> (and their children) live outside any scene and are only copied.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    internal readonly List<Component> ComponentList = new();
+    bool _activeSelf = true;
+    internal bool ActiveInHierarchyCache;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public World? World { get; internal set; }
+    public bool IsTemplate { get; }
+    /// <summary>Survives scene loads (only meaningful on root objects).</summary>
+    public bool Persistent { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    internal int RootIndex;
+    internal int CreationIndex;
+
+    /// <summary>Creates an object in the current world's scene, under <paramref name="parent"/> if given.</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, parent?.GameObject.IsTemplate ?? false, null) { }
+
+    /// <summary>Creates an object whose transform is of a special kind (the UI's rectangle).</summary>
+    public GameObject(string name, Transform transform, Transform? parent)
+        : this(name, parent, parent?.GameObject.IsTemplate ?? false, transform) { }
+
+    GameObject(string name, Transform? parent, bool template, Transform? transform)
+    {
+        Name = name;
+        IsTemplate = template;
+        Transform = transform ?? new Transform();
+        Transform.GameObject = this;
+        if (!template)
+        {
+            World = World.Current;
+            World.Register(this);
+        }
+        if (parent != null)
+        {
+            if (parent.GameObject.IsTemplate != template) throw new InvalidOperationException("a template and a scene object cannot be parent and child");
+            Transform.SetParent(parent, false);
+        }
+        ActiveInHierarchyCache = ComputeActiveInHierarchy();
+    }
+
+    /// <summary>An object outside any scene: it never runs, it is copied with <see cref="World.Instantiate(GameObject)"/>.</summary>
+    public static GameObject CreateTemplate(string name, Transform? parent = null, Transform? transform = null)
+    {
+        if (parent != null && !parent.GameObject.IsTemplate) throw new InvalidOperationException("a template's parent must be a template");
+        return new GameObject(name, parent, true, transform);
+    }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => ActiveInHierarchyCache && !IsDestroyed;
+
+    bool ComputeActiveInHierarchy() =>
+        _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchyCache);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged()
+    {
+        RefreshActive();
+        World?.OnHierarchyChanged(this);
+    }
+
+    void RefreshActive()
+    {
+        bool now = ComputeActiveInHierarchy();
+        if (now == ActiveInHierarchyCache) return;
+        ActiveInHierarchyCache = now;
+        if (World != null && !IsTemplate) World.OnActiveChanged(this, now);
+        foreach (var child in Transform.ChildList) child.GameObject.RefreshActive();
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c)
+    {
+        c.GameObject = this;
+        ComponentList.Add(c);
+        c.OnAttached();
+        if (World != null && !IsTemplate) World.OnComponentAdded(c);
+    }
+
+    internal void Detach(Component c) => ComponentList.Remove(c);
+
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var hit = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return;
+        GetComponents(results);
+        foreach (var child in Transform.ChildList)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var hit = t.GameObject.GetComponent<T>();
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the named method (no arguments) on every component that has one. Lookups are cached per type.</summary>
+    public void SendMessage(string methodName)
+    {
+        bool found = false;
+        for (int i = 0; i < ComponentList.Count; i++)
+        {
+            var c = ComponentList[i];
+            var call = MessageCache.Find(c.GetType(), methodName);
+            if (call == null) continue;
+            found = true;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} on '{Name}'", e); }
+        }
+        if (!found) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
+    }
+
+    /// <summary>Calls the named one-argument method on every component that has one.</summary>
+    public void SendMessage(string methodName, object? argument)
+    {
+        bool found = false;
+        for (int i = 0; i < ComponentList.Count; i++)
+        {
+            var c = ComponentList[i];
+            var call = MessageCache.FindWithArgument(c.GetType(), methodName);
+            if (call == null) continue;
+            found = true;
+            try { call(c, argument); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} on '{Name}'", e); }
+        }
+        if (!found) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
+    }
+
+    internal void NotifyTransformChanged()
+    {
+        for (int i = 0; i < ComponentList.Count; i++) ComponentList[i].OnTransformChanged();
+    }
+
+    // ----- static finders on the current world -----
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static GameObject? Find(string name) => World.Current.Find(name);
+    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.FindAllWithTag(tag, results);
+    public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
+
+    public override string ToString() => $"GameObject({Name})";
+}

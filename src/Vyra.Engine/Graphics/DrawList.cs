@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Vyra.Engine.Graphics;
+
+/// <summary>A font the renderer can draw text with: a font file and a name. The backend loads glyphs
+/// at the size text is drawn on screen, so text stays crisp at any window size.</summary>
+public sealed class Font
+{
+    static int _nextId;
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public string Name { get; }
+    /// <summary>Path of the .ttf/.otf file; empty for a font that only measures (headless).</summary>
+    public string FilePath { get; }
+
+    public Font(string name, string filePath)
+    {
+        Name = name;
+        FilePath = filePath;
+    }
+
+    public override string ToString() => $"Font({Name})";
+}
+
+/// <summary>Measures text for layout. The desktop answers with the real glyph advances; headless runs
+/// use <see cref="ApproximateFontMetrics"/>.</summary>
+public interface IFontMetrics
+{
+    /// <summary>Advance width of <paramref name="text"/> at <paramref name="size"/> canvas pixels.</summary>
+    float MeasureWidth(Font? font, ReadOnlySpan<char> text, float size);
+    /// <summary>Distance between baselines of two lines at this size.</summary>
+    float LineHeight(Font? font, float size);
+}
+
+public sealed class ApproximateFontMetrics : IFontMetrics
+{
+    public static readonly ApproximateFontMetrics Instance = new();
+
+    public float MeasureWidth(Font? font, ReadOnlySpan<char> text, float size)
+    {
+        float w = 0;
+        foreach (char c in text) w += c >= 0x1100 ? size : c == ' ' ? size * 0.3f : size * 0.55f;
+        return w;
+    }
+
+    public float LineHeight(Font? font, float size) => size * 1.25f;
+}
+
+public enum DrawKind : byte
+{
+    /// <summary>A textured quad (a sprite or a UI image), optionally cut by a fill amount.</summary>
+    Sprite,
+    /// <summary>One run of text of one font, size and colour, laid out on one line.</summary>
+    Text,
+    /// <summary>A solid rectangle.</summary>
+    FillRect,
+}
+
+/// <summary>How an image is cut by its fill amount (0..1).</summary>
+public enum FillMode : byte { None, Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// One thing to draw, in canvas pixels of the 720 × 1280 reference canvas, origin TOP-left, y down
+/// (the backend scales the whole canvas into the window). <see cref="Position"/> is where
+/// <see cref="Origin"/> (a point inside the quad, in pixels from its top-left) lands; rotation turns
+/// about it, in degrees clockwise on screen.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public RectInt Source;
+    public Vector2 Position;
+    public Vector2 Size;
+    public Vector2 Origin;
+    public float Rotation;
+    public Color Tint;
+    public bool FlipX, FlipY;
+    public FillMode Fill;
+    public float FillAmount;
+    /// <summary>Radial fill: start at the top and go clockwise (false: counter-clockwise).</summary>
+    public bool FillClockwise;
+
+    // text
+    public Font? Font;
+    public string? Text;
+    public int TextStart, TextLength;
+    public float FontSize;
+}
+
+/// <summary>The frame's draw commands, in order (back to front). Reused every frame: no allocation once warm.</summary>
+public sealed class DrawList
+{
+    DrawCommand[] _items = new DrawCommand[1024];
+
+    public int Count { get; private set; }
+    /// <summary>Fills the window behind the canvas, including the letterbox bars.</summary>
+    public Color Backdrop { get; set; } = new(40, 44, 60);
+
+    public ref DrawCommand this[int index] => ref _items[index];
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public ref DrawCommand Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var c = ref _items[Count++];
+        c = default;
+        c.Tint = Color.White;
+        c.FillAmount = 1f;
+        return ref c;
+    }
+}
+
+/// <summary>Something that contributes draw commands each frame (world sprites, particles, the UI).
+/// Sources draw in ascending <see cref="DrawOrder"/>.</summary>
+public interface IDrawSource
+{
+    int DrawOrder { get; }
+    void AppendDraw(Core.World world, DrawList list, IFontMetrics metrics);
+}
+
+/// <summary>What a window (or a test) does with a finished frame.</summary>
+public interface IRenderBackend
+{
+    IFontMetrics Metrics { get; }
+    void Render(DrawList list);
+}

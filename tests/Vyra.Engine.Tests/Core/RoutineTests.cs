@@ -1,0 +1,78 @@
+using System.Collections;
+using Vyra.Engine.Core;
+using Vyra.Engine.Hosting;
+
+namespace Vyra.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    sealed class Probe : Component
+    {
+        public int Scaled, Real, Fixed, Invoked;
+
+        public IEnumerator ScaledLoop() { while (true) { yield return Wait.Seconds(0.1f); Scaled++; } }
+        public IEnumerator RealLoop() { while (true) { yield return Wait.RealSeconds(0.1f); Real++; } }
+        public IEnumerator FixedLoop() { while (true) { yield return Wait.FixedStep; Fixed++; } }
+        void Ping() => Invoked++;
+    }
+
+    [Fact]
+    public void Time_scale_zero_stops_scaled_waits_and_physics_but_not_real_ones()
+    {
+        var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.StartCoroutine(p.ScaledLoop());
+        p.StartCoroutine(p.RealLoop());
+        p.StartCoroutine(p.FixedLoop());
+        host.RunSeconds(1f);
+        Assert.InRange(p.Scaled, 9, 10);
+        Assert.InRange(p.Fixed, 49, 50);
+
+        Time.TimeScale = 0;
+        int scaled = p.Scaled, real = p.Real, fixedSteps = p.Fixed;
+        host.RunSeconds(1f);
+        Assert.Equal(scaled, p.Scaled);
+        Assert.Equal(fixedSteps, p.Fixed);
+        Assert.InRange(p.Real - real, 9, 10);
+    }
+
+    [Fact]
+    public void Stopping_all_routines_leaves_delayed_calls_alone()
+    {
+        var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.StartCoroutine(p.ScaledLoop());
+        p.Invoke("Ping", 0.5f);
+        p.StopAllCoroutines();
+        host.RunSeconds(1f);
+        Assert.Equal(0, p.Scaled);
+        Assert.Equal(1, p.Invoked);
+    }
+
+    [Fact]
+    public void A_stale_handle_does_not_stop_the_routine_that_reused_its_slot()
+    {
+        var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var first = p.StartCoroutine(p.ScaledLoop());
+        p.StopCoroutine(first);
+        var second = p.StartCoroutine(p.ScaledLoop());
+        Assert.Equal(first.Slot, second.Slot);
+        p.StopCoroutine(first);
+        host.RunSeconds(0.5f);
+        Assert.True(p.Scaled > 0);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_its_routines()
+    {
+        var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        p.StartCoroutine(p.ScaledLoop());
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, p.Scaled);
+        Assert.Equal(0, World.Current.Routines.ActiveCount);
+    }
+}

@@ -324,6 +324,32 @@ public sealed class EncryptedFilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_key_file_is_replaced_and_everything_it_locked_is_kept()
+    {
+        SaveTwoGenerations();
+        string keyFile = Path.Combine(_folder, EncryptedFilePreferenceStore.KeyFileName);
+        File.WriteAllBytes(keyFile, new byte[5]);
+
+        var store = Open();
+        Assert.True(store.LoadFailed);
+        Assert.Equal(32, File.ReadAllBytes(keyFile).Length);
+        Assert.Single(SetAside(EncryptedFilePreferenceStore.KeyFileName));
+        Assert.Single(SetAside(EncryptedFilePreferenceStore.FileName));
+        Assert.Single(SetAside(EncryptedFilePreferenceStore.FileName + ".bak"));
+    }
+
+    [Fact]
+    public void A_failing_write_reports_false_instead_of_throwing()
+    {
+        var store = Open();
+        store.SetInt("0", 1);
+        Directory.Delete(_folder, recursive: true);
+
+        Assert.False(store.Save());
+        Assert.Contains(_log, line => line.Contains("not saved"));
+    }
+
+    [Fact]
     public void Random_damage_never_throws_and_always_falls_back_to_the_backup()
     {
         SaveTwoGenerations();

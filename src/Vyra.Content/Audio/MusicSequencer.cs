@@ -24,8 +24,7 @@ public static class MusicSequencer
 
         int[] chords = ParseChords(track.Chords);
         double samplesPerStep = track.SamplesPerBeat / MusicTrack.StepsPerBeat;
-        int key = ((track.Key % 12) + 12) % 12;
-        if (key > 6) key -= 12; // keep every key near the written register
+        int key = track.Key;
         uint trackSeed = AudioRandom.Hash(track.Name);
 
         for (int v = 0; v < track.Voices.Length; v++)
@@ -70,6 +69,9 @@ public static class MusicSequencer
         SfxSynth.Normalise(loop, track.Peak);
         return loop;
     }
+
+    /// <summary>Number of sixteenth steps a pattern spans.</summary>
+    public static int CountSteps(string pattern, VoiceKind kind) => Parse(pattern, kind).Count;
 
     internal static int DegreeSemitones(int[] scale, int index)
     {

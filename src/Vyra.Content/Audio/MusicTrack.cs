@@ -13,6 +13,8 @@ public enum VoiceKind
 /// <summary>
 /// One line of a track. A pattern has one step per sixteenth note; "-" holds the note before, "." is a rest,
 /// spaces and "|" are only for reading. A pattern shorter than the track repeats.
+/// <see cref="Octave"/> places degree 1 (or the chord root): at 4 the key's note sits in the octave from middle C up,
+/// so key A at octave 4 is 440 Hz. Drum lines ignore the instrument and octave.
 /// </summary>
 public sealed record MusicVoice(VoiceKind Kind, Instrument Instrument, string Pattern, int Octave = 4, float Gain = 1f)
 {

@@ -43,6 +43,7 @@ public static class SfxSynth
         ToSamples(Math.Max(p.Attack, MinAttack)) + ToSamples(p.Sustain) + Math.Max(ToSamples(p.Decay), ToSamples(EndFade));
 
     /// <summary>Scales the buffer so its largest magnitude is <paramref name="peak"/> (clamped to 1); silence stays silence.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Normalise(float[] buffer, float peak)
     {
         peak = Math.Clamp(peak, 0f, 1f);
@@ -62,6 +63,7 @@ public static class SfxSynth
             buffer[i] = Math.Clamp(buffer[i] * g, -1f, 1f);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void RenderVoice(SfxParams p, float[] buffer, int offset, ref AudioRandom rng)
     {
         const float sr = SampleRate;

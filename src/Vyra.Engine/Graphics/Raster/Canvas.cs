@@ -167,7 +167,7 @@ public sealed class Canvas
         FillEdges(edges, paint, rule);
     }
 
-    public void FillPath(Path path, in Paint paint, FillRule rule = FillRule.NonZero)
+    public void FillPath(VectorPath path, in Paint paint, FillRule rule = FillRule.NonZero)
     {
         var edges = new List<Edge>();
         foreach (var contour in path.Contours)

@@ -16,6 +16,9 @@ public sealed class ArtRandom
         return new ArtRandom(h);
     }
 
+    /// <summary>The generator's position; set it back to repeat the same draws.</summary>
+    public ulong State { get => _state; set => _state = value == 0 ? 1 : value; }
+
     public ulong NextULong()
     {
         _state ^= _state << 13; _state ^= _state >> 7; _state ^= _state << 17;

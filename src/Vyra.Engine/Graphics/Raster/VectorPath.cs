@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vyra.Engine.Graphics.Raster;
 
 /// <summary>Lines and quadratic/cubic Bézier curves, flattened to polygons as they are added.</summary>
-public sealed class Path
+public sealed class VectorPath
 {
     readonly List<Vector2[]> _contours = new();
     readonly List<Vector2> _current = new();
@@ -11,14 +11,14 @@ public sealed class Path
     Vector2 _pen;
 
     /// <param name="tolerance">Roughly the longest straight piece a curve is cut into, in shape units.</param>
-    public Path(float tolerance = 3f) { _tolerance = MathF.Max(tolerance, 0.05f); }
+    public VectorPath(float tolerance = 3f) { _tolerance = MathF.Max(tolerance, 0.05f); }
 
     public IReadOnlyList<Vector2[]> Contours
     {
         get { Flush(); return _contours; }
     }
 
-    public Path MoveTo(float x, float y)
+    public VectorPath MoveTo(float x, float y)
     {
         Flush();
         _pen = new(x, y);
@@ -26,7 +26,7 @@ public sealed class Path
         return this;
     }
 
-    public Path LineTo(float x, float y)
+    public VectorPath LineTo(float x, float y)
     {
         if (_current.Count == 0) _current.Add(_pen);
         _pen = new(x, y);
@@ -34,7 +34,7 @@ public sealed class Path
         return this;
     }
 
-    public Path QuadTo(float cx, float cy, float x, float y)
+    public VectorPath QuadTo(float cx, float cy, float x, float y)
     {
         if (_current.Count == 0) _current.Add(_pen);
         Vector2 p0 = _pen, c = new(cx, cy), p1 = new(x, y);
@@ -48,7 +48,7 @@ public sealed class Path
         return this;
     }
 
-    public Path CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
+    public VectorPath CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         if (_current.Count == 0) _current.Add(_pen);
         Vector2 p0 = _pen, c1 = new(c1x, c1y), c2 = new(c2x, c2y), p1 = new(x, y);
@@ -62,7 +62,7 @@ public sealed class Path
         return this;
     }
 
-    public Path Close()
+    public VectorPath Close()
     {
         Flush();
         return this;

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Graphics.Raster;
+
+namespace Vyra.Content.Art;
+
+/// <summary>Where Vyra's parts sit on her root object (world units, the root is between her feet),
+/// and the pivots the parts turn around. The animation moves the parts relative to these.</summary>
+public static class VyraRig
+{
+    public static Vector2 Tail => VyraPainter.TailJoint / VyraPainter.PixelsPerUnit;
+    public static Vector2 Head => VyraPainter.NeckJoint / VyraPainter.PixelsPerUnit;
+    /// <summary>The eyes' position relative to the head joint.</summary>
+    public static Vector2 EyesOnHead => (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / VyraPainter.PixelsPerUnit;
+    public static Vector2 Eyes => VyraPainter.EyeCentre / VyraPainter.PixelsPerUnit;
+    public static Vector2 Body => Vector2.Zero;
+}
+
+/// <summary>All of the game's baked pictures. Build once at start-up; look sprites up by name.
+/// Names: see <c>docs/art.md</c>; helpers below build them.</summary>
+public sealed class ArtLibrary
+{
+    public const int SkinCount = 12;
+    public const int ThemeCount = 5;
+    public const int DeadPicturesPerSkin = 2;
+    public const string MissingName = "missing";
+    public static readonly string[] EyeNames = ["vyra/eye/normal", "vyra/eye/tired", "vyra/eye/hurt0", "vyra/eye/hurt1"];
+    public static readonly string[] VyraPartNames = ["tail", "body", "head", "full"];
+
+    public Atlas Atlas { get; }
+    public TimeSpan BakeTime { get; }
+
+    ArtLibrary(Atlas atlas, TimeSpan bakeTime)
+    {
+        Atlas = atlas;
+        BakeTime = bakeTime;
+    }
+
+    public static string VyraPart(int skin, string part) => $"vyra/{skin}/{part}";
+    public static string VyraDead(int skin, int index) => $"vyra/{skin}/dead{index}";
+    public static string Floor(int theme) => $"bg/{theme}/floor";
+    public static string Sky(int theme) => $"bg/{theme}/sky";
+    public static string Layer(int theme, int layer) => $"bg/{theme}/layer{layer}";
+
+    public IEnumerable<string> Names => Atlas.Sprites.Keys;
+
+    public bool TryGet(string name, out Sprite sprite)
+    {
+        if (Atlas.Sprites.TryGetValue(name, out var s)) { sprite = s; return true; }
+        sprite = Atlas.Sprites[MissingName];
+        return false;
+    }
+
+    /// <summary>The named sprite; an unknown name logs a warning and gives a small magenta placeholder.</summary>
+    public Sprite Get(string name)
+    {
+        if (TryGet(name, out var s)) return s;
+        Log.Warn($"art: no picture named '{name}'");
+        return s;
+    }
+
+    readonly record struct Job(string Name, Func<Image> Paint, Vector2 Pivot, float Ppu, bool WrapX, bool AutoPivot, Vector2 Joint);
+
+    public static ArtLibrary Build()
+    {
+        var watch = Stopwatch.StartNew();
+        var jobs = new List<Job>();
+        const float vppu = VyraPainter.PixelsPerUnit;
+
+        for (int s = 0; s < SkinCount; s++)
+        {
+            var skin = VyraSkin.All[s];
+            jobs.Add(new(VyraPart(s, "tail"), () => PaintVyra(skin, VyraParts.Tail, VyraEyes.Normal), default, vppu, false, true, VyraPainter.TailJoint));
+            jobs.Add(new(VyraPart(s, "body"), () => PaintVyra(skin, VyraParts.Body, VyraEyes.Normal), default, vppu, false, true, Vector2.Zero));
+            jobs.Add(new(VyraPart(s, "head"), () => PaintVyra(skin, VyraParts.Head, VyraEyes.Normal), default, vppu, false, true, VyraPainter.NeckJoint));
+            jobs.Add(new(VyraPart(s, "full"), () => PaintVyra(skin, VyraParts.All, VyraEyes.Normal), default, vppu, false, true, Vector2.Zero));
+            for (int d = 0; d < DeadPicturesPerSkin; d++)
+            {
+                int dd = d;
+                jobs.Add(new(VyraDead(s, d), () => PaintDead(skin, dd), default, vppu, false, true, Vector2.Zero));
+            }
+        }
+        var eyeStyles = new[] { VyraEyes.Normal, VyraEyes.Tired, VyraEyes.Hurt0, VyraEyes.Hurt1 };
+        for (int e = 0; e < EyeNames.Length; e++)
+        {
+            var style = eyeStyles[e];
+            jobs.Add(new(EyeNames[e], () => PaintVyra(VyraSkin.All[0], VyraParts.Eyes, style), default, vppu, false, true, VyraPainter.EyeCentre));
+        }
+        jobs.Add(new("vyra/shadow", UiPainter.Shadow, new(0.5f, 0.5f), vppu, false, false, default));
+
+        for (int t = 0; t < ThemeCount; t++)
+        {
+            int tt = t;
+            jobs.Add(new(Sky(t), () => BackgroundPainter.PaintSky(tt), new(0, 0), BackgroundPainter.Sky.PixelsPerUnit, true, false, default));
+            float groundPivot = 1f - BackgroundPainter.FloorGroundLine / (float)BackgroundPainter.Floor.Height;
+            jobs.Add(new(Floor(t), () => BackgroundPainter.PaintFloor(tt), new(0, groundPivot), BackgroundPainter.Floor.PixelsPerUnit, true, false, default));
+            for (int l = 0; l < BackgroundPainter.Layers.Length; l++)
+            {
+                int ll = l;
+                jobs.Add(new(Layer(t, l), () => BackgroundPainter.PaintLayer(tt, ll), new(0, 0), BackgroundPainter.Layers[l].PixelsPerUnit, true, false, default));
+            }
+        }
+
+        jobs.Add(new("ui/hpbar_back", UiPainter.HpBarBack, new(0.5f, 0.5f), 100, false, false, default));
+        jobs.Add(new("ui/hpbar_fill", UiPainter.HpBarFill, new(0f, 0.5f), 100, false, false, default));
+        jobs.Add(new("ui/panel", UiPainter.Panel, new(0.5f, 0.5f), 100, false, false, default));
+        jobs.Add(new("ui/button_round", UiPainter.RoundButton, new(0.5f, 0.5f), 100, false, false, default));
+        jobs.Add(new("ui/coin", UiPainter.Coin, new(0.5f, 0.5f), 100, false, false, default));
+        jobs.Add(new(MissingName, UiPainter.Missing, new(0.5f, 0.5f), 100, false, false, default));
+
+        var images = new Image[jobs.Count];
+        var pivots = new Vector2[jobs.Count];
+        // One picture per work item: the character pictures are much heavier than the rest.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
+        {
+            int i = range.Item1;
+            var job = jobs[i];
+            var img = job.Paint();
+            var pivot = job.Pivot;
+            if (job.AutoPivot) (img, pivot) = CropAround(img, job.Joint);
+            if (job.Name.Contains("/dead", StringComparison.Ordinal)) pivot = new Vector2(0.5f, 0.06f); // lying: stand on the bottom edge
+            images[i] = img;
+            pivots[i] = pivot;
+        });
+
+        var atlas = new AtlasBuilder(2048, 2);
+        for (int i = 0; i < jobs.Count; i++) atlas.Add(jobs[i].Name, images[i], pivots[i], jobs[i].Ppu, jobs[i].WrapX);
+        var built = atlas.Build("art");
+        watch.Stop();
+        return new ArtLibrary(built, watch.Elapsed);
+    }
+
+    // Character pictures are painted in a fixed frame with the root at FrameOrigin, then cut to what
+    // they cover; the pivot is the joint's place in the cut picture.
+    const int FrameW = 440, FrameH = 420;
+    static readonly Vector2 FrameOrigin = new(230, 400);
+
+    static Image PaintVyra(VyraSkin skin, VyraParts parts, VyraEyes eyes)
+    {
+        var c = new Canvas(FrameW, FrameH) { Transform = new Matrix3x2(1, 0, 0, -1, FrameOrigin.X, FrameOrigin.Y) };
+        VyraPainter.Draw(c, skin, parts, eyes);
+        return c.Target;
+    }
+
+    static Image PaintDead(VyraSkin skin, int variant)
+    {
+        // Knocked flat on her back, head towards where she came from.
+        float turn = variant == 0 ? MathF.PI / 2 - 0.06f : MathF.PI / 2 + 0.1f;
+        var place = Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(150, 70) * new Matrix3x2(1, 0, 0, -1, FrameOrigin.X - 40, FrameOrigin.Y - 110);
+        var c = new Canvas(FrameW, FrameH) { Transform = place };
+        VyraPainter.Draw(c, skin, VyraParts.Tail | VyraParts.Body | VyraParts.Head, VyraEyes.Normal);
+        VyraPainter.Draw(c, skin, VyraParts.Eyes, variant == 0 ? VyraEyes.KnockedOut : VyraEyes.Dizzy);
+        if (variant == 1)
+        {
+            // little stars circling over the head
+            var pen = new ArtPen(c, 3f);
+            c.Transform = Matrix3x2.CreateTranslation(150, 70) * new Matrix3x2(1, 0, 0, -1, FrameOrigin.X - 40, FrameOrigin.Y - 110);
+            for (int i = 0; i < 3; i++)
+                VyraPainter.Wisp(pen, -200 + i * 40, 150 + (i % 2) * 16, 7, Color.Hex("#FFE15A"));
+        }
+        return c.Target;
+    }
+
+    /// <summary>Cuts the picture to its painted area and returns the pivot of <paramref name="joint"/> (character space).</summary>
+    static (Image, Vector2) CropAround(Image img, Vector2 joint)
+    {
+        var b = ImageOps.AlphaBounds(img) ?? new RectInt(0, 0, 1, 1);
+        int x0 = Math.Max(0, b.X - 1), y0 = Math.Max(0, b.Y - 1);
+        int x1 = Math.Min(img.Width, b.X + b.Width + 1), y1 = Math.Min(img.Height, b.Y + b.Height + 1);
+        var r = new RectInt(x0, y0, x1 - x0, y1 - y0);
+        float jx = FrameOrigin.X + joint.X, jy = FrameOrigin.Y - joint.Y;
+        var pivot = new Vector2((jx - r.X) / r.Width, 1f - (jy - r.Y) / r.Height);
+        return (ImageOps.Crop(img, r), pivot);
+    }
+}

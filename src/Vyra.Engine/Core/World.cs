@@ -92,6 +92,8 @@ public sealed class World
         _systems.Add(system);
     }
 
+    internal IReadOnlyList<IWorldSystem> Systems => _systems;
+
     public T? FindSystem<T>() where T : class, IWorldSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Vyra.Engine.Core;
+
+namespace Vyra.Engine.Graphics;
+
+/// <summary>
+/// Draws the world through <see cref="Camera.Main"/>: every enabled sprite renderer and particle effect
+/// in view, back to front by (sorting layer, sorting order, creation order). Renderers register
+/// themselves when enabled, so a frame never scans the scene; the sort works in a reusable array.
+/// </summary>
+public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
+{
+    struct Entry
+    {
+        public int Layer, Order, Creation, Seq;
+        public int Slot;   // >= 0: sprite renderer slot; < 0: ~particle slot
+    }
+
+    static readonly Comparison<Entry> CompareEntries = static (a, b) =>
+    {
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Creation != b.Creation) return a.Creation < b.Creation ? -1 : 1;
+        return a.Seq.CompareTo(b.Seq);
+    };
+
+    readonly List<SpriteRenderer> _sprites = new();
+    readonly List<ParticleEffect> _particles = new();
+    readonly List<Camera> _cameras = new();
+    Entry[] _entries = new Entry[256];
+    int _seq;
+
+    public int DrawOrder => 0;
+
+    public int SpriteCount => _sprites.Count;
+    public int ParticleEffectCount => _particles.Count;
+    /// <summary>Sprite renderers and particle effects drawn by the last frame (after culling).</summary>
+    public int LastDrawnCount { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    // ----- registration -----
+
+    internal void Register(SpriteRenderer r)
+    {
+        if (r.RenderSlot >= 0) return;
+        if (r.RegistrationSeq < 0) r.RegistrationSeq = _seq++;
+        r.RenderSlot = _sprites.Count;
+        _sprites.Add(r);
+    }
+
+    internal void Unregister(SpriteRenderer r)
+    {
+        int slot = r.RenderSlot;
+        if (slot < 0 || slot >= _sprites.Count || _sprites[slot] != r) { r.RenderSlot = -1; return; }
+        int last = _sprites.Count - 1;
+        if (slot != last)
+        {
+            var moved = _sprites[last];
+            _sprites[slot] = moved;
+            moved.RenderSlot = slot;
+        }
+        _sprites.RemoveAt(last);
+        r.RenderSlot = -1;
+    }
+
+    internal void Register(ParticleEffect p)
+    {
+        if (p.RenderSlot >= 0) return;
+        if (p.RegistrationSeq < 0) p.RegistrationSeq = _seq++;
+        p.RenderSlot = _particles.Count;
+        _particles.Add(p);
+    }
+
+    internal void Unregister(ParticleEffect p)
+    {
+        int slot = p.RenderSlot;
+        if (slot < 0 || slot >= _particles.Count || _particles[slot] != p) { p.RenderSlot = -1; return; }
+        int last = _particles.Count - 1;
+        if (slot != last)
+        {
+            var moved = _particles[last];
+            _particles[slot] = moved;
+            moved.RenderSlot = slot;
+        }
+        _particles.RemoveAt(last);
+        p.RenderSlot = -1;
+    }
+
+    internal void Register(Camera c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        _cameras.Add(c);
+    }
+
+    internal void Unregister(Camera c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _cameras.Remove(c);
+    }
+
+    // ----- drawing -----
+
+    public void AppendDraw(World world, DrawList list, IFontMetrics metrics)
+    {
+        LastDrawnCount = 0;
+        var camera = MainCamera;
+        if (camera == null) return;
+        list.Backdrop = camera.BackgroundColor;
+
+        var camPos3 = camera.Transform.Position;
+        var camPos = new Vector2(camPos3.X, camPos3.Y);
+        float ppu = camera.PixelsPerUnit;
+        float halfW = camera.HalfWidth, halfH = camera.HalfHeight;
+
+        int needed = _sprites.Count + _particles.Count;
+        if (_entries.Length < needed) _entries = new Entry[Math.Max(needed, _entries.Length * 2)];
+        var entries = _entries;
+        int n = 0;
+
+        for (int i = 0; i < _sprites.Count; i++)
+        {
+            var r = _sprites[i];
+            var sprite = r.Sprite;
+            if (sprite == null || r.Color.A == 0) continue;
+            var t = r.Transform;
+            var pos = t.Position;
+            var scale = t.LossyScale;
+            // radius of the circle about the pivot that holds the whole (possibly turned) quad
+            float w = sprite.WorldWidth * MathF.Abs(scale.X), h = sprite.WorldHeight * MathF.Abs(scale.Y);
+            float px = MathF.Max(sprite.Pivot.X, 1f - sprite.Pivot.X) * w;
+            float py = MathF.Max(sprite.Pivot.Y, 1f - sprite.Pivot.Y) * h;
+            float radius = MathF.Sqrt(px * px + py * py);
+            if (MathF.Abs(pos.X - camPos.X) > halfW + radius || MathF.Abs(pos.Y - camPos.Y) > halfH + radius) continue;
+            entries[n++] = new Entry { Layer = r.SortingLayer, Order = r.SortingOrder, Creation = r.GameObject.CreationIndex, Seq = r.RegistrationSeq, Slot = i };
+        }
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            var p = _particles[i];
+            if (p.ParticleCount == 0) continue;
+            entries[n++] = new Entry { Layer = p.SortingLayer, Order = p.SortingOrder, Creation = p.GameObject.CreationIndex, Seq = p.RegistrationSeq, Slot = ~i };
+        }
+
+        var span = entries.AsSpan(0, n);
+        span.Sort(CompareEntries);
+        LastDrawnCount = n;
+
+        for (int k = 0; k < n; k++)
+        {
+            int slot = span[k].Slot;
+            if (slot < 0) { _particles[~slot].AppendDraw(list, camPos, ppu, halfW, halfH); continue; }
+            AppendSprite(list, _sprites[slot], camPos, ppu);
+        }
+    }
+
+    static void AppendSprite(DrawList list, SpriteRenderer r, Vector2 camera, float ppu)
+    {
+        var sprite = r.Sprite!;
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        bool flipX = r.FlipX ^ (scale.X < 0);
+        bool flipY = r.FlipY ^ (scale.Y < 0);
+        float w = sprite.WorldWidth * MathF.Abs(scale.X) * ppu;
+        float h = sprite.WorldHeight * MathF.Abs(scale.Y) * ppu;
+        // the pivot is bottom-left based in sprite space; draw origins are top-left based
+        float ox = sprite.Pivot.X * w;
+        float oy = (1f - sprite.Pivot.Y) * h;
+        if (flipX) ox = w - ox;
+        if (flipY) oy = h - oy;
+
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Sprite;
+        cmd.Texture = sprite.Texture;
+        cmd.Source = sprite.Rect;
+        cmd.Position = Camera.WorldToCanvasDraw(t.Position, camera, ppu);
+        cmd.Size = new Vector2(w, h);
+        cmd.Origin = new Vector2(ox, oy);
+        cmd.Rotation = -t.Rotation;   // counter-clockwise in the world is clockwise-negative on the canvas
+        cmd.Tint = r.Color;
+        cmd.FlipX = flipX;
+        cmd.FlipY = flipY;
+    }
+}

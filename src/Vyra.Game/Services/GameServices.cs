@@ -1,0 +1,65 @@
+using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
+
+namespace Vyra.Game.Services;
+
+/// <summary>
+/// The platform services the game's managers reach. Every new world starts with in-memory fakes
+/// (a fresh preference store, a hand-set clock, the process's device language and lifecycle), so tests
+/// never share state; a host fills in the real ones after it creates its world and before the first scene.
+/// </summary>
+public static class GameServices
+{
+    static IPreferenceStore _preferences = new MemoryPreferenceStore();
+    static ITamperResistantClock? _clock;
+    static IDeviceLanguage? _language;
+    static IAppLifecycle? _lifecycle;
+
+    static GameServices() => StaticState.Register(Reset);
+
+    /// <summary>Makes sure the reset is registered before the first world is created.</summary>
+    public static void EnsureRegistered() { }
+
+    /// <summary>Where the player's record is kept.</summary>
+    public static IPreferenceStore Preferences
+    {
+        get => _preferences;
+        set => _preferences = value ?? new MemoryPreferenceStore();
+    }
+
+    /// <summary>The hand-set clock source behind the default clock; tests move it to simulate time away.</summary>
+    public static FakeClockSource FakeClock { get; private set; } = new();
+
+    public static ITamperResistantClock Clock
+    {
+        get => _clock ??= new TamperResistantClock(FakeClock, Log.Warn);
+        set => _clock = value;
+    }
+
+    /// <summary>The device language; unless set here, the process-wide one of <see cref="DeviceServices"/>.</summary>
+    public static IDeviceLanguage Language
+    {
+        get => _language ?? DeviceServices.Language;
+        set => _language = value;
+    }
+
+    /// <summary>How the game quits; unless set here, the process-wide one of <see cref="DeviceServices"/>.</summary>
+    public static IAppLifecycle Lifecycle
+    {
+        get => _lifecycle ?? DeviceServices.Lifecycle;
+        set => _lifecycle = value;
+    }
+
+    /// <summary>The frame rate the game asks for; a host with a window reads it (the player record sets it at start).</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    static void Reset()
+    {
+        _preferences = new MemoryPreferenceStore();
+        FakeClock = new FakeClockSource();
+        _clock = null;
+        _language = null;
+        _lifecycle = null;
+        TargetFrameRate = -1;
+    }
+}

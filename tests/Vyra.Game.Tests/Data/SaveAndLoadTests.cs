@@ -1,0 +1,285 @@
+using System.Diagnostics.CodeAnalysis;
+using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
+using Vyra.Game.Data;
+using Vyra.Game.Services;
+
+namespace Vyra.Game.Tests.Data;
+
+public sealed class SaveAndLoadTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "vyra-save-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    EncryptedFilePreferenceStore OpenFileStore() => new(_folder);
+
+    [Theory]
+    [InlineData("memory", "keys")]
+    [InlineData("memory", "string")]
+    [InlineData("file", "keys")]
+    [InlineData("file", "string")]
+    public void ASavedRecordSurvivesARestart(string storeKind, string copy)
+    {
+        IPreferenceStore store = storeKind == "file" ? OpenFileStore() : new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store);
+        ManagerRig.FillDistinct(rig.Data, 21);
+        string saved = rig.Save.GetSaveString();
+        rig.Save.SaveData();
+        if (copy == "keys") store.DeleteKey(SaveAndLoad.SaveStringKey);
+        else foreach (var key in new[] { "0", "1", "2", "3" }) store.DeleteKey(key);   // no "0": the string copy is read
+        store.Save();
+
+        var reopened = storeKind == "file" ? OpenFileStore() : store;
+        var after = ManagerRig.Start(reopened);
+
+        Assert.False(SaveAndLoad.errorOccur);
+        Assert.Equal(saved, after.Save.GetSaveString());
+        Assert.Equal(rig.Data.currentGold, after.Data.currentGold);
+        Assert.Equal(rig.Data.sumOfPlayTime, after.Data.sumOfPlayTime);
+    }
+
+    [Fact]
+    public void SaveDataWritesEveryKeyWithItsOwnType()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store);
+        rig.Save.SaveData();
+
+        Assert.Equal(PreferenceKind.Int, store.KindOf("0"));
+        Assert.Equal(PreferenceKind.Double, store.KindOf("1"));
+        Assert.Equal(PreferenceKind.Float, store.KindOf("20"));
+        Assert.Equal(PreferenceKind.Bool, store.KindOf("22"));
+        Assert.Equal(PreferenceKind.Int, store.KindOf("39cardLevel"));
+        Assert.Equal(PreferenceKind.Bool, store.KindOf("11possessSkin"));
+        Assert.Equal(PreferenceKind.String, store.KindOf("SaveString"));
+        Assert.Equal(23 + 5 + 6 + 40 + 12 + 1, store.Count);
+        Assert.Equal(1, store.SaveCount);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, 0)]
+    [InlineData(SystemLanguage.Korean, 1)]
+    [InlineData(SystemLanguage.ChineseTraditional, 2)]
+    public void AFirstStartKeepsTheNewRecordAndFollowsTheDevicesLanguage(SystemLanguage device, int expected)
+    {
+        var rig = ManagerRig.Start(language: device);
+
+        Assert.True(SaveAndLoad.errorOccur);
+        Assert.True(SaveAndLoad.isNotFirst);
+        Assert.Equal(expected, SaveAndLoad.languageNum);
+        Assert.Equal(1, rig.Data.currentStage);
+        Assert.Equal(1, rig.Data.vyraLevel);
+        Assert.True(rig.Data.possessSkin[0]);
+    }
+
+    /// <summary>Keys hold one record and the string copy another; a read that fails half-way must give the string's record
+    /// whole (or, with a damaged string too, the record as it was), never a mix.</summary>
+    [Theory]
+    [InlineData("throws", true)]
+    [InlineData("throws", false)]
+    [InlineData("wrong kind", true)]
+    [InlineData("wrong kind", false)]
+    public void AKeyReadThatFailsHalfWayNeverMixesRecords(string failure, bool stringIsGood)
+    {
+        var inner = new MemoryPreferenceStore();
+        var writer = ManagerRig.Start(inner);
+        ManagerRig.FillDistinct(writer.Data, 100);
+        writer.Save.SaveData();                        // keys: record K
+        ManagerRig.FillDistinct(writer.Data, 200);
+        string fromString = writer.Save.GetSaveString();
+        inner.SetString(SaveAndLoad.SaveStringKey, stringIsGood ? fromString : "garbage%");   // string: record S
+        if (failure == "wrong kind") inner.SetString("25cardLevel", "7");
+
+        var store = new FailingStore(inner, failAtRead: failure == "throws" ? 30 : int.MaxValue);
+        string untouched = "";
+        var rig = ManagerRig.Start(store, beforeLoad: _ => untouched = Snapshot());
+
+        Assert.Equal(stringIsGood ? fromString : untouched, rig.Save.GetSaveString());
+        Assert.Equal(!stringIsGood, SaveAndLoad.errorOccur);
+        Assert.Contains(rig.Logged, l => l.Level == LogLevel.Error && l.Text.StartsWith("SaveAndLoad.LoadData: "));
+    }
+
+    // A loader that is not on any object writes the record out without loading anything.
+    static string Snapshot() => new SaveAndLoad().GetSaveString();
+
+    [Fact]
+    public void ADamagedSaveFileIsSetAsideAndNeverWrittenOver()
+    {
+        var first = ManagerRig.Start(OpenFileStore());
+        ManagerRig.FillDistinct(first.Data, 9);
+        first.Save.SaveData();
+        string path = Path.Combine(_folder, EncryptedFilePreferenceStore.FileName);
+        byte[] good = File.ReadAllBytes(path);
+        var damaged = (byte[])good.Clone();
+        damaged[^5] ^= 0x5A;
+        File.WriteAllBytes(path, damaged);
+        File.Delete(path + ".bak");
+
+        var store = OpenFileStore();
+        Assert.True(store.LoadFailed);
+        var rig = ManagerRig.Start(store);
+        rig.Save.SaveData();
+
+        Assert.True(SaveAndLoad.errorOccur);           // the cloud sign-in offers the saved games
+        Assert.Equal(1, rig.Data.currentStage);
+        Assert.Contains(rig.Logged, l => l.Level == LogLevel.Error && l.Text.StartsWith("saved preferences could not be read"));
+        var setAside = Directory.GetFiles(_folder).Where(f => f.Contains(".corrupt")).ToArray();
+        Assert.Contains(setAside, f => File.ReadAllBytes(f).SequenceEqual(damaged));
+    }
+
+    [Fact]
+    public void AnUnreadableRecordIsCopiedBeforeTheNextSaveReplacesIt()
+    {
+        var store = OpenFileStore();
+        var first = ManagerRig.Start(store);
+        first.Save.SaveData();
+        store.SetString("3", "not a level");
+        store.SetString(SaveAndLoad.SaveStringKey, "broken%");
+        store.Save();
+
+        var rig = ManagerRig.Start(OpenFileStore());
+
+        Assert.True(SaveAndLoad.errorOccur);
+        Assert.Single(Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".unread-*"));
+    }
+
+    [Fact]
+    public void TimeAwayIsCountedFromTheStampAndNeverNegative()
+    {
+        var rig = ManagerRig.Start();
+        Assert.Equal(0f, rig.Save.CalculateDifferenceTime());   // no stamp yet
+
+        rig.Save.SaveTimeData();
+        Assert.StartsWith("VT1|", GameServices.Preferences.GetString(SaveAndLoad.TimeStampKey));
+        GameServices.FakeClock.Advance(TimeSpan.FromSeconds(90));
+        Assert.Equal(90f, rig.Save.CalculateDifferenceTime(), 3);
+        Assert.Equal(TimeSpan.FromSeconds(90), rig.Save.difference);
+
+        // a restart with the wall clock set back an hour
+        GameServices.FakeClock.Reboot("boot-2", TimeSpan.FromHours(-1));
+        Assert.Equal(0f, rig.Save.CalculateDifferenceTime());
+    }
+
+    [Theory]
+    [InlineData("farm", 5f, false)]
+    [InlineData("stage", 12f, false)]
+    [InlineData("farm", 12f, true)]
+    public void PausingSavesOnlyInTheFarmAfterTheFirstSeconds(string scene, float seconds, bool saves)
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store, scene);
+        rig.Host.RunSeconds(seconds);
+
+        AppEvents.RaisePaused();
+
+        Assert.Equal(saves, store.HasKey("0"));
+        Assert.Equal(saves, store.HasKey(SaveAndLoad.TimeStampKey));
+    }
+
+    [Fact]
+    public void ResumingInTheFarmPaysTheTimeAwayInOrder()
+    {
+        var rig = ManagerRig.Start();
+        var calls = new List<string>();
+        var farm = new GameObject("FarmManager").AddComponent<FakeFarm>();
+        farm.Calls = calls;
+        farm.sumOfNuboGold = 999;
+        new GameObject("ViduzavaManager").AddComponent<FakeViduzava>().Calls = calls;
+        rig.Data.currentGold = 100;
+        rig.Host.RunSeconds(11);
+
+        AppEvents.RaiseResumed();                      // the first return of a run counts nothing
+        Assert.Empty(calls);
+        Assert.False(rig.Save.isFirst);
+
+        AppEvents.RaiseResumed();
+        Assert.Equal(["InitReduceTimerForFeed", "InitReduceTimerForShootFood:0", "CalculateAllNuboNumber", "InitGetNuboGold", "ResetText:150"], calls);
+        Assert.Equal(150, rig.Data.currentGold);
+        Assert.True(GameServices.Preferences.HasKey(SaveAndLoad.TimeStampKey));
+    }
+
+    [Theory]
+    [InlineData("farm", true)]
+    [InlineData("stage", false)]
+    public void ExitGameSavesAndQuits(string scene, bool stamps)
+    {
+        var store = new MemoryPreferenceStore();
+        var quit = new QuitFlagLifecycle();
+        var rig = ManagerRig.Start(store, scene);
+        GameServices.Lifecycle = quit;
+        rig.Data.currentStage = 17;
+
+        rig.Save.ExitGame();
+
+        Assert.True(quit.QuitRequested);
+        Assert.Equal(17, store.GetInt("0"));
+        Assert.Equal(stamps, store.HasKey(SaveAndLoad.TimeStampKey));
+    }
+
+    [Fact]
+    public void ASecondLoaderDestroysItselfAndLoadsNothing()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store);
+        store.SetInt("0", 55);
+        var second = new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
+        rig.Host.Frame();
+
+        Assert.Same(rig.Save, SaveAndLoad.Instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Equal(1, rig.Data.currentStage);
+    }
+
+    sealed class FakeFarm : Component
+    {
+        public List<string> Calls = new();
+        public double sumOfNuboGold;
+        public void InitReduceTimerForShootFood() => Calls.Add("InitReduceTimerForShootFood:" + sumOfNuboGold);
+        public void CalculateAllNuboNumber() => Calls.Add("CalculateAllNuboNumber");
+        public void InitGetNuboGold() { Calls.Add("InitGetNuboGold"); sumOfNuboGold = 50; }
+        public void ResetText() => Calls.Add("ResetText:" + DataManager.Instance!.currentGold);
+    }
+
+    sealed class FakeViduzava : Component
+    {
+        public List<string> Calls = new();
+        public void InitReduceTimerForFeed() => Calls.Add("InitReduceTimerForFeed");
+    }
+
+    /// <summary>A store whose n-th read throws, as a damaged platform store might.</summary>
+    sealed class FailingStore(IPreferenceStore inner, int failAtRead) : IPreferenceStore
+    {
+        int _reads;
+
+        void Read()
+        {
+            if (++_reads == failAtRead) throw new IOException($"read {failAtRead} failed");
+        }
+
+        public int Count => inner.Count;
+        public bool HasKey(string key) => inner.HasKey(key);
+        public PreferenceKind KindOf(string key) => inner.KindOf(key);
+        public bool TryGetInt(string key, out int value) { Read(); return inner.TryGetInt(key, out value); }
+        public bool TryGetFloat(string key, out float value) { Read(); return inner.TryGetFloat(key, out value); }
+        public bool TryGetDouble(string key, out double value) { Read(); return inner.TryGetDouble(key, out value); }
+        public bool TryGetBool(string key, out bool value) { Read(); return inner.TryGetBool(key, out value); }
+        public bool TryGetString(string key, [NotNullWhen(true)] out string? value) { Read(); return inner.TryGetString(key, out value); }
+        public int GetInt(string key, int defaultValue = 0) { Read(); return inner.GetInt(key, defaultValue); }
+        public float GetFloat(string key, float defaultValue = 0) { Read(); return inner.GetFloat(key, defaultValue); }
+        public double GetDouble(string key, double defaultValue = 0) { Read(); return inner.GetDouble(key, defaultValue); }
+        public bool GetBool(string key, bool defaultValue = false) { Read(); return inner.GetBool(key, defaultValue); }
+        public string GetString(string key, string defaultValue = "") { Read(); return inner.GetString(key, defaultValue); }
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+        public void SetDouble(string key, double value) => inner.SetDouble(key, value);
+        public void SetBool(string key, bool value) => inner.SetBool(key, value);
+        public void SetString(string key, string value) => inner.SetString(key, value);
+        public bool DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public bool Save() => inner.Save();
+    }
+}

@@ -1,9 +1,132 @@
+using System.Numerics;
 using Vyra.Engine.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Vyra.Engine.Physics;
 
-/// <summary>Placeholder for the collider base class of the physics adapter.</summary>
+/// <summary>
+/// A shape of an object for physics. It belongs to the nearest <see cref="Rigidbody2D"/> on the object or a parent;
+/// without one it is a fixed collider that still follows its transform when code moves it.
+/// A trigger is not pushed and does not push; it reports OnTriggerEnter/OnTriggerExit to the components of both objects.
+/// Sizes are in the object's local units and scale with the transform.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    bool _isTrigger;
+    Vector2 _offset;
+
+    // bookkeeping owned by PhysicsWorld
+    internal PhysicsWorld? Owner;
+    internal int Id;
+    internal int Index = -1;
+    internal AetherFixture? Fixture;
+    internal AetherBody? OwnBody;
+    internal Rigidbody2D? Attached;
+    internal GameObject? RigidbodyObject;   // kept after removal, so a last exit still reaches the body's object
+    internal int SyncedVersion = -1;
+    internal bool GeometryDirty = true;
+    internal int FilterLayer = -1;
+    internal LocalShape Local;
+    internal int ShapeStamp = -1;
+    internal WorldShape ShapeCache;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Owner?.RefreshFilter(this);
+        }
+    }
+
+    /// <summary>Centre of the shape relative to the object, in local units.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeChanged(); }
+    }
+
+    /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on this object or a parent.</summary>
+    public Rigidbody2D? AttachedRigidbody => Owner != null ? Attached : GameObject.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>The shape's axis-aligned box in the world.</summary>
+    public Bounds2D Bounds => CurrentShape().Bounds;
+
+    /// <summary>Whether the world point lies inside (or on the edge of) the shape.</summary>
+    public bool OverlapPoint(Vector2 point) => CurrentShape().Contains(point);
+
+    internal abstract bool IsCircle { get; }
+    /// <summary>Fills the size part of <paramref name="shape"/> for the transform's lossy scale.</summary>
+    internal abstract void FillSize(ref LocalShape shape, Vector3 lossyScale);
+    internal abstract AetherShape CreateShape();
+
+    internal bool IsLive =>
+        Fixture != null && Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && (Attached == null || Attached.Simulated);
+
+    protected void ShapeChanged()
+    {
+        GeometryDirty = true;
+        Owner?.MarkSyncNeeded();
+    }
+
+    /// <summary>The shape in the frame <paramref name="frame"/> (the body's pose), from the transform.</summary>
+    internal LocalShape ComputeLocal(in Pose frame)
+    {
+        var t = Transform;
+        var centre = t.TransformPoint(new Vector3(_offset.X, _offset.Y, 0));
+        var d = new Vector2(centre.X, centre.Y) - frame.Position;
+        float c = MathF.Cos(-frame.Angle), s = MathF.Sin(-frame.Angle);
+        var shape = new LocalShape
+        {
+            Center = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c),
+            Angle = t.Rotation * Geometry.DegToRad - frame.Angle,
+        };
+        FillSize(ref shape, t.LossyScale);
+        return shape;
+    }
+
+    /// <summary>Where the shape is now: from the physics body when registered, else from the transform.</summary>
+    internal WorldShape CurrentShape()
+    {
+        var body = Fixture?.Body;
+        if (body != null)
+            return WorldShape.Place(Local, new Pose(body.Position.ToNumerics(), body.Rotation), IsCircle);
+        var frame = Pose.Of(Transform);
+        return WorldShape.Place(ComputeLocal(frame), frame, IsCircle);
+    }
+
+    /// <summary>The shape, computed once per <paramref name="stamp"/> (one trigger pass).</summary>
+    internal ref readonly WorldShape ShapeAt(int stamp)
+    {
+        if (ShapeStamp != stamp)
+        {
+            ShapeCache = CurrentShape();
+            ShapeStamp = stamp;
+        }
+        return ref ShapeCache;
+    }
+
+    protected internal override void OnEnable() => World.Physics.Register(this);
+    protected internal override void OnDisable() => Owner?.Unregister(this);
+    protected internal override void OnDestroy() => Owner?.Unregister(this);
+    protected internal override void OnTransformChanged() => Owner?.MarkSyncNeeded();
+
+    protected internal override void OnCloned(Component source)
+    {
+        Owner = null;
+        Id = 0;
+        Index = -1;
+        Fixture = null;
+        OwnBody = null;
+        Attached = null;
+        RigidbodyObject = null;
+        SyncedVersion = -1;
+        GeometryDirty = true;
+        FilterLayer = -1;
+        ShapeStamp = -1;
+    }
 }

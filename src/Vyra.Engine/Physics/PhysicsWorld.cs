@@ -1,11 +1,697 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using Vyra.Engine.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+using World = Vyra.Engine.Core.World;
 
 namespace Vyra.Engine.Physics;
 
-/// <summary>Placeholder: the physics adapter is being built over Aether.Physics2D.</summary>
+/// <summary>
+/// The physics of one <see cref="World"/>, a thin layer over Aether.Physics2D.
+/// Each step: transforms moved by code are pushed into their bodies, forces and gravity are applied,
+/// Aether simulates, dynamic and kinematic bodies are written back to their transforms, and then
+/// trigger contacts are found here (not by Aether, which ignores pairs of non-dynamic bodies and
+/// allocates for sensors): every live trigger asks the broadphase for neighbours, tests the exact
+/// shapes and the result is compared with the previous step's set of pairs.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Ray casts longer than this are cut to it.</summary>
+    public const float MaxRayDistance = 100_000f;
+
     readonly World _world;
-    internal PhysicsWorld(World world) => _world = world;
-    internal void Step(float dt) { _ = _world; _ = dt; }
+    internal readonly AetherWorld Aether;
+
+    readonly List<Rigidbody2D> _bodies = new();
+    readonly List<Collider> _colliders = new();
+    readonly int[] _collidesWith = new int[Layers.Count];
+    HashSet<ColliderPair> _touching = new();
+    HashSet<ColliderPair> _touchingBefore = new();
+    readonly List<ColliderPair> _began = new();
+    readonly List<ColliderPair> _ended = new();
+    readonly List<ColliderPair> _collisions = new();
+    readonly List<Collider> _scratch = new();
+
+    readonly QueryReportFixtureDelegate _triggerQuery;
+    readonly QueryReportFixtureDelegate _pointQuery;
+    readonly RayCastReportFixtureDelegate _rayQuery;
+
+    Vector2 _gravity = new(0f, -9.81f);
+    bool _syncNeeded;
+    bool _filtersDirty;
+    bool _stepping;
+    int _nextId;
+    int _stamp;
+
+    // state of the query in progress (the delegates above are cached, so they read it from here)
+    Collider? _queryCollider;
+    WorldShape _queryShape;
+    Vector2 _queryPoint;
+    int _queryMask;
+    Collider? _queryBest;
+    List<Collider>? _queryResults;
+    Collider? _rayBest;
+    Vector2 _rayPoint, _rayNormal;
+    float _rayFraction;
+
+    static PhysicsWorld()
+    {
+        // Aether's continuous collision allocates two distance proxies per dynamic contact every step (112 B each time).
+        // Our bodies are slow next to their size at 50 steps a second, so tunnelling is not a concern; the setting is
+        // process-wide, and this layer is the only user of Aether.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        Aether = new AetherWorld(AetherVector2.Zero);   // gravity is applied per body, scaled
+        var contacts = Aether.ContactManager;
+        // one thread: the game is deterministic and a worker pool would allocate
+        contacts.CollideMultithreadThreshold = int.MaxValue;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.BeginContact = OnBeginContact;
+        Array.Fill(_collidesWith, ~0);
+        _triggerQuery = TriggerCandidate;
+        _pointQuery = PointCandidate;
+        _rayQuery = RayCandidate;
+    }
+
+    public World World => _world;
+
+    /// <summary>World gravity in units per second squared; each body feels it times its gravity scale.</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set => _gravity = value;
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+
+    // ----- layers -----
+
+    /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> collide and trigger each other (default: all do).</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if ((uint)a >= Layers.Count || (uint)b >= Layers.Count) { Log.Error($"no layer pair {a}, {b}"); return; }
+        if (collide) { _collidesWith[a] |= 1 << b; _collidesWith[b] |= 1 << a; }
+        else { _collidesWith[a] &= ~(1 << b); _collidesWith[b] &= ~(1 << a); }
+        _filtersDirty = true;
+        _syncNeeded = true;
+    }
+
+    public bool GetLayerCollision(int a, int b) =>
+        (uint)a < Layers.Count && (uint)b < Layers.Count && (_collidesWith[a] & (1 << b)) != 0;
+
+    /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer) => (uint)layer < Layers.Count ? _collidesWith[layer] : 0;
+
+    static int LayerOf(Collider c)
+    {
+        int layer = c.GameObject.Layer;
+        return (uint)layer < Layers.Count ? layer : Layers.Default;
+    }
+
+    bool LayersCollide(Collider a, Collider b) => (_collidesWith[LayerOf(a)] & (1 << LayerOf(b))) != 0;
+
+    // ----- registration -----
+
+    internal static AetherBodyType ToAether(BodyType type) => type switch
+    {
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        BodyType.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
+
+    internal void MarkSyncNeeded()
+    {
+        if (!_stepping) _syncNeeded = true;
+    }
+
+    internal void Register(Rigidbody2D rb)
+    {
+        if (rb.Owner != null || rb.IsDestroyed) return;
+        var t = rb.Transform;
+        var pose = Pose.Of(t);
+        var body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, ToAether(rb.BodyType));
+        body.Tag = rb;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        body.FixedRotation = rb.FreezeRotation;
+        body.LinearDamping = rb.LinearDamping;
+        body.AngularDamping = rb.AngularDamping;
+        if (rb.BodyType != BodyType.Static)
+        {
+            body.LinearVelocity = rb.StoredVelocity.ToAether();
+            body.AngularVelocity = rb.StoredAngularVelocityRadians;
+        }
+        body.Enabled = rb.Simulated;
+        rb.Body = body;
+        rb.Owner = this;
+        rb.Index = _bodies.Count;
+        rb.SyncedVersion = t.Version;
+        _bodies.Add(rb);
+        rb.ApplyMass();
+
+        // colliders below that were fixed (or on an outer body) now move with this one
+        _scratch.Clear();
+        rb.GameObject.GetComponentsInChildren(_scratch);
+        foreach (var c in _scratch)
+        {
+            if (c.Owner != this || c.Attached == rb || FindRigidbody(c) != rb) continue;
+            DetachFixture(c);
+            AttachFixture(c);
+        }
+        _scratch.Clear();
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        if (rb.Owner != this) return;
+        rb.RememberMotion();
+        _scratch.Clear();
+        _scratch.AddRange(rb.Colliders);
+        foreach (var c in _scratch) { c.Fixture = null; c.Attached = null; }
+        rb.Colliders.Clear();
+        Aether.Remove(rb.Body!);
+        rb.Body = null;
+        rb.Owner = null;
+        RemoveAt(_bodies, rb.Index);
+        rb.Index = -1;
+        rb.MoveApplied = false;
+
+        // its colliders fall back to an outer body, or become fixed colliders
+        foreach (var c in _scratch)
+        {
+            if (c.Owner != this) continue;
+            if (c.IsActiveAndEnabled) AttachFixture(c);
+            else Unregister(c);
+        }
+        _scratch.Clear();
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.Owner != null || c.IsDestroyed) return;
+        if (c.Id == 0) c.Id = ++_nextId;
+        c.Owner = this;
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
+        AttachFixture(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Owner != this) return;
+        DetachFixture(c);
+        RemoveAt(_colliders, c.Index);
+        c.Index = -1;
+        c.Owner = null;
+    }
+
+    static void RemoveAt<T>(List<T> list, int index) where T : Component
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            if (moved is Collider mc) mc.Index = index;
+            else if (moved is Rigidbody2D mr) mr.Index = index;
+        }
+        list.RemoveAt(last);
+    }
+
+    static Rigidbody2D? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var list = t.GameObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody2D rb && rb.Body != null && !rb.IsDestroyed) return rb;
+        }
+        return null;
+    }
+
+    void AttachFixture(Collider c)
+    {
+        var rb = FindRigidbody(c);
+        AetherBody body;
+        Pose frame;
+        if (rb != null)
+        {
+            body = rb.Body!;
+            frame = Pose.Of(rb.Transform);
+            rb.Colliders.Add(c);
+            c.Attached = rb;
+            c.RigidbodyObject = rb.GameObject;
+            c.OwnBody = null;
+        }
+        else
+        {
+            frame = Pose.Of(c.Transform);
+            body = Aether.CreateBody(frame.Position.ToAether(), frame.Angle, AetherBodyType.Static);
+            body.Tag = c;
+            body.SleepingAllowed = false;
+            body.IgnoreGravity = true;
+            c.OwnBody = body;
+            c.Attached = null;
+            c.RigidbodyObject = null;
+        }
+        c.Local = c.ComputeLocal(frame);
+        c.GeometryDirty = false;
+        c.SyncedVersion = c.Transform.Version;
+        c.ShapeStamp = -1;
+        var fixture = body.CreateFixture(c.CreateShape());
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        ApplyFilter(c);
+        rb?.ApplyMass();
+    }
+
+    void DetachFixture(Collider c)
+    {
+        if (c.OwnBody != null)
+        {
+            Aether.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        else if (c.Fixture != null && c.Attached?.Body != null)
+        {
+            c.Attached.Body.Remove(c.Fixture);
+        }
+        c.Fixture = null;
+        var rb = c.Attached;
+        if (rb != null)
+        {
+            rb.Colliders.Remove(c);
+            rb.ApplyMass();
+            c.Attached = null;
+        }
+    }
+
+    void RebuildFixture(Collider c)
+    {
+        var old = c.Fixture;
+        if (old == null) return;
+        var body = old.Body;
+        body.Remove(old);
+        var fixture = body.CreateFixture(c.CreateShape());
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        c.ShapeStamp = -1;
+        ApplyFilter(c);
+        c.Attached?.ApplyMass();
+    }
+
+    internal void RefreshFilter(Collider c) => ApplyFilter(c);
+
+    void ApplyFilter(Collider c)
+    {
+        var f = c.Fixture;
+        c.FilterLayer = c.GameObject.Layer;
+        if (f == null) return;
+        if (c.IsTrigger)
+        {
+            // triggers are found by our own pass; Aether never pairs them
+            f.IsSensor = true;
+            f.CollisionCategories = Category.None;
+            f.CollidesWith = Category.None;
+        }
+        else
+        {
+            int layer = LayerOf(c);
+            f.IsSensor = false;
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)_collidesWith[layer];
+        }
+    }
+
+    // ----- the step -----
+
+    internal void Step(float dt)
+    {
+        if (!(dt > 0)) return;
+        PushTransforms();
+        ApplyForces(dt);
+        _stepping = true;
+        try
+        {
+            Aether.Step(dt);
+            PullTransforms();
+        }
+        finally { _stepping = false; }
+        _syncNeeded = false;
+        FindTriggerPairs();
+        DispatchContacts();
+    }
+
+    /// <summary>Makes the bodies match transforms that code has moved since the last step (also before queries).</summary>
+    internal void SyncIfNeeded()
+    {
+        if (!_syncNeeded) return;
+        PushTransforms();
+        _syncNeeded = false;
+    }
+
+    void PushTransforms()
+    {
+        if (_filtersDirty)
+        {
+            _filtersDirty = false;
+            for (int i = 0; i < _colliders.Count; i++) ApplyFilter(_colliders[i]);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var t = rb.Transform;
+            if (t.Version == rb.SyncedVersion) continue;
+            rb.SyncedVersion = t.Version;
+            var pose = Pose.Of(t);
+            var p = pose.Position.ToAether();
+            var body = rb.Body!;
+            body.SetTransform(ref p, pose.Angle);
+            if (rb.BodyType != BodyType.Static) body.Awake = true;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.GameObject.Layer != c.FilterLayer) ApplyFilter(c);
+            var t = c.Transform;
+            if (t.Version == c.SyncedVersion && !c.GeometryDirty) continue;
+            c.SyncedVersion = t.Version;
+            Pose frame;
+            if (c.OwnBody != null)
+            {
+                frame = Pose.Of(t);
+                var p = frame.Position.ToAether();
+                c.OwnBody.SetTransform(ref p, frame.Angle);
+            }
+            else if (c.Attached != null) frame = Pose.Of(c.Attached.Transform);
+            else continue;
+            var local = c.ComputeLocal(frame);
+            if (c.GeometryDirty || !local.NearlyEquals(c.Local))
+            {
+                c.Local = local;
+                RebuildFixture(c);
+            }
+            c.GeometryDirty = false;
+            c.ShapeStamp = -1;
+        }
+    }
+
+    void ApplyForces(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.Simulated) { rb.PendingForce = Vector2.Zero; rb.HasMoveTarget = false; continue; }
+            if (rb.BodyType == BodyType.Dynamic)
+            {
+                var force = rb.PendingForce + _gravity * (rb.GravityScale * body.Mass);
+                if (force != Vector2.Zero)
+                {
+                    var f = force.ToAether();
+                    body.ApplyForce(ref f);
+                }
+            }
+            rb.PendingForce = Vector2.Zero;
+            if (rb.HasMoveTarget)
+            {
+                rb.HasMoveTarget = false;
+                if (rb.BodyType == BodyType.Static)
+                {
+                    var p = rb.MoveTarget.ToAether();
+                    body.SetTransform(ref p, body.Rotation);
+                    rb.Transform.Position = new Vector3(rb.MoveTarget.X, rb.MoveTarget.Y, rb.Transform.Position.Z);
+                    rb.SyncedVersion = rb.Transform.Version;
+                }
+                else
+                {
+                    rb.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+                    body.LinearVelocity = ((rb.MoveTarget - body.Position.ToNumerics()) / dt).ToAether();
+                    rb.MoveApplied = true;
+                }
+            }
+        }
+    }
+
+    void PullTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (rb.MoveApplied)
+            {
+                rb.MoveApplied = false;
+                body.LinearVelocity = rb.VelocityBeforeMove.ToAether();
+            }
+            if (!rb.Simulated || rb.BodyType == BodyType.Static) continue;
+            var t = rb.Transform;
+            var p = body.Position;
+            var current = t.Position;
+            if (p.X != current.X || p.Y != current.Y) t.Position = new Vector3(p.X, p.Y, current.Z);
+            if (!rb.FreezeRotation)
+            {
+                float degrees = body.Rotation * Geometry.RadToDeg;
+                if (MathF.Abs(degrees - t.Rotation) > 1e-4f) t.Rotation = degrees;
+            }
+            rb.SyncedVersion = t.Version;
+            var attached = rb.Colliders;
+            for (int k = 0; k < attached.Count; k++) attached[k].SyncedVersion = attached[k].Transform.Version;
+        }
+    }
+
+    bool OnBeginContact(AetherContact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && !a.IsTrigger && !b.IsTrigger)
+            _collisions.Add(new ColliderPair(a, b));
+        return true;
+    }
+
+    void FindTriggerPairs()
+    {
+        (_touchingBefore, _touching) = (_touching, _touchingBefore);
+        _touching.Clear();
+        _stamp++;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsTrigger || !c.IsLive) continue;
+            _queryCollider = c;
+            _queryShape = c.ShapeAt(_stamp);
+            var b = _queryShape.Bounds;
+            var aabb = new AABB(b.Min.ToAether(), b.Max.ToAether());
+            Aether.QueryAABB(_triggerQuery, ref aabb);
+        }
+        _queryCollider = null;
+    }
+
+    bool TriggerCandidate(AetherFixture fixture)
+    {
+        var c = _queryCollider!;
+        if (fixture.Tag is not Collider other || ReferenceEquals(other, c) || !other.IsLive) return true;
+        if (ReferenceEquals(fixture.Body, c.Fixture!.Body)) return true;
+        if (ReferenceEquals(other.RigidbodyObject ?? other.GameObject, c.RigidbodyObject ?? c.GameObject)) return true;
+        var pair = new ColliderPair(c, other);
+        if (_touching.Contains(pair)) return true;   // two triggers: found from the other side already
+        if (!LayersCollide(c, other)) return true;
+        if (!WorldShape.Overlap(_queryShape, other.ShapeAt(_stamp))) return true;
+        _touching.Add(pair);
+        return true;
+    }
+
+    enum Contact { Enter, Exit, Collision }
+
+    void DispatchContacts()
+    {
+        _began.Clear();
+        _ended.Clear();
+        foreach (var p in _touching)
+            if (!_touchingBefore.Contains(p)) _began.Add(p);
+        foreach (var p in _touchingBefore)
+            if (!_touching.Contains(p)) _ended.Add(p);
+        for (int i = 0; i < _ended.Count; i++) Notify(_ended[i], Contact.Exit);
+        for (int i = 0; i < _began.Count; i++) Notify(_began[i], Contact.Enter);
+        // a callback above may have moved bodies (SetTransform finds contacts at once), so copy the count first
+        int n = _collisions.Count;
+        for (int i = 0; i < n; i++) Notify(_collisions[i], Contact.Collision);
+        _collisions.RemoveRange(0, n);
+        _began.Clear();
+        _ended.Clear();
+    }
+
+    static void Notify(in ColliderPair pair, Contact kind)
+    {
+        if (kind == Contact.Collision && (pair.A.IsDestroyed || pair.B.IsDestroyed)) return;
+        SendToSide(pair.A, pair.B, kind);
+        SendToSide(pair.B, pair.A, kind);
+    }
+
+    static void SendToSide(Collider self, Collider other, Contact kind)
+    {
+        var go = self.GameObject;
+        Send(go, other, kind);
+        var bodyObject = self.RigidbodyObject;
+        if (bodyObject != null && !ReferenceEquals(bodyObject, go)) Send(bodyObject, other, kind);
+    }
+
+    static void Send(GameObject go, Collider other, Contact kind)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!go.ActiveInHierarchy) return;
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Contact.Enter: c.OnTriggerEnter(other); break;
+                    case Contact.Exit: c.OnTriggerExit(other); break;
+                    default: c.OnCollisionEnter(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name}.On{kind switch { Contact.Enter => "TriggerEnter", Contact.Exit => "TriggerExit", _ => "CollisionEnter" }} on '{go.Name}'", e);
+            }
+        }
+    }
+
+    /// <summary>Whether the two colliders touched at the last step's trigger pass (at least one a trigger).</summary>
+    public bool AreTouching(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _touching.Contains(new ColliderPair(a, b));
+
+    // ----- queries -----
+
+    /// <summary>A collider under <paramref name="point"/> in the layers of <paramref name="layerMask"/>:
+    /// the one nearest the viewer (lowest z), the earliest made on a tie; null when there is none.</summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask = Layers.AllLayers)
+    {
+        SyncIfNeeded();
+        _queryPoint = point;
+        _queryMask = layerMask;
+        _queryBest = null;
+        _queryResults = null;
+        QueryPoint(point);
+        var best = _queryBest;
+        _queryBest = null;
+        return best;
+    }
+
+    /// <summary>Adds every collider under the point to <paramref name="results"/> (nearest first); returns how many it added.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider> results, int layerMask = Layers.AllLayers)
+    {
+        SyncIfNeeded();
+        int start = results.Count;
+        _queryPoint = point;
+        _queryMask = layerMask;
+        _queryResults = results;
+        QueryPoint(point);
+        _queryResults = null;
+        int added = results.Count - start;
+        if (added > 1) results.Sort(start, added, NearestFirst.Instance);
+        return added;
+    }
+
+    void QueryPoint(Vector2 point)
+    {
+        var e = new Vector2(1e-4f);
+        var aabb = new AABB((point - e).ToAether(), (point + e).ToAether());
+        Aether.QueryAABB(_pointQuery, ref aabb);
+    }
+
+    bool PointCandidate(AetherFixture fixture)
+    {
+        if (fixture.Tag is not Collider c || !c.IsLive || (_queryMask & (1 << LayerOf(c))) == 0) return true;
+        if (!c.CurrentShape().Contains(_queryPoint)) return true;
+        if (_queryResults != null) _queryResults.Add(c);
+        else if (_queryBest == null || NearestFirst.Instance.Compare(c, _queryBest) < 0) _queryBest = c;
+        return true;
+    }
+
+    sealed class NearestFirst : IComparer<Collider>
+    {
+        public static readonly NearestFirst Instance = new();
+        public int Compare(Collider? x, Collider? y)
+        {
+            if (ReferenceEquals(x, y)) return 0;
+            if (x == null) return 1;
+            if (y == null) return -1;
+            int byDepth = x.Transform.Position.Z.CompareTo(y.Transform.Position.Z);
+            return byDepth != 0 ? byDepth : x.Id.CompareTo(y.Id);
+        }
+    }
+
+    /// <summary>
+    /// Casts a ray and reports the first collider it meets (triggers included). A collider that contains the
+    /// origin is met at once, at distance 0; a zero direction or distance therefore probes just the origin.
+    /// </summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return false;
+        var under = OverlapPoint(origin, layerMask);
+        float length = direction.Length();
+        var dir = length > 1e-6f && float.IsFinite(length) ? direction / length : Vector2.Zero;
+        if (under != null)
+        {
+            hit = new RaycastHit2D(under, origin, -dir, 0f, 0f);
+            return true;
+        }
+        if (dir == Vector2.Zero || !(distance > 0)) return false;
+        if (distance > MaxRayDistance) distance = MaxRayDistance;
+        _queryMask = layerMask;
+        _rayBest = null;
+        _rayFraction = 1f;
+        Aether.RayCast(_rayQuery, origin.ToAether(), (origin + dir * distance).ToAether());
+        var best = _rayBest;
+        _rayBest = null;
+        if (best == null) return false;
+        hit = new RaycastHit2D(best, _rayPoint, _rayNormal, _rayFraction * distance, _rayFraction);
+        return true;
+    }
+
+    float RayCandidate(AetherFixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !c.IsLive || (_queryMask & (1 << LayerOf(c))) == 0) return -1f;
+        if (_rayBest == null || fraction < _rayFraction)
+        {
+            _rayBest = c;
+            _rayPoint = point.ToNumerics();
+            _rayNormal = normal.ToNumerics();
+            _rayFraction = fraction;
+        }
+        return fraction;
+    }
+}
+
+/// <summary>Two colliders in a fixed order (by id), compared by identity; the key of the contact sets.</summary>
+internal readonly struct ColliderPair : IEquatable<ColliderPair>
+{
+    public readonly Collider A;
+    public readonly Collider B;
+
+    public ColliderPair(Collider x, Collider y)
+    {
+        if (x.Id <= y.Id) { A = x; B = y; }
+        else { A = y; B = x; }
+    }
+
+    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
+    public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
+    public override int GetHashCode() => unchecked(A.Id * 486187739 + B.Id);
 }

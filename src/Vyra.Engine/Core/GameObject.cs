@@ -163,8 +163,9 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Calls the named method (no arguments) on every component that has one. Lookups are cached per type.</summary>
-    public void SendMessage(string methodName)
+    /// <summary>Calls the named method (no arguments) on every component that has one. Lookups are cached per type.
+    /// With <paramref name="requireReceiver"/> a message nobody answers is logged as a warning.</summary>
+    public void SendMessage(string methodName, bool requireReceiver = true)
     {
         bool found = false;
         for (int i = 0; i < ComponentList.Count; i++)
@@ -176,11 +177,11 @@ public sealed class GameObject
             try { call(c); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} on '{Name}'", e); }
         }
-        if (!found) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
+        if (!found && requireReceiver) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
     }
 
     /// <summary>Calls the named one-argument method on every component that has one.</summary>
-    public void SendMessage(string methodName, object? argument)
+    public void SendMessage(string methodName, object? argument, bool requireReceiver = true)
     {
         bool found = false;
         for (int i = 0; i < ComponentList.Count; i++)
@@ -192,7 +193,7 @@ public sealed class GameObject
             try { call(c, argument); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.{methodName} on '{Name}'", e); }
         }
-        if (!found) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
+        if (!found && requireReceiver) Log.Warn($"SendMessage '{methodName}' has no receiver on '{Name}'");
     }
 
     internal void NotifyTransformChanged()

@@ -1,0 +1,169 @@
+using System.Globalization;
+using Vyra.Engine.Platform;
+
+namespace Vyra.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Null: take the language from the operating system.</summary>
+    public SystemLanguage? Language { get; init; }
+    public string DataDirectory { get; init; } = "";
+    /// <summary>True when --data-dir was given (a headless run writes saves only then).</summary>
+    public bool DataDirectoryGiven { get; init; }
+    /// <summary>Null: a fresh seed every run.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Null: run until the window is closed.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>The outcome of parsing: options, or an error message for the user.</summary>
+public readonly record struct ParseResult(DesktopOptions? Options, string? Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>Parses the desktop's command line. Pure: the environment comes in as a lookup function.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        usage: vyra [options]
+
+          --lang ko|zh-TW|en   language of the game (default: the system's language)
+          --data-dir DIR       where saves and the log go (default: $XDG_DATA_HOME/vyra,
+                               else ~/.local/share/vyra); created if missing
+          --seed N             seed of the game's random numbers (default: a new one each run)
+          --frames N           quit after N frames
+          --screenshot FILE    write the last frame as a PNG before quitting
+          --headless           no window: run the same frames with a fixed 1/60 s step
+          --bench              run uncapped and report frame times and start-up time
+          --help               show this help
+
+        keys: mouse = touch, Q W E R skills, Escape = back, F11 or Alt+Enter = fullscreen
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var o = new DesktopOptions();
+        string? dataDir = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inlineValue != null) return Fail($"{name} takes no value");
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    if (inlineValue != null) return Fail($"{name} takes no value");
+                    o = o with { Headless = true };
+                    break;
+                case "--bench":
+                    if (inlineValue != null) return Fail($"{name} takes no value");
+                    o = o with { Bench = true };
+                    break;
+                case "--lang":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (!TryParseLanguage(v, out var lang)) return Fail($"--lang: unknown language '{v}' (use ko, zh-TW or en)");
+                    o = o with { Language = lang };
+                    break;
+                }
+                case "--data-dir":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (v.Length == 0) return Fail("--data-dir: the folder name is empty");
+                    dataDir = v;
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed: '{v}' is not a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        return Fail($"--frames: '{v}' is not a positive whole number");
+                    o = o with { Frames = frames };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (v.Length == 0) return Fail("--screenshot: the file name is empty");
+                    o = o with { Screenshot = v };
+                    break;
+                }
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs the window; it cannot be used with --headless");
+
+        string? resolved = dataDir != null ? Path.GetFullPath(dataDir) : DefaultDataDirectory(environment);
+        if (resolved == null) return Fail("no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir");
+        return new ParseResult(o with { DataDirectory = resolved, DataDirectoryGiven = dataDir != null }, null);
+    }
+
+    /// <summary>$XDG_DATA_HOME/vyra when that is an absolute path, else $HOME/.local/share/vyra.</summary>
+    public static string? DefaultDataDirectory(Func<string, string?> environment)
+    {
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "vyra");
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) return null;
+        return Path.Combine(home, ".local", "share", "vyra");
+    }
+
+    public static bool TryParseLanguage(string text, out SystemLanguage language)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "ko": language = SystemLanguage.Korean; return true;
+            case "zh-tw": language = SystemLanguage.ChineseTraditional; return true;
+            case "en": language = SystemLanguage.English; return true;
+            default: language = SystemLanguage.English; return false;
+        }
+    }
+
+    static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = "";
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+            return true;
+        }
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    static ParseResult Fail(string error) => new(null, error);
+}

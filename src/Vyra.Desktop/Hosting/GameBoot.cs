@@ -1,0 +1,39 @@
+using Vyra.Content.Audio;
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
+using Vyra.Game.Services;
+
+namespace Vyra.Desktop.Hosting;
+
+/// <summary>What every host does to start the game: create the world, give the game its real services,
+/// register the scenes and open the first one.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = "splash";
+
+    /// <summary>Before the world: makes sure class-wide state resets with it.</summary>
+    public static void BeforeWorld()
+    {
+        AppEvents.EnsureRegistered();
+        GameServices.EnsureRegistered();
+    }
+
+    /// <summary>After the world is created (which resets class-wide state) and before the first scene.</summary>
+    /// <param name="dataDirectory">Where the preference file lives; null keeps the player record in memory.</param>
+    public static void InstallServices(string? dataDirectory)
+    {
+        if (dataDirectory != null)
+            GameServices.Preferences = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
+        GameServices.Clock = new TamperResistantClock(new SystemClockSource(Log.Warn), Log.Warn);
+    }
+
+    public static void Start(World world)
+    {
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadImmediately(GameScenes.FirstScene);
+    }
+
+    /// <summary>Starts synthesising the game's sounds on a worker thread.</summary>
+    public static void PrewarmSound() => SoundSetup.Prewarm();
+}

@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using Vyra.Content.Scenes;
+using Vyra.Desktop.Hosting;
+using Vyra.Desktop.Platform;
+using Vyra.Desktop.Rendering;
+using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
+
+namespace Vyra.Desktop;
+
+public static class Program
+{
+    /// <summary>When Main was entered, in milliseconds after the process started (the runtime's own start-up).</summary>
+    internal static double MsAtMain { get; private set; }
+
+    public static int Main(string[] args)
+    {
+        MsAtMain = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"vyra: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        try { Directory.CreateDirectory(options.DataDirectory); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"vyra: cannot create the data folder {options.DataDirectory}: {e.Message}");
+            return 1;
+        }
+
+        using var log = FileLog.Open(options.DataDirectory, Console.Error);
+        try
+        {
+            return Run(options, log);
+        }
+        catch (Exception e)
+        {
+            // Only start-up itself can get here: frames catch their own failures.
+            Log.Error("the game could not start", e);
+            return 1;
+        }
+    }
+
+    /// <summary>The first Ctrl+C or SIGTERM ends the game like closing the window (so it can save);
+    /// a second one stops the process at once.</summary>
+    static PosixSignalRegistration? QuitOnSignal(PosixSignal signal, DesktopLifecycle lifecycle)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                if (lifecycle.QuitRequested) return;
+                context.Cancel = true;
+                Log.Warn($"{context.Signal}: quitting");
+                lifecycle.Quit();
+            });
+        }
+        catch (PlatformNotSupportedException) { return null; }
+    }
+
+    static int Run(DesktopOptions options, FileLog log)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        IDeviceLanguage language = options.Language is { } lang ? new FixedDeviceLanguage(lang) : new DesktopDeviceLanguage();
+        var lifecycle = new DesktopLifecycle();
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT, lifecycle);
+        using var terminate = QuitOnSignal(PosixSignal.SIGTERM, lifecycle);
+        DeviceServices.Language = language;
+        DeviceServices.WebLinks = options.Headless ? new LoggingWebLinks() : new DesktopWebLinks();
+        DeviceServices.Lifecycle = lifecycle;
+        DeviceServices.DataDirectory = options.DataDirectory;
+
+        var fonts = GameFonts.Install(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var metrics = new FontMetrics(fonts.Main);
+
+        log.Host($"vyra starting: {(options.Headless ? "headless" : "window")}, {(options.Language is { } l ? $"language {l} (--lang)" : "system language")}, seed {seed}, data {options.DataDirectory}");
+        return options.Headless
+            ? HeadlessRunner.Run(options, seed, log, metrics, lifecycle)
+            : new WindowHost(options, seed, log, metrics, lifecycle).Run();
+    }
+}

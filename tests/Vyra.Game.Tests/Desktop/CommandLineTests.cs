@@ -1,0 +1,102 @@
+using Vyra.Desktop;
+using Vyra.Engine.Platform;
+
+namespace Vyra.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static readonly Dictionary<string, string> Env = new() { ["HOME"] = "/home/player" };
+
+    static ParseResult Parse(params string[] args) => CommandLine.Parse(args, n => Env.GetValueOrDefault(n));
+
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var r = Parse();
+        Assert.True(r.Ok);
+        var o = r.Options!;
+        Assert.Null(o.Language);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Screenshot);
+        Assert.False(o.Headless);
+        Assert.False(o.Help);
+        Assert.Equal("/home/player/.local/share/vyra", o.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("ko", SystemLanguage.Korean)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("en", SystemLanguage.English)]
+    [InlineData("ZH-tw", SystemLanguage.ChineseTraditional)]
+    public void LangPicksTheLanguage(string value, SystemLanguage expected)
+    {
+        Assert.Equal(expected, Parse("--lang", value).Options!.Language);
+        Assert.Equal(expected, Parse($"--lang={value}").Options!.Language);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Parse("--seed", "-42", "--frames", "120", "--screenshot", "shots/a.png", "--data-dir", "/tmp/vyra-data", "--bench").Options!;
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("shots/a.png", o.Screenshot);
+        Assert.Equal("/tmp/vyra-data", o.DataDirectory);
+        Assert.True(o.Bench);
+        Assert.True(Parse("--headless", "--frames=5").Options!.Headless);
+        Assert.True(Parse("--help").Options!.Help);
+        Assert.True(Parse("-h").Options!.Help);
+    }
+
+    [Fact]
+    public void ARelativeDataDirIsMadeAbsolute()
+    {
+        var o = Parse("--data-dir", "saves").Options!;
+        Assert.True(Path.IsPathRooted(o.DataDirectory));
+        Assert.Equal(Path.GetFullPath("saves"), o.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'farm'", "farm")]
+    [InlineData("--lang: unknown language 'zh-CN' (use ko, zh-TW or en)", "--lang", "zh-CN")]
+    [InlineData("--lang needs a value", "--lang")]
+    [InlineData("--frames: '0' is not a positive whole number", "--frames", "0")]
+    [InlineData("--frames: '-3' is not a positive whole number", "--frames", "-3")]
+    [InlineData("--frames: 'ten' is not a positive whole number", "--frames", "ten")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--seed: '1.5' is not a whole number", "--seed", "1.5")]
+    [InlineData("--seed: '99999999999' is not a whole number", "--seed", "99999999999")]
+    [InlineData("--screenshot: the file name is empty", "--screenshot=")]
+    [InlineData("--data-dir: the folder name is empty", "--data-dir", "")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    public void BadInputIsRefusedWithAMessage(string message, params string[] args)
+    {
+        var r = Parse(args);
+        Assert.False(r.Ok);
+        Assert.Null(r.Options);
+        Assert.Equal(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData("/data", "/home/p", "/data/vyra")]
+    [InlineData("", "/home/p", "/home/p/.local/share/vyra")]
+    [InlineData("relative/dir", "/home/p", "/home/p/.local/share/vyra")]   // not absolute: ignored
+    [InlineData(null, "/home/p", "/home/p/.local/share/vyra")]
+    [InlineData(null, null, null)]
+    public void TheDefaultDataDirFollowsXdg(string? xdg, string? home, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, CommandLine.DefaultDataDirectory(n => env.GetValueOrDefault(n)));
+    }
+
+    [Fact]
+    public void WithoutHomeOrDataDirParsingFails()
+    {
+        var r = CommandLine.Parse([], _ => null);
+        Assert.False(r.Ok);
+        Assert.True(CommandLine.Parse(["--data-dir", "/tmp/x"], _ => null).Ok);
+    }
+}

@@ -1,0 +1,41 @@
+using Vyra.Desktop;
+using Vyra.Engine.Platform;
+
+namespace Vyra.Game.Tests.Desktop;
+
+public class ProgramTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "vyra-program-" + Guid.NewGuid().ToString("N"));
+    readonly IDeviceLanguage _language = DeviceServices.Language;
+    readonly IWebLinks _links = DeviceServices.WebLinks;
+    readonly IAppLifecycle _lifecycle = DeviceServices.Lifecycle;
+    readonly string _dataDirectory = DeviceServices.DataDirectory;
+
+    public void Dispose()
+    {
+        DeviceServices.Language = _language;
+        DeviceServices.WebLinks = _links;
+        DeviceServices.Lifecycle = _lifecycle;
+        DeviceServices.DataDirectory = _dataDirectory;
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--frames", "x")]
+    [InlineData("--lang")]
+    public void BadOptionsExitWithTwo(params string[] args) => Assert.Equal(2, Program.Main(args));
+
+    [Fact]
+    public void AHeadlessRunPlaysFromTheSplashIntoTheFarm()
+    {
+        string data = Path.Combine(_dir, "data");
+        int code = Program.Main(["--headless", "--frames", "90", "--seed", "3", "--lang", "ko", "--data-dir", data]);
+        Assert.Equal(0, code);
+        Assert.Equal(SystemLanguage.Korean, DeviceServices.Language.Language);
+        string log = File.ReadAllText(Path.Combine(data, "vyra.log"));
+        Assert.Contains("seed 3", log);
+        Assert.Contains("90 frames", log);
+        Assert.Contains("scene 'farm'", log);
+    }
+}

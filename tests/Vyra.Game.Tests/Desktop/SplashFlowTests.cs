@@ -1,0 +1,71 @@
+using Vyra.Content.Scenes;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Hosting;
+
+namespace Vyra.Game.Tests.Desktop;
+
+public class SplashFlowTests
+{
+    static HeadlessHost StartAtSplash()
+    {
+        var host = new HeadlessHost(seed: 7);
+        GameScenes.RegisterAll(host.World);
+        host.Load(GameScenes.Splash);
+        return host;
+    }
+
+    [Fact]
+    public void TheSplashLoadsTheFarmAfterHalfASecond()
+    {
+        var host = StartAtSplash();
+        // The wait starts on the first frame; at 30 frames (0.5 s) it has not quite run out.
+        host.RunFrames(30);
+        Assert.Equal("splash", host.World.Scenes.ActiveSceneName);
+        host.RunFrames(10);
+        Assert.Equal("farm", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, host.World.Scenes.LoadCount);
+        Assert.Null(host.World.Find("SplashController"));
+    }
+
+    [Fact]
+    public void TheWaitIsInScaledTime()
+    {
+        var host = StartAtSplash();
+        host.World.Clock.TimeScale = 0f;
+        host.RunSeconds(3f);
+        Assert.Equal("splash", host.World.Scenes.ActiveSceneName);
+
+        host.World.Clock.TimeScale = 0.5f;
+        host.RunSeconds(0.9f);   // 0.45 s of game time
+        Assert.Equal("splash", host.World.Scenes.ActiveSceneName);
+        host.RunSeconds(0.3f);
+        Assert.Equal("farm", host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheFarmIsLoadedOnlyOnce()
+    {
+        var host = StartAtSplash();
+        host.RunSeconds(5f);
+        Assert.Equal("farm", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, host.World.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void TheSplashDrawsItsBackdropAndTitle()
+    {
+        var host = StartAtSplash();
+        host.Frame();
+        var list = new DrawList();
+        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+        Assert.Equal(SplashScene.Backdrop, list.Backdrop);
+        bool title = false;
+        foreach (var c in list.Items)
+            if (c.Kind == DrawKind.Text && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual("Vyra")) title = true;
+        Assert.True(title);
+
+        host.RunSeconds(1f);
+        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+        Assert.Equal(FarmScene.Backdrop, list.Backdrop);
+    }
+}

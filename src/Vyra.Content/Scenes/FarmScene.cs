@@ -12,6 +12,8 @@ public static class FarmScene
 
     public static void Build(World world)
     {
+        LongLivedManagers.Add();
+
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Backdrop;
 

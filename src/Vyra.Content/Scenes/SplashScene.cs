@@ -13,6 +13,8 @@ public static class SplashScene
 
     public static void Build(World world)
     {
+        LongLivedManagers.Add();
+
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Backdrop;
 

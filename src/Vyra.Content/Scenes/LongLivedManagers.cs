@@ -1,0 +1,23 @@
+using Vyra.Content.Audio;
+
+namespace Vyra.Content.Scenes;
+
+/// <summary>The managers that live for the whole run. The splash makes them at start-up; the farm and the
+/// stage make them too, so either can be opened first during development. A copy made when the managers
+/// already live removes itself on creation.</summary>
+public static class LongLivedManagers
+{
+    public static void Add(bool sound = true)
+    {
+        StageScene.AddLongLivedManagers();
+        if (sound) SoundSetup.AddSoundManager();
+    }
+
+    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
+    public static void PrewarmStagePictures() =>
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try { _ = StageScene.Pictures; }
+            catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
+        });
+}

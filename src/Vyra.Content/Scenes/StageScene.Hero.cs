@@ -1,0 +1,192 @@
+using System.Numerics;
+using Vyra.Content.Art;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Physics;
+using Vyra.Game.Stage;
+
+namespace Vyra.Content.Scenes;
+
+public static partial class StageScene
+{
+    /// <summary>Hero animator states and the trigger of skill Q's throw.</summary>
+    public const string IdleState = "Idle";
+    public const string WalkState = "Walk";
+    public const string ThrowState = "Throw";
+    public const string ThrowTrigger = "Q";
+    public const string BlinkState = "Blink";
+
+    /// <summary>The hero's body box (her feet at the origin).</summary>
+    public static readonly Vector2 HeroBodySize = new(0.7f, 1.3f);
+
+    static readonly Lazy<AnimatorController> HeroMotion = new(BuildHeroMotion);
+    static readonly Lazy<AnimatorController> EyeMotion = new(BuildEyeMotion);
+
+    /// <summary>The hero's root: tag "Vyra", a body that walks on the floor, and the knock-back zone.
+    /// Her look (one of the skin templates) is put under her by the battle manager.</summary>
+    static GameObject BuildHero(StagePictures pictures)
+    {
+        var hero = new GameObject(HeroName) { Tag = HeroTag };
+        hero.Transform.Position = HeroStart;
+        var body = hero.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        body.Mass = 1f;
+        body.GravityScale = 1f;
+        body.LinearDamping = 2f;
+        var box = hero.AddComponent<BoxCollider>();
+        box.Size = HeroBodySize;
+        box.Offset = new Vector2(0f, HeroBodySize.Y * 0.5f);
+
+        // Enemies that push into her this far are shoved back (the zone is switched off when she dies).
+        var knock = new GameObject(KnockbackTriggerName, hero.Transform) { Tag = KnockbackTriggerTag };
+        knock.Transform.LocalPosition = new Vector3(0.1f, 0f, 0f);
+        var zone = knock.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector2(0.36f, 1.1f);
+        zone.Offset = new Vector2(0f, 0.6f);
+        return hero;
+    }
+
+    /// <summary>The twelve looks, their dead pictures and the eye pictures, into the battle manager.</summary>
+    static void FillHeroLooks(GameManager gm, StagePictures pictures)
+    {
+        var art = pictures.Art;
+        gm.vyraSkin = new GameObject[ArtLibrary.SkinCount];
+        gm.vyra_deadSkinSprite = new VyraDeadSkinSprite[ArtLibrary.SkinCount];
+        for (int s = 0; s < ArtLibrary.SkinCount; s++)
+        {
+            gm.vyraSkin[s] = BuildSkinTemplate(art, s);
+            var dead = new Sprite[ArtLibrary.DeadPicturesPerSkin];
+            for (int d = 0; d < dead.Length; d++) dead[d] = art.Get(ArtLibrary.VyraDead(s, d));
+            gm.vyra_deadSkinSprite[s] = new VyraDeadSkinSprite { vyraDeadSprite = dead };
+        }
+        gm.vyra_eyeSprite = new Sprite[ArtLibrary.EyeNames.Length];
+        for (int e = 0; e < ArtLibrary.EyeNames.Length; e++) gm.vyra_eyeSprite[e] = art.Get(ArtLibrary.EyeNames[e]);
+    }
+
+    /// <summary>One look: "Vyra_Shadow", "Vyra_Anim" (tail, body, head with its "eye"), "Vyra_Dead" with "Vyra_Dead_Anim".</summary>
+    public static GameObject BuildSkinTemplate(ArtLibrary art, int skin)
+    {
+        var root = GameObject.CreateTemplate($"VyraSkin{skin}");
+
+        var shadow = GameObject.CreateTemplate("Vyra_Shadow", root.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0.02f, 0.02f, 0f);
+        Renderer(shadow, art.Get("vyra/shadow"), 0);
+
+        var anim = GameObject.CreateTemplate("Vyra_Anim", root.Transform);
+        var animator = anim.AddComponent<Animator>();
+        animator.Controller = HeroMotion.Value;
+
+        var tail = GameObject.CreateTemplate("tail", anim.Transform);
+        tail.Transform.LocalPosition = new Vector3(VyraRig.Tail, 0f);
+        Renderer(tail, art.Get(ArtLibrary.VyraPart(skin, "tail")), 1);
+
+        var body = GameObject.CreateTemplate("body", anim.Transform);
+        body.Transform.LocalPosition = new Vector3(VyraRig.Body, 0f);
+        Renderer(body, art.Get(ArtLibrary.VyraPart(skin, "body")), 2);
+
+        var head = GameObject.CreateTemplate("head", anim.Transform);
+        head.Transform.LocalPosition = new Vector3(VyraRig.Head, 0f);
+        Renderer(head, art.Get(ArtLibrary.VyraPart(skin, "head")), 3);
+
+        var eye = GameObject.CreateTemplate("eye", head.Transform);
+        eye.Transform.LocalPosition = new Vector3(VyraRig.EyesOnHead, 0f);
+        Renderer(eye, art.Get(ArtLibrary.EyeNames[0]), 4);
+        eye.AddComponent<Animator>().Controller = EyeMotion.Value;
+
+        var dead = GameObject.CreateTemplate("Vyra_Dead", root.Transform);
+        var deadShadow = GameObject.CreateTemplate("Vyra_Dead_Shadow", dead.Transform);
+        deadShadow.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
+        Renderer(deadShadow, art.Get("vyra/shadow"), 0);
+        var deadPicture = GameObject.CreateTemplate("Vyra_Dead_Anim", dead.Transform);
+        Renderer(deadPicture, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
+        return root;
+    }
+
+    static SpriteRenderer Renderer(GameObject go, Sprite sprite, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = SortingLayers.Default;
+        r.SortingOrder = 10 + order;
+        return r;
+    }
+
+    // ----- motion -----
+    // The clips pose "Vyra_Anim" and its parts (children 0 tail, 1 body, 2 head) about their rig places.
+
+    static AnimatorController BuildHeroMotion()
+    {
+        var idle = new AnimationClip(IdleState, 1.66f, true, static (a, t) => PoseHero(a, t, walking: false));
+        var walk = new AnimationClip(WalkState, 0.5f, true, static (a, t) => PoseHero(a, t, walking: true));
+        var throwing = new AnimationClip(ThrowState, 0.3f, false, static (a, t) => PoseThrow(a, t));
+        return new AnimatorController()
+            .AddState(WalkState, walk)
+            .AddState(IdleState, idle)
+            .AddState(ThrowState, throwing, next: WalkState)
+            .AddTransition(ThrowTrigger, ThrowState);
+    }
+
+    static void PoseHero(Animator a, float t, bool walking)
+    {
+        float phase = t * MathF.Tau;
+        float bob, lean, breath, headTilt, tailSwing;
+        if (walking)
+        {
+            // two steps per cycle: a bounce at each, leaning into the walk, the tail trailing behind
+            float step = MathF.Abs(MathF.Sin(phase));
+            float lagged = MathF.Abs(MathF.Sin(phase - 0.75f));
+            bob = step * 0.07f;
+            lean = -4f + MathF.Sin(phase * 2f) * 1.2f;
+            breath = (1f - step) * 0.05f;   // a little squash as each foot lands
+            headTilt = (lagged - 0.5f) * 5f;
+            tailSwing = 8f + MathF.Sin(phase - 1.2f) * 10f;
+        }
+        else
+        {
+            // one idle cycle holds two bobs (~1.2 Hz) and one tail swing, each part a little behind the body
+            bob = (MathF.Sin(phase * 2f) * 0.5f + 0.5f) * 0.03f;
+            lean = 0f;
+            breath = -MathF.Sin(phase * 2f) * 0.02f;
+            headTilt = MathF.Sin(phase * 2f - 0.45f) * 3f;
+            tailSwing = MathF.Sin(phase - 0.57f) * 6f;
+        }
+
+        a.Transform.LocalPosition = a.RestPosition + new Vector3(0f, bob, 0f);
+        a.Transform.LocalRotation = a.RestRotation + lean;
+        var parts = a.Transform;
+        if (parts.ChildCount < 3) return;
+        var body = parts.GetChild(1);
+        body.LocalScale = new Vector3(1f + breath * 0.5f, 1f - breath, 1f);
+        var head = parts.GetChild(2);
+        var neck = VyraRig.Head;
+        head.LocalPosition = new Vector3(neck.X, neck.Y * (1f - breath) - bob * 0.25f, 0f);
+        head.LocalRotation = headTilt;
+        parts.GetChild(0).LocalRotation = tailSwing;
+    }
+
+    static void PoseThrow(Animator a, float t)
+    {
+        // wind up, fling forward, settle
+        float s = MathF.Sin(t * MathF.PI);
+        a.Transform.LocalPosition = a.RestPosition + new Vector3(s * 0.05f, s * 0.04f, 0f);
+        a.Transform.LocalRotation = a.RestRotation + (t < 0.4f ? t / 0.4f * 8f : 8f - (t - 0.4f) / 0.6f * 14f);
+        if (a.Transform.ChildCount < 3) return;
+        a.Transform.GetChild(1).LocalScale = new Vector3(1f - s * 0.04f, 1f + s * 0.06f, 1f);
+        a.Transform.GetChild(2).LocalRotation = -s * 6f;
+        a.Transform.GetChild(0).LocalRotation = 14f * s;
+    }
+
+    static AnimatorController BuildEyeMotion()
+    {
+        // A blink (closed for about 0.1 s) at two uneven places of a 6.5 s loop, so it does not feel mechanical.
+        var blink = new AnimationClip(BlinkState, 6.5f, true, static (a, t) =>
+        {
+            float s = t * 6.5f;
+            bool closed = (s > 2.6f && s < 2.7f) || (s > 6.0f && s < 6.1f);
+            var r = a.RestScale;
+            a.Transform.LocalScale = closed ? new Vector3(r.X, r.Y * 0.1f, r.Z) : r;
+        });
+        return new AnimatorController().AddState(BlinkState, blink);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Vyra.Content.Art;
+using Vyra.Content.Audio;
+using Vyra.Content.Catalogue;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Physics;
+using Vyra.Engine.UI;
+using Vyra.Game.Data;
+using Vyra.Game.Progression;
+using Vyra.Game.Services;
+using Vyra.Game.Stage;
+
+namespace Vyra.Content.Scenes;
+
+/// <summary>What the stage scene is built with.</summary>
+public sealed record StageSceneOptions
+{
+    public static readonly StageSceneOptions Default = new();
+
+    /// <summary>Create the long-lived managers (record, stat model, loader); copies that find one alive remove themselves.</summary>
+    public bool LongLivedManagers { get; init; } = true;
+    /// <summary>Create the sound manager (synthesises the sound bank on first use).</summary>
+    public bool Sound { get; init; } = true;
+}
+
+/// <summary>
+/// The battle scene "stage": the hero and her twelve looks, the themed, endlessly scrolling background, the camera,
+/// the battle manager with its panels, the damage numbers and the pools. Other files of this class build the hero,
+/// the background and the UI; hero movement and sound wiring add their own file through <see cref="AddMovement"/>.
+/// </summary>
+public static partial class StageScene
+{
+    public const string SceneName = "stage";
+    public const string HeroName = "Vyra";
+    public const string HeroTag = "Vyra";
+    public const string FloorTag = "Floor";
+    public const string KnockbackTriggerTag = "KnockbackTrigger";
+    public const string KnockbackTriggerName = "KnockbackTrigger";
+    public const string CameraRigName = "CameraRig";
+
+    /// <summary>Where the hero stands when the stage starts (her feet; the ground line is y = 0).</summary>
+    public static readonly Vector3 HeroStart = new(0f, 0f, 0f);
+    /// <summary>The camera rig on the hero: the hero stands left of the view's centre, the ground in its lower half.</summary>
+    public static readonly Vector3 CameraRigOffset = new(1.7f, 1.1f, -10f);
+
+    static readonly Lazy<StagePictures> SharedPictures = new(static () => new StagePictures(ArtLibrary.Build()), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The baked pictures of the stage (the art library is baked on first use and kept for the process).</summary>
+    public static StagePictures Pictures => SharedPictures.Value;
+
+    /// <summary>What one build made, for the files that add their parts (movement, sound) and for tests.</summary>
+    public sealed class StageParts
+    {
+        public required World World { get; init; }
+        public required StagePictures Pictures { get; init; }
+        public required GameManager GameManager { get; init; }
+        public required GameObject Hero { get; init; }
+        /// <summary>The object "CameraRig" on the hero; it already carries its <see cref="CameraRigController"/>.</summary>
+        public required GameObject CameraRig { get; init; }
+        public required GameObject MainCamera { get; init; }
+        public required GameObject Floor { get; init; }
+        public required GameObject KnockbackTrigger { get; init; }
+        public required Engine.UI.Canvas Canvas { get; init; }
+        /// <summary>Every background tile (sky, five layers, floor), each with a trigger box on <see cref="StageLayers.Background"/>.</summary>
+        public List<GameObject> BackgroundTiles { get; } = new();
+        /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
+        public GameObject? Swiper { get; set; }
+    }
+
+    public static void Build(World world) => Build(world, StageSceneOptions.Default);
+
+    public static StageParts Build(World world, StageSceneOptions options)
+    {
+        var pictures = Pictures;
+        StageLayers.Setup(world);
+        if (options.LongLivedManagers) AddLongLivedManagers();
+        if (options.Sound) SoundSetup.AddSoundManager();
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = camera.AddComponent<Camera>();
+        cam.BackgroundColor = new Color(111, 195, 242);
+        camera.Transform.Position = HeroStart + CameraRigOffset + new Vector3(0, 0.5f, 0);
+
+        var hero = BuildHero(pictures);
+        var rig = new GameObject(CameraRigName, hero.Transform);
+        rig.Transform.LocalPosition = CameraRigOffset;
+        rig.AddComponent<CameraRigController>();
+
+        var floor = new GameObject("Floor") { Tag = FloorTag };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(40000f, 1f);
+
+        var gmObject = new GameObject(GameManager.ObjectName);
+        gmObject.SetActive(false);   // wakes once its references are filled in, below
+        var gm = gmObject.AddComponent<GameManager>();
+
+        var canvas = UI.CreateCanvas("Canvas", 0);
+        var parts = new StageParts
+        {
+            World = world,
+            Pictures = pictures,
+            GameManager = gm,
+            Hero = hero,
+            CameraRig = rig,
+            MainCamera = camera,
+            Floor = floor,
+            KnockbackTrigger = hero.Transform.Find(KnockbackTriggerName)!.GameObject,
+            Canvas = canvas,
+        };
+
+        BuildBackground(parts);
+        FillHeroLooks(gm, pictures);
+        BuildBattleUi(parts);
+        BuildPools(parts);
+
+        AddMovement(parts);
+
+        gm.vyra = hero;
+        gm.vyraController = hero.GetComponent<VyraController>();
+        gm.vyraCollider = hero.GetComponent<Collider>();
+        gm.kncokbackCollider = parts.KnockbackTrigger.GetComponent<Collider>();
+        gm.bgSwipeCollider = parts.Swiper;
+        gm.arialFont = Fonts.Chinese;
+        gmObject.SetActive(true);
+        return parts;
+    }
+
+    /// <summary>Hero movement, input, the camera follow and the background recycling add their parts here.</summary>
+    static partial void AddMovement(StageParts parts);
+
+    /// <summary>The record, the stat model (with the catalogue) and the loader, in the order they must wake.
+    /// When an earlier scene made them, these copies remove themselves on creation.</summary>
+    public static void AddLongLivedManagers()
+    {
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        Catalogue.Catalogue.ApplyNewRecord(data);
+
+        var expObject = new GameObject(ExpManager.ObjectName);
+        expObject.SetActive(false);
+        var exp = expObject.AddComponent<ExpManager>();
+        Catalogue.Catalogue.Apply(exp);
+        expObject.SetActive(true);
+
+        new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
+    }
+
+    static void BuildPools(StageParts parts)
+    {
+        var pictures = parts.Pictures;
+        var go = new GameObject("ObjectPooler");
+        var pooler = go.AddComponent<ObjectPooler>();
+
+        var coin = GameObject.CreateTemplate("Coin");
+        coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        coinSprite.Sprite = pictures.Art.Get("ui/coin");
+        coinSprite.SortingLayer = SortingLayers.Foreground;
+        pooler.coin = coin;
+
+        var foxfire = GameObject.CreateTemplate("Foxfire");
+        var fire = foxfire.AddComponent<SpriteRenderer>();
+        fire.Sprite = pictures.Ember;
+        fire.SortingLayer = SortingLayers.Effects;
+        pooler.foxfire = foxfire;
+
+        pooler.damageText = BuildDamageTextTemplate();
+        pooler.textCanvas = BuildDamageTextLayer(parts);
+    }
+}

@@ -1,0 +1,44 @@
+using Vyra.Engine.Core;
+using Vyra.Engine.Hosting;
+using Vyra.Game.Data;
+using Vyra.Game.Progression;
+
+namespace Vyra.Content.Scenes;
+
+/// <summary>
+/// The real stage scene for headless tests: the long-lived managers are made first in a small boot scene (as the
+/// splash does), the record and stat model can be set up before the stage wakes, then "stage" is loaded.
+/// Art is baked once per process. Sound is left out unless asked for.
+/// </summary>
+public static class StageTestScene
+{
+    public const string BootScene = "boot";
+
+    public sealed record Setup
+    {
+        public int Seed { get; init; } = 1;
+        public bool Sound { get; init; }
+        /// <summary>Runs on the record after it is restored, before the stage is built.</summary>
+        public Action<DataManager>? Record { get; init; }
+        /// <summary>Runs on the stat model after the catalogue is in it, before the stage is built.</summary>
+        public Action<ExpManager>? Stats { get; init; }
+    }
+
+    /// <summary>A host with the stage built (its first frame not yet run); <paramref name="parts"/> is what the build made.</summary>
+    public static HeadlessHost Start(Setup setup, out StageScene.StageParts parts)
+    {
+        var host = new HeadlessHost(setup.Seed);
+        StageScene.StageParts? built = null;
+        host.Register(BootScene, static _ => StageScene.AddLongLivedManagers());
+        host.Register(StageScene.SceneName, world => built = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Sound = setup.Sound }));
+        host.Load(BootScene);
+        host.Frame();   // the managers' first frame: the stat model takes the card levels in
+        if (DataManager.Instance is { } data) setup.Record?.Invoke(data);
+        if (ExpManager.Instance is { } exp) setup.Stats?.Invoke(exp);
+        host.Load(StageScene.SceneName);
+        parts = built!;
+        return host;
+    }
+
+    public static HeadlessHost Start(Setup? setup = null) => Start(setup ?? new Setup(), out _);
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.UI;
+using Vyra.Game.Flow;
+using Vyra.Game.Services;
+using Vyra.Game.Stage;
+
+namespace Vyra.Game.Tests.Stage;
+
+public class GameManagerTests
+{
+    const int DiceSeed = 7;
+
+    /// <summary>The hit's random value as the battle manager draws it right after the world's dice are reseeded.</summary>
+    static float Roll(double damage)
+    {
+        float d = (float)damage;
+        return new RandomSource(DiceSeed).Range(0.7f * d, 1.3f * d);
+    }
+
+    public enum Expect { Rolled, OnePercent }
+
+    [Theory]
+    //          damage  armour shield  max HP    what the hit costs
+    [InlineData(100.0,  20.0,  false,  1000.0, Expect.Rolled)]
+    [InlineData(100.0,  20.0,  true,   1000.0, Expect.Rolled)]
+    [InlineData(100.0,  20.0,  true,   10000.0, Expect.OnePercent)]   // (r − 20) × 0.5 is below 1 % of 10000
+    [InlineData(100.0,  200.0, false,  1000.0, Expect.OnePercent)]    // armour above the roll
+    [InlineData(0.0,    0.0,   false,  500.0,  Expect.OnePercent)]
+    [InlineData(-50.0,  0.0,   false,  500.0,  Expect.OnePercent)]
+    public void AHitCostsTheRolledDamageLessArmourAndShieldButAtLeastOnePercent(double damage, double armour, bool shield, double maxHp, Expect expect)
+    {
+        var rig = BattleRig.Create();
+        var gm = rig.Gm;
+        gm.HP = maxHp;
+        gm.currentHp = maxHp;
+        gm.DP = armour;
+        gm.EShieldState = shield;
+        rig.Exp.E_damageDown = 0.5;
+
+        rig.World.Random.Reseed(DiceSeed);
+        gm.TakeDamage(damage);
+
+        double rolled = (Roll(damage) - armour) * (shield ? 0.5 : 1.0);
+        double expected = expect == Expect.OnePercent ? maxHp * 0.01 : rolled;
+        Assert.Equal(expected, maxHp - gm.currentHp, 9);
+        Assert.Equal(Math.Max(rolled, maxHp * 0.01), maxHp - gm.currentHp, 9);
+        Assert.Equal(damage > 0, !gm.stopMotionCor.IsNone);   // stop motion (and the shake with it) only for a real hit
+        Assert.True(gm.attackedFace);
+        Assert.False(gm.vyraDie);
+    }
+
+    [Fact]
+    public void AHitThatLeavesExactlyNothingKills()
+    {
+        var rig = BattleRig.Create(record: d => d.deadCount = 3);
+        var gm = rig.Gm;
+        gm.HP = 100;
+        gm.DP = 1000;          // the hit costs exactly 1 % of 100
+        gm.currentHp = 1;
+
+        gm.TakeDamage(10);
+
+        Assert.Equal(0, gm.currentHp);
+        Assert.True(gm.vyraDie);
+        Assert.Equal(4, rig.Data.deadCount);
+    }
+
+    [Fact]
+    public void WhileInvincibleAHitChangesNothing()
+    {
+        var rig = BattleRig.Create();
+        var gm = rig.Gm;
+        gm.invincible = true;
+        double before = gm.currentHp;
+        string text = rig.HpText.Value;
+
+        gm.TakeDamage(1_000_000);
+
+        Assert.Equal(before, gm.currentHp);
+        Assert.True(gm.stopMotionCor.IsNone);
+        Assert.False(gm.attackedFace);
+        Assert.False(gm.vyraDie);
+        Assert.Equal(text, rig.HpText.Value);
+    }
+
+    [Theory]
+    [InlineData(24, 25)]
+    [InlineData(25, 25)]
+    [InlineData(0, 1)]
+    public void DeathCountsUpToTwentyFive(int before, int after)
+    {
+        var rig = BattleRig.Create(record: d => d.deadCount = before);
+        rig.Gm.currentHp = 0.5;
+        rig.Gm.TakeDamage(50);
+        Assert.Equal(after, rig.Data.deadCount);
+    }
+
+    [Theory]
+    //          item AD  item HP  card 0  card 5  skin   AD              HP
+    [InlineData(0.0,     0.0,     0,      0,      0,     30.0,           200.0)]
+    [InlineData(5.0,     50.0,    2,      0,      0,     35.0 * 1.1,     250.0)]
+    [InlineData(5.0,     0.0,     2,      0,      1,     35.0 * 1.25,    200.0)]      // skin 1: +15 % attack
+    [InlineData(0.0,     100.0,   0,      4,      5,     30.0 * 1.08,    300.0 * 1.28)] // skin 5: +8 % attack, power, health
+    public void FinalStatsAreStartPlusBaseAndItemTimesOnePlusCardAndSkin(double itemAD, double itemHP, int card0, int card5, int skin, double ad, double hp)
+    {
+        var rig = BattleRig.Create(record: d =>
+        {
+            d.cardLevel[0] = card0;
+            d.cardLevel[5] = card5;
+            d.currentSkinNum = skin;
+        }, start: false);
+        rig.Exp.SetItemAbility(0, itemAD);
+        rig.Exp.SetItemAbility(2, itemHP);
+
+        rig.Host.Frame();
+
+        Assert.Equal(ad, rig.Gm.AD, 4);
+        Assert.Equal(hp, rig.Gm.HP, 4);
+        Assert.Equal(hp, rig.Gm.currentHp, 4);
+        Assert.Equal(1f, rig.HpBar.FillAmount);
+        Assert.Equal($"{hp:0}/{hp:0}", rig.HpText.Value);
+    }
+
+    [Fact]
+    public void TheWornSkinsBonusIsInTheStatModelFromTheFirstFrame()
+    {
+        var rig = BattleRig.Create(record: d => d.currentSkinNum = 1, start: false);
+        float before = rig.Exp.multipleAD;
+
+        rig.Host.Frame();
+
+        Assert.Equal(before + 0.15f, rig.Exp.multipleAD, 5);
+    }
+
+    [Fact]
+    public void RegenerationRestoresItsShareEverySecondAndStopsAtMaximum()
+    {
+        var rig = BattleRig.Create(record: d => d.cardLevel[6] = 5);   // 5 × 0.2 % = 1 % a second
+        var gm = rig.Gm;
+        gm.currentHp = 190;   // of 200
+
+        rig.Host.RunSeconds(3.5f);
+        Assert.Equal(196, gm.currentHp, 6);
+
+        rig.Host.RunSeconds(5f);
+        Assert.Equal(200, gm.currentHp);
+        Assert.Equal("200/200", rig.HpText.Value);
+    }
+
+    [Fact]
+    public void WithoutRegenerationHitPointsStayDown()
+    {
+        var rig = BattleRig.Create();
+        rig.Gm.currentHp = 150;
+        rig.Host.RunSeconds(3f);
+        Assert.Equal(150, rig.Gm.currentHp);
+    }
+
+    [Theory]
+    [InlineData(1.0, 0.49, 1)]   // at or below half: tired
+    [InlineData(1.0, 0.50, 1)]
+    [InlineData(1.0, 0.51, 0)]
+    public void TheEyesTireAtHalfHitPoints(double max, double share, int eye)
+    {
+        var rig = BattleRig.Create();
+        var gm = rig.Gm;
+        var eyes = new GameObject("eye").AddComponent<SpriteRenderer>();
+        gm.vyra_eye = eyes;
+        gm.vyra_eyeSprite = [Picture("normal"), Picture("tired"), Picture("hurt")];
+        gm.HP = max;
+        gm.currentHp = max * share;
+
+        gm.CheckHpWithFace();
+        Assert.Same(gm.vyra_eyeSprite[eye], eyes.Sprite);
+
+        gm.attackedFace = true;
+        gm.currentHp = 0.01;
+        gm.CheckHpWithFace();
+        Assert.Same(gm.vyra_eyeSprite[eye], eyes.Sprite);   // the hurt face is left alone
+    }
+
+    static Sprite Picture(string name) => new(name, new Texture(new Engine.Graphics.Image(1, 1)), new RectInt(0, 0, 1, 1), Vector2.Zero);
+
+    [Theory]
+    [InlineData(false, 0f, 123.4, "123", 255, 255, 255)]
+    [InlineData(true, 0f, 100.0, "200", 250, 114, 15)]
+    [InlineData(true, 0.5f, 100.0, "250", 250, 114, 15)]
+    public void DamageNumbersShowTheCriticalMultipleInItsColour(bool critical, float extra, double damage, string shown, int r, int g, int b)
+    {
+        var rig = BattleRig.Create();
+        rig.Exp.criticalAdditionalDamage = extra;
+        var pooler = new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
+        var template = UI.CreateTemplate("DamageText");
+        UI.CreateTemplate("Text", template.Transform).AddComponent<Text>();
+        pooler.damageText = template;
+        pooler.textCanvas = UI.CreateCanvas("TextCanvas").Transform;
+        rig.Host.Frame();
+
+        rig.Gm.ShowDamageText(damage, new Vector3(3, 2, 0), critical);
+
+        var number = pooler.textPooledObjects!.Single(o => o.ActiveSelf);
+        var label = number.GetComponentInChildren<Text>()!;
+        Assert.Equal(shown, label.Value);
+        Assert.Equal(new Color((byte)r, (byte)g, (byte)b), label.Color);
+        Assert.Equal(3f, number.Transform.LocalPosition.X);
+        Assert.InRange(number.Transform.LocalPosition.Y, 1.4f, 2.6f);
+    }
+
+    sealed class OptionsProbe : Component
+    {
+        public int opened;
+        public void OpenOptionPanel() => opened++;
+    }
+
+    public enum Block { None, Clear, Loading, Dead }
+
+    [Theory]
+    [InlineData(Block.None, 1)]
+    [InlineData(Block.Clear, 0)]
+    [InlineData(Block.Loading, 0)]
+    [InlineData(Block.Dead, 0)]
+    public void TheBackKeyOpensTheOptionsOnlyDuringTheFight(Block block, int opened)
+    {
+        var rig = BattleRig.Create();
+        var probe = new GameObject(GameManager.OptionControllerName).AddComponent<OptionsProbe>();
+        switch (block)
+        {
+            case Block.Clear: rig.Gm.clear = true; break;
+            case Block.Loading: LoadingPanelController.isLoading = true; break;
+            case Block.Dead: rig.Gm.vyraDie = true; break;
+        }
+
+        rig.Host.PressKey(Key.Escape);
+
+        Assert.Equal(opened, probe.opened);
+    }
+
+    [Fact]
+    public void ASummonedEnemyRisesOutOfTheGroundToFullHeight()
+    {
+        var rig = BattleRig.Create();
+        var enemy = new GameObject("Summoned");
+        enemy.Transform.Position = new Vector3(4, 0.5f, 0);
+
+        rig.Gm.SpawnedEnemyGrowupAnim(enemy);
+        Assert.Equal(new Vector3(4, -1, 0), enemy.Transform.Position);
+        Assert.Equal(0f, enemy.Transform.LocalScale.Y);
+
+        rig.Host.RunSeconds(0.6f);
+        Assert.InRange(enemy.Transform.LocalScale.Y, 0.95f, 1f);
+        Assert.InRange(enemy.Transform.Position.Y, 0.42f, 0.5f);
+    }
+}

@@ -1,0 +1,152 @@
+using Vyra.Content.Art;
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.UI;
+using Vyra.Game.Services;
+using Vyra.Game.Stage;
+
+namespace Vyra.Game.Tests.Stage;
+
+public class StageSceneTests
+{
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 7)]
+    [InlineData(11, 26)]
+    public void TheStageBuildsWithTheWornLookUnderTheHeroAndAFullBar(int skin, int stage)
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => { d.currentSkinNum = skin; d.currentStage = stage; } }, out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+
+        var look = parts.Hero.Transform.Find($"VyraSkin{skin}(Clone)");
+        Assert.NotNull(look);
+        Assert.Same(look.Find("Vyra_Anim")!.GameObject, gm.vyra_normal);
+        Assert.True(gm.vyra_normal!.ActiveInHierarchy);
+        Assert.False(gm.vyra_die!.ActiveSelf);
+        Assert.Contains(gm.vyra_die_spriteR!.Sprite, gm.vyra_deadSkinSprite[skin].vyraDeadSprite);
+        Assert.Same(gm.vyra_eyeSprite[0], gm.vyra_eye!.Sprite);
+
+        Assert.Equal(1f, gm.hpBar!.FillAmount);
+        Assert.Equal($"{gm.HP:0}/{gm.HP:0}", gm.hpText!.Value);
+        Assert.Equal($"Stage {stage}", gm.stageText!.Value);
+        Assert.True(gm.mainPanelTween[0].IsOpen && gm.mainPanelTween[1].IsOpen);
+        Assert.Same(parts.Hero, GameObject.FindWithTag("Vyra"));
+        Assert.NotNull(GameObject.FindWithTag("KnockbackTrigger"));
+        Assert.NotNull(GameObject.Find("CameraRig"));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(6, 1)]
+    [InlineData(25, 4)]
+    [InlineData(26, 0)]
+    public void TheBackgroundTakesTheThemeOfTheStage(int stage, int theme)
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+        var art = StageScene.Pictures.Art;
+
+        Assert.Equal(theme, gm.SelectTheme());
+        Assert.All(gm.floorSpriteR, r => Assert.Same(art.Get(ArtLibrary.Floor(theme)), r.Sprite));
+        Assert.All(gm.skySpriteR, r => Assert.Same(art.Get(ArtLibrary.Sky(theme)), r.Sprite));
+        Assert.All(gm.bgType4, r => Assert.Same(art.Get(ArtLibrary.Layer(theme, 4)), r.Sprite));
+    }
+
+    [Fact]
+    public void EveryBackgroundRowSpansTheSeventyTwoUnitJump()
+    {
+        StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        var gm = parts.GameManager;
+        foreach (var row in new[] { gm.skySpriteR, gm.bgType0, gm.bgType1, gm.bgType2, gm.bgType3, gm.bgType4, gm.floorSpriteR })
+        {
+            float width = row[0].Sprite!.WorldWidth * row[0].Transform.LossyScale.X;
+            Assert.Equal(BGSwipe.Jump, width * row.Length, 3);
+            for (int i = 1; i < row.Length; i++)
+                Assert.Equal(width, row[i].Transform.Position.X - row[i - 1].Transform.Position.X, 3);
+        }
+        Assert.All(parts.BackgroundTiles, t => Assert.Equal(StageLayers.Background, t.Layer));
+    }
+
+    [Fact]
+    public void ExitPanelFreezesTheGameAndItsCancelBringsTheTimeScaleBack()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+        var ui = host.World.GetSystem<UISystem>();
+        Time.TimeScale = 0.5f;
+
+        Assert.True(ui.PressButton(StageScene.ExitOpenButtonName));
+        Assert.True(gm.exitPanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0.5f, gm.tempTimescale);
+        Assert.True(gm.escape);
+        Assert.Equal("Leave?", gm.exitTitleText!.Value);
+
+        Assert.True(ui.PressButton(StageScene.ExitCancelButtonName));
+        Assert.False(gm.exitPanel.ActiveSelf);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.False(gm.escape);
+    }
+
+    [Fact]
+    public void AskingForTheExitPanelWhileFrozenShowsNothingButTogglesTheFlag()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+        Time.TimeScale = 0f;
+
+        gm.ExitGameControl();
+
+        Assert.False(gm.exitPanel!.ActiveSelf);
+        Assert.True(gm.escape);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void DeathLaysTheHeroDownAndClosesTheBattlePanels()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.RunSeconds(1f);
+        var gm = parts.GameManager;
+        gm.isR = true;
+
+        gm.currentHp = 1;
+        gm.TakeDamage(1e9);
+
+        Assert.True(gm.vyraDie);
+        Assert.False(gm.isR);
+        Assert.False(gm.vyra_normal!.ActiveSelf);
+        Assert.True(gm.vyra_die!.ActiveInHierarchy);
+        Assert.False(gm.vyra_shadow!.ActiveSelf);
+        Assert.False(gm.vyraCollider!.Enabled);
+        Assert.False(gm.kncokbackCollider!.Enabled);
+        Assert.False(gm.mainPanelTween[0].IsOpen || gm.mainPanelTween[1].IsOpen);
+        Assert.True(gm.IsInvoking(nameof(GameManager.ShowResultPanel)));
+        Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText!.Value);
+
+        gm.TakeDamage(10);   // the bar stays as death left it
+        Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText.Value);
+    }
+
+    [Fact]
+    public void ADamageNumberRisesOverTheEnemyAndHidesItselfForThePool()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.Frame();
+        var pool = ObjectPooler.current!;
+        Assert.Equal(pool.textPooledAmount, pool.textPooledObjects!.Count);
+
+        parts.GameManager.ShowDamageText(42, new System.Numerics.Vector3(3, 1, 0), critical: false);
+        var shown = pool.textPooledObjects.Single(o => o.ActiveSelf);
+        Assert.Equal("42", shown.GetComponentInChildren<Text>()!.Value);
+
+        host.RunSeconds(1.2f);
+        Assert.False(shown.ActiveSelf);
+        Assert.Same(shown, pool.GetPooledText());
+    }
+}

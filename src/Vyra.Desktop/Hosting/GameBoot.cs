@@ -31,9 +31,13 @@ public static class GameBoot
     public static void Start(World world)
     {
         GameScenes.RegisterAll(world);
+        SettingsOverlay.Install();
         world.Scenes.LoadImmediately(GameScenes.FirstScene);
     }
 
-    /// <summary>Starts synthesising the game's sounds on a worker thread.</summary>
+    /// <summary>Starts synthesising the game's sounds on a worker thread (the splash's sound manager waits for them).</summary>
     public static void PrewarmSound() => SoundSetup.Prewarm();
+
+    /// <summary>Starts painting the stage's pictures on a worker thread; the splash and the farm do not need them.</summary>
+    public static void PrewarmPictures() => LongLivedManagers.PrewarmStagePictures();
 }

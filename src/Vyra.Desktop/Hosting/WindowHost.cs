@@ -89,6 +89,7 @@ public sealed class WindowHost
 
     World BuildWorld()
     {
+        GameBoot.PrewarmSound();
         GameBoot.BeforeWorld();
         var world = new World(_seed);
         GameBoot.InstallServices(_options.DataDirectory);
@@ -179,8 +180,8 @@ public sealed class WindowHost
         _log.Host(line);
         if (_options.Bench) Console.WriteLine(line);
 
-        // Opening the sound device and synthesising the sounds take a moment; the first picture comes before them.
-        GameBoot.PrewarmSound();
+        // Opening the sound device and painting the stage take a moment; the first picture comes before them.
+        GameBoot.PrewarmPictures();
         var audioWatch = Stopwatch.StartNew();
         _audio = RaylibAudioBackend.Create();
         AudioSystem.Of(_world).Backend = _audio;

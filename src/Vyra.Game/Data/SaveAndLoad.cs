@@ -52,6 +52,7 @@ public sealed partial class SaveAndLoad : Component
             DontDestroyOnLoad(GameObject);
             AppEvents.Paused += OnAppPaused;
             AppEvents.Resumed += OnAppResumed;
+            AppEvents.Closing += OnAppClosing;
         }
         else if (instance != this)
         {
@@ -71,6 +72,7 @@ public sealed partial class SaveAndLoad : Component
         if (instance != this) return;
         AppEvents.Paused -= OnAppPaused;
         AppEvents.Resumed -= OnAppResumed;
+        AppEvents.Closing -= OnAppClosing;
     }
 
     // ----- loading -----
@@ -347,10 +349,25 @@ public sealed partial class SaveAndLoad : Component
     /// <summary>Saves (with a time stamp when in the farm) and quits the app.</summary>
     public void ExitGame()
     {
-        if (SceneManager.ActiveSceneName == "farm") SaveTimeData();
-        SaveData();
+        SaveBeforeExit();
         try { GameServices.Lifecycle.Quit(); }
         catch (Exception e) { Log.Error("SaveAndLoad.ExitGame: quit", e); }
+    }
+
+    bool _savedForExit;
+
+    void SaveBeforeExit()
+    {
+        if (SceneManager.ActiveSceneName == "farm") SaveTimeData();
+        SaveData();
+        _savedForExit = true;
+    }
+
+    /// <summary>The app is ending without the game's own exit (the window was closed): save as the exit does.
+    /// After <see cref="ExitGame"/> the record is already saved, so nothing is written twice.</summary>
+    public void OnAppClosing()
+    {
+        if (!_savedForExit) SaveBeforeExit();
     }
 
     /// <summary>The app went to the background: in the farm (after the first seconds) the record and a time stamp are saved.</summary>

@@ -221,6 +221,30 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheWindowSavesLikeTheExitAndOnlyOnce()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store, "farm");
+        rig.Data.currentGold = 1234.5;
+
+        AppEvents.RaiseClosing();
+        Assert.Equal(1234.5, store.GetDouble("1"));
+        Assert.True(store.HasKey(SaveAndLoad.TimeStampKey));
+    }
+
+    [Fact]
+    public void ClosingAfterTheGamesOwnExitWritesNothingMore()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store, "farm");
+        GameServices.Lifecycle = new QuitFlagLifecycle();
+        rig.Save.ExitGame();
+        var saves = store.SaveCount;
+        AppEvents.RaiseClosing();   // the host raises it when the quit ends the loop
+        Assert.Equal(saves, store.SaveCount);
+    }
+
+    [Fact]
     public void ASecondLoaderDestroysItselfAndLoadsNothing()
     {
         var store = new MemoryPreferenceStore();

@@ -38,4 +38,26 @@ public class ProgramTests : IDisposable
         Assert.Contains("90 frames", log);
         Assert.Contains("scene 'farm'", log);
     }
+
+    [Fact]
+    public void WhatARunSavesAtItsEndTheNextRunRestores()
+    {
+        string data = Path.Combine(_dir, "data");
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "240", "--data-dir", data]));
+        float first = PlayTimeSavedIn(data);
+        Assert.InRange(first, 3f, 6f);   // about four seconds of play, counted from 1 at start
+
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "240", "--data-dir", data]));
+        float second = PlayTimeSavedIn(data);
+        Assert.InRange(second - first, 3f, 6f);   // the second run went on from the first one's total
+    }
+
+    static float PlayTimeSavedIn(string folder)
+    {
+        var store = new EncryptedFilePreferenceStore(folder);
+        Assert.Equal(PreferenceLoadStatus.Loaded, store.LoadStatus);
+        Assert.True(store.TryGetFloat("20", out float playTime));
+        Assert.Equal(1, store.GetInt("0"));
+        return playTime;
+    }
 }

@@ -137,10 +137,10 @@ internal static class NoteSynth
                     for (int n = b; n < end; n++)
                     {
                         float x = ph < o.Duty ? 1f : -1f;
-                        x += Blep(ph, inc);
+                        x += SfxSynth.PolyBlep(ph, inc);
                         float f = ph - o.Duty;
                         if (f < 0f) f += 1f;
-                        x -= Blep(f, inc);
+                        x -= SfxSynth.PolyBlep(f, inc);
                         Put(buf, n, x * level, add);
                         ph += inc;
                         if (ph >= 1f) ph -= 1f;
@@ -149,7 +149,7 @@ internal static class NoteSynth
                 case Waveform.Saw:
                     for (int n = b; n < end; n++)
                     {
-                        Put(buf, n, (2f * ph - 1f - Blep(ph, inc)) * level, add);
+                        Put(buf, n, (2f * ph - 1f - SfxSynth.PolyBlep(ph, inc)) * level, add);
                         ph += inc;
                         if (ph >= 1f) ph -= 1f;
                     }
@@ -206,20 +206,5 @@ internal static class NoteSynth
             return sustain + (1f - sustain) * d * d;
         }
         return sustain;
-    }
-
-    private static float Blep(float t, float dt)
-    {
-        if (t < dt)
-        {
-            t /= dt;
-            return t + t - t * t - 1f;
-        }
-        if (t > 1f - dt)
-        {
-            t = (t - 1f) / dt;
-            return t * t + t + t + 1f;
-        }
-        return 0f;
     }
 }

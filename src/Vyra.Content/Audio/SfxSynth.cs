@@ -204,7 +204,7 @@ public static class SfxSynth
     private static float Frac(float x) => x - MathF.Floor(x);
 
     // Softens the jump of square and saw edges, which keeps high notes from sounding harsh or aliased.
-    private static float PolyBlep(float t, float dt)
+    internal static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f) return 0f;
         if (t < dt)

@@ -59,7 +59,7 @@ public sealed class WindowHost
         // The world and the first scene need no window: they are built while the window opens.
         var boot = Task.Run(BuildWorld);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vyra");
         if (!Raylib.IsWindowReady())
         {

@@ -15,12 +15,13 @@ internal static class CloneFields
 
     public static Component ShallowCopy(Component c) => c.CloneShallow();
 
+    // readonly fields are included: a `readonly List<T> x = new()` must not end up shared by two copies
     static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
                     list.Add(f);
         return list.ToArray();
     });

@@ -79,9 +79,33 @@ public sealed class GameObject
     {
         bool now = ComputeActiveInHierarchy();
         if (now == ActiveInHierarchyCache) return;
+        // the whole subtree takes its new state first, so a parent's Awake/OnEnable/OnDisable sees its children as they are
+        SetActiveCache(now);
+        if (World != null && !IsTemplate) NotifyActive(now);
+    }
+
+    void SetActiveCache(bool now)
+    {
         ActiveInHierarchyCache = now;
-        if (World != null && !IsTemplate) World.OnActiveChanged(this, now);
-        foreach (var child in Transform.ChildList) child.GameObject.RefreshActive();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child._activeSelf) child.SetActiveCache(now);
+        }
+    }
+
+    void NotifyActive(bool now)
+    {
+        // a callback may already have flipped this object again (and been notified for that)
+        if (ActiveInHierarchyCache != now) return;
+        World?.OnActiveChanged(this, now);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child._activeSelf) child.NotifyActive(now);
+        }
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -171,6 +195,7 @@ public sealed class GameObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             var c = ComponentList[i];
+            if (c.IsDestroyed) continue;
             var call = MessageCache.Find(c.GetType(), methodName);
             if (call == null) continue;
             found = true;
@@ -187,6 +212,7 @@ public sealed class GameObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             var c = ComponentList[i];
+            if (c.IsDestroyed) continue;
             var call = MessageCache.FindWithArgument(c.GetType(), methodName);
             if (call == null) continue;
             found = true;

@@ -31,6 +31,7 @@ public sealed class InputState
         public bool Down, WasDown;
         public Vector2 Position, LastPosition;
         public bool Reported;
+        public bool PressedSinceFrame;   // went down since the last frame (it may be up again already)
     }
 
     readonly Finger[] _fingers = new Finger[4];
@@ -51,6 +52,7 @@ public sealed class InputState
     public void SetFinger(int id, Vector2 canvasPoint, bool down)
     {
         if ((uint)id >= _fingers.Length) return;
+        if (down && !_fingers[id].Down) _fingers[id].PressedSinceFrame = true;
         _fingers[id].Down = down;
         _fingers[id].Position = canvasPoint;
         if (id == 0) PointerPosition = canvasPoint;
@@ -72,12 +74,15 @@ public sealed class InputState
         {
             ref var f = ref _fingers[i];
             TouchPhase? phase = null;
-            if (f.Down && !f.WasDown) { phase = TouchPhase.Began; f.LastPosition = f.Position; }
-            else if (f.Down) phase = f.Position != f.LastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            // a press lifted again before this frame still begins now, and ends the next frame
+            bool down = f.Down || (f.PressedSinceFrame && !f.WasDown);
+            f.PressedSinceFrame = false;
+            if (down && !f.WasDown) { phase = TouchPhase.Began; f.LastPosition = f.Position; }
+            else if (down) phase = f.Position != f.LastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
             else if (f.WasDown) phase = TouchPhase.Ended;
             if (phase is { } p) _touches[_touchCount++] = new Touch(i, f.Position, f.Position - f.LastPosition, p);
             f.LastPosition = f.Position;
-            f.WasDown = f.Down;
+            f.WasDown = down;
         }
         for (int k = 0; k < KeyCount; k++)
         {

@@ -64,7 +64,7 @@ public sealed class Invoker
         {
             var p = _pending[i];
             if (p.Cancelled) { removed = true; continue; }
-            if (p.Owner.IsDestroyed) { MarkDone(i); removed = true; continue; }
+            if (p.Owner.IsDestroyed || p.Owner.GameObject.IsDestroyed) { MarkDone(i); removed = true; continue; }
             if (now < p.FireAt) continue;
             if (p.Repeat > 0) { p.FireAt += p.Repeat; _pending[i] = p; }
             else { MarkDone(i); removed = true; }

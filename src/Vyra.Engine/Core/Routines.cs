@@ -109,7 +109,8 @@ public sealed class RoutineScheduler
         if (s.Running) { s.Stopped = true; return; }
         int parent = s.Parent;
         var child = s.Kind == WaitKind.Child ? s.Child : Routine.None;
-        (s.Routine as IDisposable)?.Dispose();
+        var routine = s.Routine;
+        var owner = s.Owner;
         s.Routine = null;
         s.Owner = null;
         s.Until = null;
@@ -117,7 +118,16 @@ public sealed class RoutineScheduler
         s.Parent = -1;
         _alive--;
         _free.Push(slot);
-        if (!child.IsNone) Stop(child);   // a stopped parent takes its nested routine with it
+        // an iterator's finally blocks run here: a failing one is logged like any other routine fault
+        try { (routine as IDisposable)?.Dispose(); }
+        catch (Exception e) { Log.Error($"routine of {owner?.GetType().Name} on '{owner?.GameObject.Name}' (stopping)", e); }
+        if (!child.IsNone && IsRunning(child))
+        {
+            // a stopped parent takes its nested routine with it; the nested one no longer points back at
+            // this slot, which may be reused before it ends (it can be running right now)
+            _slots[child.Slot].Parent = -1;
+            Finish(child.Slot, resumeParent: false);
+        }
         if (parent >= 0 && _slots[parent].Routine != null && _slots[parent].Kind == WaitKind.Child)
         {
             if (resumeParent) { _slots[parent].Kind = WaitKind.Frame; _slots[parent].ResumeFrame = 0; Step(parent); }

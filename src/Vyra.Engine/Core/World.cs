@@ -51,6 +51,7 @@ public sealed class World
     readonly List<Component> _awakeQueue = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<(GameObject Target, double At)> _delayedDestroy = new();
+    readonly List<Component> _detachQueue = new();
     readonly List<IWorldSystem> _systems = new();
     readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
     int _deferAwake;
@@ -149,7 +150,7 @@ public sealed class World
 
     void Wake(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || c.GameObject.IsDestroyed) return;
         if (!c.Awoken)
         {
             c.Awoken = true;
@@ -428,7 +429,8 @@ public sealed class World
     {
         if (target == null || target.IsDestroyed) return;
         TearDown(target);
-        target.GameObject.Detach(target);
+        // it leaves its object's list at the end of the frame: callers may be walking that list right now
+        _detachQueue.Add(target);
         _anyTornDown = true;
     }
 
@@ -468,6 +470,8 @@ public sealed class World
             DetachFromParent(go);
         }
         _destroyQueue.Clear();
+        for (int i = 0; i < _detachQueue.Count; i++) _detachQueue[i].GameObject.Detach(_detachQueue[i]);
+        _detachQueue.Clear();
         if (_anyTornDown)
         {
             _anyTornDown = false;
@@ -489,8 +493,16 @@ public sealed class World
     {
         if (go.World == null) return;
         go.IsDestroyed = true;
-        foreach (var c in go.ComponentList) TearDown(c);
-        foreach (var child in go.Transform.ChildList) TearDownTree(child.GameObject);
+        // index loops: OnDisable/OnDestroy may add components or move children out of this object
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++) TearDown(components[i]);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            TearDownTree(child.GameObject);
+            if (i < children.Count && !ReferenceEquals(children[i], child)) i--;   // it left the list
+        }
         Routines.StopAllOf(go);
         go.World = null;
         _anyTornDown = true;
@@ -515,14 +527,14 @@ public sealed class World
     /// <summary>Destroys every object not marked persistent, at once (used by scene loads).</summary>
     internal void UnloadSceneObjects()
     {
-        foreach (var root in _roots.ToArray())
+        // an index loop: objects made by OnDisable/OnDestroy here are appended and go with the scene too
+        for (int i = 0; i < _roots.Count; i++)
         {
-            if (root.Persistent) continue;
+            var root = _roots[i];
+            if (root.Persistent || root.World == null) continue;
             MarkDestroyed(root);
             TearDownTree(root);
         }
-        foreach (var go in _destroyQueue) { TearDownTree(go); DetachFromParent(go); }
-        _destroyQueue.Clear();
         _delayedDestroy.RemoveAll(static d => d.Target.World == null);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
         _anyTornDown = true;

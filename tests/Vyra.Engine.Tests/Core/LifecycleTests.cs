@@ -123,4 +123,145 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("t"));
         host.Frame();
     }
+
+    sealed class ChildChecker : Component
+    {
+        public bool ChildActiveInAwake, ChildActiveInOnEnable;
+        public Recorder? FoundInAwake;
+        protected internal override void Awake()
+        {
+            ChildActiveInAwake = Transform.Find("child")!.GameObject.ActiveInHierarchy;
+            FoundInAwake = GetComponentInChildren<Recorder>();
+        }
+        protected internal override void OnEnable() => ChildActiveInOnEnable = Transform.Find("child")!.GameObject.ActiveInHierarchy;
+    }
+
+    [Fact]
+    public void Children_are_already_active_when_an_activated_parent_wakes()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child", parent.Transform);
+        var recorder = child.AddComponent<Recorder>();
+        var checker = parent.AddComponent<ChildChecker>();
+        parent.SetActive(true);
+        Assert.True(checker.ChildActiveInAwake);
+        Assert.True(checker.ChildActiveInOnEnable);
+        Assert.Same(recorder, checker.FoundInAwake);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, recorder.Calls);
+        host.Frame();
+    }
+
+    sealed class SelfRemover : Component
+    {
+        protected internal override void OnEnable() => Destroy(this);
+    }
+
+    [Fact]
+    public void A_component_removing_itself_on_activation_does_not_skip_the_next_one()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("go");
+        go.SetActive(false);
+        go.AddComponent<SelfRemover>();
+        var r = go.AddComponent<Recorder>();
+        go.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+        host.Frame();
+        Assert.Null(go.GetComponent<SelfRemover>());
+    }
+
+    sealed class Detacher : Component
+    {
+        protected internal override void OnDisable() => Transform.SetParent(null);
+    }
+
+    sealed class SiblingRemover : Component
+    {
+        protected internal override void OnDestroy() => Destroy(GameObject.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void Callbacks_that_change_a_dying_hierarchy_do_not_break_the_frame()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.AddComponent<SiblingRemover>();
+        var r = parent.AddComponent<Recorder>();
+        new GameObject("c1", parent.Transform).AddComponent<Detacher>();
+        var c2 = new GameObject("c2", parent.Transform).AddComponent<Recorder>();
+        host.Frame();
+        Component.Destroy(parent);
+        host.Frame();
+        Assert.Contains("OnDestroy", r.Calls);
+        Assert.Contains("OnDestroy", c2.Calls);
+        host.Frame();
+    }
+
+    sealed class LateInvoke : Component
+    {
+        public int Fired;
+        protected internal override void Update() => Destroy(GameObject);
+        void Fire() => Fired++;
+    }
+
+    [Fact]
+    public void A_delayed_call_does_not_fire_after_its_object_was_destroyed_that_frame()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("go");
+        go.SetActive(false);
+        var c = go.AddComponent<LateInvoke>();
+        go.SetActive(true);
+        c.Invoke("Fire", 0f);
+        host.Frame();   // Update destroys the object, then delayed calls come due
+        Assert.Equal(0, c.Fired);
+    }
+
+    sealed class ListHolder : Component
+    {
+        public readonly List<int> Numbers = new() { 1 };
+        public readonly int[] Slots = [0, 0];
+        public readonly GameObject[] Parts = new GameObject[1];
+    }
+
+    [Fact]
+    public void Template_copies_do_not_share_readonly_lists_or_arrays()
+    {
+        var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("t");
+        var part = GameObject.CreateTemplate("part", template.Transform);
+        var h = template.AddComponent<ListHolder>();
+        h.Parts[0] = part;
+        var a = Component.Instantiate(template).GetComponent<ListHolder>()!;
+        var b = Component.Instantiate(template).GetComponent<ListHolder>()!;
+        a.Numbers.Add(2);
+        a.Slots[0] = 5;
+        Assert.Equal(new[] { 1 }, b.Numbers);
+        Assert.Equal(new[] { 1 }, h.Numbers);
+        Assert.Equal(0, b.Slots[0]);
+        Assert.Same(a.Transform.Find("part")!.GameObject, a.Parts[0]);
+        host.Frame();
+    }
+
+    sealed class DropOnDestroy : Component
+    {
+        protected internal override void OnDestroy() => new GameObject("drop");
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_it()
+    {
+        var host = new HeadlessHost();
+        host.Register("a", _ => new GameObject("enemy").AddComponent<DropOnDestroy>());
+        host.Register("b", _ => new GameObject("floor"));
+        host.Load("a");
+        host.Frame();
+        World.Current.Scenes.LoadScene("b");
+        host.Frame();
+        Assert.NotNull(GameObject.Find("floor"));
+        Assert.Null(GameObject.Find("drop"));
+        Assert.Single(World.Current.Roots);
+    }
 }

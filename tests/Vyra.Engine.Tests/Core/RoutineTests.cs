@@ -75,4 +75,64 @@ public class RoutineTests
         Assert.Equal(0, p.Scaled);
         Assert.Equal(0, World.Current.Routines.ActiveCount);
     }
+
+    sealed class Nester : Component
+    {
+        public int OtherSteps;
+        public IEnumerator Outer() { yield return Inner(); }
+        IEnumerator Inner()
+        {
+            yield return null;
+            // stop everything (the outer routine too) and start afresh from inside the nested one
+            StopAllCoroutines();
+            StartCoroutine(Other());
+            yield return null;
+        }
+        IEnumerator Other()
+        {
+            yield return Leaf();
+            OtherSteps++;
+        }
+        IEnumerator Leaf() { yield return null; }
+    }
+
+    [Fact]
+    public void A_routine_that_reuses_a_stopped_parents_slot_is_not_stopped_with_it()
+    {
+        var host = new HeadlessHost();
+        var n = new GameObject("n").AddComponent<Nester>();
+        n.StartCoroutine(n.Outer());
+        host.RunFrames(4);
+        Assert.Equal(1, n.OtherSteps);
+        Assert.Equal(0, World.Current.Routines.ActiveCount);
+    }
+
+    sealed class Cleanup : Component
+    {
+        public IEnumerator ThrowsOnStop()
+        {
+            try { while (true) yield return null; }
+            finally { throw new InvalidOperationException("cleanup failed"); }
+        }
+    }
+
+    [Fact]
+    public void A_failing_cleanup_of_a_stopped_routine_is_logged_not_thrown()
+    {
+        var host = new HeadlessHost();
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.AddSink(sink);
+        try
+        {
+            var c = new GameObject("c").AddComponent<Cleanup>();
+            c.StartCoroutine(c.ThrowsOnStop());
+            host.Frame();
+            Component.Destroy(c.GameObject);
+            host.Frame();
+            Assert.Single(errors);
+            Assert.Equal(0, World.Current.Routines.ActiveCount);
+        }
+        finally { Log.RemoveSink(sink); }
+    }
 }

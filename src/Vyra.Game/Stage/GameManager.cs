@@ -355,7 +355,8 @@ public sealed partial class GameManager : Component
     /// <summary>The hero is hit for <paramref name="damage"/> before randomness, armour and the Charm shield.</summary>
     public void TakeDamage(double damage)
     {
-        if (invincible) return;
+        // A second contact in the step that killed her must not make her die again (death count, result panel, panels).
+        if (invincible || vyraDie) return;
         if (damage > 0)
         {
             stopMotionCor = StartCoroutine(StopMotion());

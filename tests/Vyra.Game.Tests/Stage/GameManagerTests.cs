@@ -85,6 +85,25 @@ public class GameManagerTests
         Assert.Equal(text, rig.HpText.Value);
     }
 
+    [Fact]
+    public void HitsAfterTheFatalOneChangeNothing()
+    {
+        var rig = BattleRig.Create(record: d => d.deadCount = 3);
+        var gm = rig.Gm;
+        gm.currentHp = 0.5;
+        gm.TakeDamage(50);
+        Assert.True(gm.vyraDie);
+        string bar = rig.HpText.Value;
+
+        gm.TakeDamage(50);
+        gm.TakeDamage(0);
+
+        Assert.Equal(4, rig.Data.deadCount);   // one death, counted once
+        Assert.Equal(0, gm.currentHp);
+        Assert.False(gm.attackedFace);
+        Assert.Equal(bar, rig.HpText.Value);
+    }
+
     [Theory]
     [InlineData(24, 25)]
     [InlineData(25, 25)]

@@ -129,8 +129,9 @@ public class StageSceneTests
         Assert.True(gm.IsInvoking(nameof(GameManager.ShowResultPanel)));
         Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText!.Value);
 
-        gm.TakeDamage(10);   // the bar stays as death left it
+        gm.TakeDamage(10);   // a later hit leaves everything as death left it
         Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText.Value);
+        Assert.False(gm.mainPanelTween[0].IsOpen || gm.mainPanelTween[1].IsOpen);
     }
 
     [Fact]

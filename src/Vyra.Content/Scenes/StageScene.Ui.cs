@@ -51,6 +51,8 @@ public static partial class StageScene
         fill.RaycastTarget = false;
         gm.hpBar = fill;
         gm.hpText = Label(barBack, "HpText", new Vector2(0, 3), new Vector2(380, 50), 30f, Color.White);
+        gm.hpText.ShadowColor = LabelShadow;
+        gm.hpText.ShadowOffset = new Vector2(0, 3);
 
         var track = Node("WaveTrack", top.Transform, Centre, Centre, new Vector2(0, -58), new Vector2(330, 40));
         track.AddComponent<UIImage>().Sprite = pictures.MapTrack;
@@ -90,7 +92,8 @@ public static partial class StageScene
             cool.RaycastTarget = false;
             overlay.Transform.LocalScale = new Vector3(1f, 0f, 1f);   // ready
             gm.skillCoolTimeImage[i] = cool;
-            var letter = Label(b, "Key", new Vector2(42, -42), new Vector2(40, 40), 28f, Ink);
+            var letter = Label(b, "Key", new Vector2(44, -44), new Vector2(40, 40), 30f, Color.White);
+            letter.ShadowColor = LabelShadow;
             letter.Value = SkillLetters[i];
         }
         gm.mainPanelTween = [topTween, bottomTween];
@@ -116,11 +119,13 @@ public static partial class StageScene
         leave.AddComponent<UIImage>().Sprite = pictures.WideButtonRed;
         leave.AddComponent<Button>().OnClick.AddListener(gm.Exit);
         gm.exitButtonText = Label(leave, "Text", new Vector2(0, 4), new Vector2(200, 70), 34f, Color.White);
+        gm.exitButtonText.ShadowColor = LabelShadow;
 
         var cancel = Node(ExitCancelButtonName, box.Transform, Centre, Centre, new Vector2(120, -90), new Vector2(210, 86));
         cancel.AddComponent<UIImage>().Sprite = pictures.WideButton;
         cancel.AddComponent<Button>().OnClick.AddListener(() => CloseExitPanel(gm));
         gm.cancelButtonText = Label(cancel, "Text", new Vector2(0, 4), new Vector2(200, 70), 34f, Color.White);
+        gm.cancelButtonText.ShadowColor = LabelShadow;
 
         gm.exitPanel = panel;
         panel.SetActive(false);
@@ -206,6 +211,9 @@ public static partial class StageScene
         rt.AnchoredPosition = position;
         return go;
     }
+
+    /// <summary>The soft shadow under white labels, so they read on light and busy pictures alike.</summary>
+    static readonly Color LabelShadow = new(74, 30, 40, 215);
 
     static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color colour)
     {

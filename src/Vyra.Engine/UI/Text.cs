@@ -114,6 +114,11 @@ public sealed class Text : Graphic
 
     public Font ResolvedFont => _font ?? Fonts.Main;
 
+    /// <summary>A soft drop shadow drawn behind every run (alpha 0: none). Keeps light text readable on busy or light backgrounds.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+    /// <summary>Offset of the shadow in canvas points (x right, y down).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0, 2);
+
     /// <summary>Width of the longest line and height of all lines after the last layout, in the label's units.</summary>
     public float PreferredWidth => _preferredWidth;
     public float PreferredHeight => _preferredHeight;
@@ -315,6 +320,15 @@ public sealed class Text : Graphic
         float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
         if (sx == 0 || sy == 0) return;
         var font = ResolvedFont;
+        var shadow = DrawColor(ShadowColor, groupAlpha);
+        if (shadow.A > 0) AppendRuns(list, rt, r, sx, sy, font, shadow, ShadowOffset, true, groupAlpha);
+        AppendRuns(list, rt, r, sx, sy, font, baseTint, Vector2.Zero, false, groupAlpha);
+    }
+
+    /// <summary>One draw command per laid-out run. A shadow pass paints every run in <paramref name="tint"/>;
+    /// the text pass keeps the colours of rich-text runs.</summary>
+    void AppendRuns(DrawList list, RectTransform rt, Rect r, float sx, float sy, Font font, Color tint, Vector2 offset, bool shadowPass, float groupAlpha)
+    {
         for (int i = 0; i < _laid.Count; i++)
         {
             var run = _laid[i];
@@ -326,11 +340,11 @@ public sealed class Text : Graphic
             cmd.TextStart = run.Start;
             cmd.TextLength = run.Length;
             cmd.FontSize = run.Size * sy;
-            cmd.Position = ToDraw(topLeft);
+            cmd.Position = ToDraw(topLeft) + offset;
             cmd.Size = new Vector2(run.Width * sx, run.Height * sy);
-            cmd.Tint = run.HasColor
-                ? DrawColor(run.Color with { A = (byte)(run.Color.A * Color.A / 255) }, groupAlpha)
-                : baseTint;
+            cmd.Tint = shadowPass || !run.HasColor
+                ? tint
+                : DrawColor(run.Color with { A = (byte)(run.Color.A * Color.A / 255) }, groupAlpha);
         }
     }
 

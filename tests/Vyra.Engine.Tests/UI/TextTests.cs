@@ -70,6 +70,20 @@ public class TextTests
         Assert.Equal(["Gold <color=#358519>+5</color> <size=40>!</size>"], Pieces(scene.Draw()));
     }
 
+    [Fact]
+    public void A_shadow_draws_every_run_once_behind_the_text_in_its_own_colour()
+    {
+        var (scene, text) = MakeText("HP <color=#358519>50</color>", 700);
+        text.ShadowColor = new Color(0, 0, 0, 100);
+        text.ShadowOffset = new Vector2(2, 3);
+        var list = scene.Draw();
+        Assert.Equal(["HP ", "50", "HP ", "50"], Pieces(list));
+        Assert.Equal(new Color(0, 0, 0, 100), list[0].Tint);
+        Assert.Equal(new Color(0, 0, 0, 100), list[1].Tint);
+        Assert.Equal(new Color(0x35, 0x85, 0x19), list[3].Tint);
+        Assert.Equal(list[2].Position + new Vector2(2, 3), list[0].Position);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 10, 540)]
     [InlineData(TextAnchor.MiddleCenter, 360 - 16.5f, 640 - 12.5f)]

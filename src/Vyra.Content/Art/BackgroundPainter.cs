@@ -56,11 +56,11 @@ internal static class BackgroundPainter
 
     public static Image PaintLayer(int theme, int layer)
     {
-        var spec = Layers[layer];
+        var layout = Layers[layer];
         var p = ThemePalette.For(theme);
-        var c = new Canvas(spec.Width, spec.Height);
+        var c = new Canvas(layout.Width, layout.Height);
         var rng = ArtRandom.FromName($"bg{theme}/{layer}");
-        int W = spec.Width, H = spec.Height;
+        int W = layout.Width, H = layout.Height;
         Color col = LayerColor(p, layer);
         Color rim = Tones.Light(col, 0.3f);
         int seed = theme * 31 + layer * 7;

@@ -19,7 +19,6 @@ public sealed class GameObject
     /// <summary>Survives scene loads (only meaningful on root objects).</summary>
     public bool Persistent { get; internal set; }
     public bool IsDestroyed { get; internal set; }
-    internal int RootIndex;
     internal int CreationIndex;
 
     /// <summary>Creates an object in the current world's scene, under <paramref name="parent"/> if given.</summary>

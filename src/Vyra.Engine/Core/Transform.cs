@@ -136,7 +136,7 @@ public class Transform
         GameObject.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => _parent?.ChildList.IndexOf(this) ?? GameObject.RootIndex;
+    public int GetSiblingIndex() => _parent?.ChildList.IndexOf(this) ?? GameObject.World?.RootIndexOf(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {

@@ -76,6 +76,8 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
     // ----- systems -----
 
     public T GetSystem<T>() where T : class, IWorldSystem, new()
@@ -104,7 +106,6 @@ public sealed class World
     {
         go.CreationIndex = _creationCounter++;
         _objects.Add(go);
-        go.RootIndex = _roots.Count;
         _roots.Add(go);
     }
 
@@ -112,7 +113,7 @@ public sealed class World
     {
         bool isRoot = go.Transform.Parent == null;
         int idx = _roots.IndexOf(go);
-        if (isRoot && idx < 0) { go.RootIndex = _roots.Count; _roots.Add(go); }
+        if (isRoot && idx < 0) _roots.Add(go);
         else if (!isRoot && idx >= 0) _roots.RemoveAt(idx);
     }
 

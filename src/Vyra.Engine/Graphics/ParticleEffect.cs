@@ -18,7 +18,7 @@ public readonly record struct FloatRange(float Min, float Max)
 /// <see cref="Simulate"/> advances it by a given step instead, and a frame in which it was simulated
 /// does not advance it again. The particle store has a fixed capacity: nothing is allocated per frame.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IRenderSlot
 {
     struct Particle
     {
@@ -83,6 +83,8 @@ public sealed class ParticleEffect : Component
 
     internal int RenderSlot = -1;
     internal int RegistrationSeq = -1;
+    int IRenderSlot.RenderSlot { get => RenderSlot; set => RenderSlot = value; }
+    int IRenderSlot.RegistrationSeq { get => RegistrationSeq; set => RegistrationSeq = value; }
 
     static readonly List<ParticleEffect> Scratch = new();
 

@@ -13,7 +13,7 @@ public static class SortingLayers
 
 /// <summary>Draws a sprite at its object's transform: pivot at the position, turned and scaled with it.
 /// Draw order: <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, then the order objects were created in.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IRenderSlot
 {
     public const int Background = SortingLayers.Background;
     public const int DefaultLayer = SortingLayers.Default;
@@ -30,6 +30,8 @@ public sealed class SpriteRenderer : Component
 
     internal int RenderSlot = -1;
     internal int RegistrationSeq = -1;
+    int IRenderSlot.RenderSlot { get => RenderSlot; set => RenderSlot = value; }
+    int IRenderSlot.RegistrationSeq { get => RegistrationSeq; set => RegistrationSeq = value; }
 
     protected internal override void OnEnable() => World.GetSystem<WorldRenderSystem>().Register(this);
 

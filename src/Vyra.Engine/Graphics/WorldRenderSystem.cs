@@ -55,50 +55,33 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
 
     // ----- registration -----
 
-    internal void Register(SpriteRenderer r)
+    internal void Register(SpriteRenderer r) => Add(_sprites, r);
+    internal void Unregister(SpriteRenderer r) => Remove(_sprites, r);
+    internal void Register(ParticleEffect p) => Add(_particles, p);
+    internal void Unregister(ParticleEffect p) => Remove(_particles, p);
+
+    // Each drawable remembers its slot in its list, so leaving is a swap with the last entry: no search, no shifting.
+    void Add<T>(List<T> list, T item) where T : class, IRenderSlot
     {
-        if (r.RenderSlot >= 0) return;
-        if (r.RegistrationSeq < 0) r.RegistrationSeq = _seq++;
-        r.RenderSlot = _sprites.Count;
-        _sprites.Add(r);
+        if (item.RenderSlot >= 0) return;
+        if (item.RegistrationSeq < 0) item.RegistrationSeq = _seq++;
+        item.RenderSlot = list.Count;
+        list.Add(item);
     }
 
-    internal void Unregister(SpriteRenderer r)
+    static void Remove<T>(List<T> list, T item) where T : class, IRenderSlot
     {
-        int slot = r.RenderSlot;
-        if (slot < 0 || slot >= _sprites.Count || _sprites[slot] != r) { r.RenderSlot = -1; return; }
-        int last = _sprites.Count - 1;
+        int slot = item.RenderSlot;
+        item.RenderSlot = -1;
+        if (slot < 0 || slot >= list.Count || list[slot] != item) return;
+        int last = list.Count - 1;
         if (slot != last)
         {
-            var moved = _sprites[last];
-            _sprites[slot] = moved;
+            var moved = list[last];
+            list[slot] = moved;
             moved.RenderSlot = slot;
         }
-        _sprites.RemoveAt(last);
-        r.RenderSlot = -1;
-    }
-
-    internal void Register(ParticleEffect p)
-    {
-        if (p.RenderSlot >= 0) return;
-        if (p.RegistrationSeq < 0) p.RegistrationSeq = _seq++;
-        p.RenderSlot = _particles.Count;
-        _particles.Add(p);
-    }
-
-    internal void Unregister(ParticleEffect p)
-    {
-        int slot = p.RenderSlot;
-        if (slot < 0 || slot >= _particles.Count || _particles[slot] != p) { p.RenderSlot = -1; return; }
-        int last = _particles.Count - 1;
-        if (slot != last)
-        {
-            var moved = _particles[last];
-            _particles[slot] = moved;
-            moved.RenderSlot = slot;
-        }
-        _particles.RemoveAt(last);
-        p.RenderSlot = -1;
+        list.RemoveAt(last);
     }
 
     internal void Register(Camera c)
@@ -196,4 +179,13 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         cmd.FlipX = flipX;
         cmd.FlipY = flipY;
     }
+}
+
+/// <summary>Bookkeeping of a drawable registered with the <see cref="WorldRenderSystem"/>.</summary>
+internal interface IRenderSlot
+{
+    /// <summary>Index in the system's list, -1 when not registered.</summary>
+    int RenderSlot { get; set; }
+    /// <summary>Order of first registration, the last tie-breaker of the draw order; -1 until registered.</summary>
+    int RegistrationSeq { get; set; }
 }

@@ -83,18 +83,12 @@ public class LifecycleTests
     public void An_exception_in_one_component_is_logged_and_the_frame_goes_on()
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
-        {
-            new GameObject("bad").AddComponent<Thrower>();
-            var r = new GameObject("good").AddComponent<Recorder>();
-            host.RunFrames(3);
-            Assert.Contains("Update", r.Calls);
-            Assert.Equal(3, errors.Count(e => e.Contains("'bad'")));
-        }
-        finally { Log.RemoveSink(sink); }
+        using var errors = LogExpect.Errors("Thrower.Update on 'bad'");
+        new GameObject("bad").AddComponent<Thrower>();
+        var r = new GameObject("good").AddComponent<Recorder>();
+        host.RunFrames(3);
+        Assert.Contains("Update", r.Calls);
+        Assert.Equal(3, errors.Count);
     }
 
     sealed class Holder : Component

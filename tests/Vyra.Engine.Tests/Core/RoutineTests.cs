@@ -120,19 +120,13 @@ public class RoutineTests
     public void A_failing_cleanup_of_a_stopped_routine_is_logged_not_thrown()
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
-        {
-            var c = new GameObject("c").AddComponent<Cleanup>();
-            c.StartCoroutine(c.ThrowsOnStop());
-            host.Frame();
-            Component.Destroy(c.GameObject);
-            host.Frame();
-            Assert.Single(errors);
-            Assert.Equal(0, World.Current.Routines.ActiveCount);
-        }
-        finally { Log.RemoveSink(sink); }
+        using var errors = LogExpect.Errors("cleanup failed");
+        var c = new GameObject("c").AddComponent<Cleanup>();
+        c.StartCoroutine(c.ThrowsOnStop());
+        host.Frame();
+        Component.Destroy(c.GameObject);
+        host.Frame();
+        Assert.Equal(1, errors.Count);
+        Assert.Equal(0, World.Current.Routines.ActiveCount);
     }
 }

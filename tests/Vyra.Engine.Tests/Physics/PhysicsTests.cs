@@ -366,22 +366,16 @@ public class PhysicsTests
     public void A_failing_handler_is_logged_and_the_others_still_hear()
     {
         var world = NewWorld();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
-        Vyra.Engine.Core.Log.AddSink(sink);
-        try
-        {
-            var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
-            zone.AddComponent<Thrower>();
-            zone.AddComponent<ContactLog>();
-            Box("visitor", Vector2.Zero, Vector2.One);
-            Steps(world, 1);
-            Assert.Single(errors);
-            var logs = new List<ContactLog>();
-            zone.GetComponents(logs);
-            Assert.All(logs, l => Assert.Equal(new[] { "enter visitor" }, l.Events));
-        }
-        finally { Vyra.Engine.Core.Log.RemoveSink(sink); }
+        using var errors = LogExpect.Errors("Thrower.OnTriggerEnter on 'zone'");
+        var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        zone.AddComponent<Thrower>();
+        zone.AddComponent<ContactLog>();
+        Box("visitor", Vector2.Zero, Vector2.One);
+        Steps(world, 1);
+        Assert.Equal(1, errors.Count);
+        var logs = new List<ContactLog>();
+        zone.GetComponents(logs);
+        Assert.All(logs, l => Assert.Equal(new[] { "enter visitor" }, l.Events));
     }
 
     [Fact]

@@ -95,6 +95,8 @@ public sealed class SaveAndLoadTests : IDisposable
         if (failure == "wrong kind") inner.SetString("25cardLevel", "7");
 
         var store = new FailingStore(inner, failAtRead: failure == "throws" ? 30 : int.MaxValue);
+        using var errors = stringIsGood ? LogExpect.Errors("SaveAndLoad.LoadData: ")
+            : LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "the stored record could not be read");
         string untouched = "";
         var rig = ManagerRig.Start(store, beforeLoad: _ => untouched = Snapshot());
 
@@ -119,6 +121,7 @@ public sealed class SaveAndLoadTests : IDisposable
         File.WriteAllBytes(path, damaged);
         File.Delete(path + ".bak");
 
+        using var errors = LogExpect.Errors("saved preferences could not be read");
         var store = OpenFileStore();
         Assert.True(store.LoadFailed);
         var rig = ManagerRig.Start(store);
@@ -140,6 +143,7 @@ public sealed class SaveAndLoadTests : IDisposable
         store.SetString("3", "not a level");
         store.SetString(SaveAndLoad.SaveStringKey, "broken%");
         store.Save();
+        using var errors = LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "a copy of it is kept");
 
         var rig = ManagerRig.Start(OpenFileStore());
 

@@ -84,6 +84,7 @@ public class SaveStringTests
     [MemberData(nameof(BrokenStrings))]
     public void ABrokenStringLeavesTheRecordUnchanged(string text, string named)
     {
+        using var errors = LogExpect.Errors(named, "load error111");
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 11);
         string before = rig.Save.GetSaveString();
@@ -158,6 +159,7 @@ public class SaveStringTests
     [Fact]
     public void RandomAndMutatedStringsNeverThrowAndNeverHalfAssign()
     {
+        using var refusals = LogExpect.AnyErrors();
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 1);
         string[] good = rig.Save.GetSaveString().Split('%');

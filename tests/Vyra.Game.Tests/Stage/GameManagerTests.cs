@@ -215,6 +215,8 @@ public class GameManagerTests
         UI.CreateTemplate("Text", template.Transform).AddComponent<Text>();
         pooler.damageText = template;
         pooler.textCanvas = UI.CreateCanvas("TextCanvas").Transform;
+        pooler.coin = GameObject.CreateTemplate("Coin");
+        pooler.foxfire = GameObject.CreateTemplate("Foxfire");
         rig.Host.Frame();
 
         rig.Gm.ShowDamageText(damage, new Vector3(3, 2, 0), critical);

@@ -247,11 +247,11 @@ public sealed class PhysicsWorld
     {
         var rb = FindRigidbody(c);
         AetherBody body;
-        Pose frame;
+        Transform frame;
         if (rb != null)
         {
             body = rb.Body!;
-            frame = Pose.Of(rb.Transform);
+            frame = rb.Transform;
             rb.Colliders.Add(c);
             c.Attached = rb;
             c.RigidbodyObject = rb.GameObject;
@@ -259,8 +259,9 @@ public sealed class PhysicsWorld
         }
         else
         {
-            frame = Pose.Of(c.Transform);
-            body = Aether.CreateBody(frame.Position.ToAether(), frame.Angle, AetherBodyType.Static);
+            frame = c.Transform;
+            var pose = Pose.Of(frame);
+            body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, AetherBodyType.Static);
             body.Tag = c;
             body.SleepingAllowed = false;
             body.IgnoreGravity = true;
@@ -390,14 +391,15 @@ public sealed class PhysicsWorld
             var t = c.Transform;
             if (t.Version == c.SyncedVersion && !c.GeometryDirty) continue;
             c.SyncedVersion = t.Version;
-            Pose frame;
+            Transform frame;
             if (c.OwnBody != null)
             {
-                frame = Pose.Of(t);
-                var p = frame.Position.ToAether();
-                c.OwnBody.SetTransform(ref p, frame.Angle);
+                frame = t;
+                var pose = Pose.Of(t);
+                var p = pose.Position.ToAether();
+                c.OwnBody.SetTransform(ref p, pose.Angle);
             }
-            else if (c.Attached != null) frame = Pose.Of(c.Attached.Transform);
+            else if (c.Attached != null) frame = c.Attached.Transform;
             else continue;
             var local = c.ComputeLocal(frame);
             if (c.GeometryDirty || !local.NearlyEquals(c.Local))

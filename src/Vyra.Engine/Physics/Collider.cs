@@ -31,6 +31,11 @@ public abstract class Collider : Component
     internal LocalShape Local;
     internal int ShapeStamp = -1;
     internal WorldShape ShapeCache;
+    // the contact pass: the pass that saw this collider live, where it stood then, and how far it came since the one before
+    internal int Pass;
+    internal Vector2 PassCenter;
+    internal bool HasPassCenter;
+    internal Vector2 Sweep;
 
     public bool IsTrigger
     {
@@ -118,7 +123,7 @@ public abstract class Collider : Component
         return WorldShape.Place(ComputeLocal(Transform), Pose.Of(Transform), IsCircle);
     }
 
-    /// <summary>The shape, computed once per <paramref name="stamp"/> (one trigger pass).</summary>
+    /// <summary>The shape, computed once per <paramref name="stamp"/> (one contact pass).</summary>
     internal ref readonly WorldShape ShapeAt(int stamp)
     {
         if (ShapeStamp != stamp)
@@ -147,5 +152,7 @@ public abstract class Collider : Component
         GeometryDirty = true;
         FilterLayer = -1;
         ShapeStamp = -1;
+        Pass = 0;
+        HasPassCenter = false;
     }
 }

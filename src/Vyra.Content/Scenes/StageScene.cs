@@ -62,7 +62,7 @@ public static partial class StageScene
         public required GameObject Floor { get; init; }
         public required GameObject KnockbackTrigger { get; init; }
         public required Engine.UI.Canvas Canvas { get; init; }
-        /// <summary>Every background tile (sky, five layers, floor), each with a trigger box on <see cref="StageLayers.Background"/>.</summary>
+        /// <summary>Every background tile (sky, five layers, floor), each with its <see cref="BGSwipe"/> area.</summary>
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }

@@ -114,13 +114,15 @@ public abstract class Collider : Component
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    /// <summary>Where the shape is now: from the physics body when registered, else from the transform.</summary>
+    /// <summary>Where the shape is now: from the physics body while it agrees with the transform, else (not registered,
+    /// or moved by code since the last step) from the transforms.</summary>
     internal WorldShape CurrentShape()
     {
         var body = Fixture?.Body;
-        if (body != null)
+        if (body != null && Transform.Version == SyncedVersion && !GeometryDirty)
             return WorldShape.Place(Local, new Pose(body.Position.ToNumerics(), body.Rotation), IsCircle);
-        return WorldShape.Place(ComputeLocal(Transform), Pose.Of(Transform), IsCircle);
+        var frame = Attached?.Transform ?? Transform;
+        return WorldShape.Place(ComputeLocal(frame), Pose.Of(frame), IsCircle);
     }
 
     /// <summary>The shape, computed once per <paramref name="stamp"/> (one contact pass).</summary>

@@ -36,7 +36,7 @@ public class StageMovementTests
             foreach (var row in rows)
             {
                 // the tiles' boxes, sorted, must leave no gap anywhere in the view
-                var spans = row.Select(t => t.GetComponent<BoxCollider>()!.Bounds).OrderBy(b => b.Min.X).ToList();
+                var spans = row.Select(t => t.GetComponent<BGSwipe>()!.Area).OrderBy(b => b.Min.X).ToList();
                 float covered = left;
                 foreach (var b in spans)
                     if (b.Min.X <= covered + 0.02f) covered = MathF.Max(covered, b.Max.X);

@@ -90,6 +90,7 @@ public static partial class StageScene
         var floor = new GameObject("Floor") { Tag = FloorTag };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector2(40000f, 1f);
+        floor.AddComponent<EndlessFloor>();
 
         var gmObject = new GameObject(GameManager.ObjectName);
         gmObject.SetActive(false);   // wakes once its references are filled in, below

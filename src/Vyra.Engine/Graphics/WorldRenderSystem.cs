@@ -98,6 +98,11 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         _cameras.Remove(c);
     }
 
+    void IWorldSystem.OriginShifted(World world, Vector3 delta)
+    {
+        for (int i = 0; i < _particles.Count; i++) _particles[i].ShiftParticles(new Vector2(delta.X, delta.Y));
+    }
+
     // ----- drawing -----
 
     public void AppendDraw(World world, DrawList list, IFontMetrics metrics)

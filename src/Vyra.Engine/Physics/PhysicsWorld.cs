@@ -350,6 +350,16 @@ public sealed class PhysicsWorld
         _contacts.Run(_colliders);
     }
 
+    /// <summary>The world moved by <paramref name="delta"/>: the transforms already have, so the bodies follow them at the
+    /// next sync like any move by code; what is kept in world units here moves with them, so nothing looks moved.</summary>
+    internal void ShiftOrigin(Vector2 delta)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].HasMoveTarget) _bodies[i].MoveTarget += delta;
+        ContactPass.Shift(_colliders, delta);
+        _syncNeeded = true;
+    }
+
     /// <summary>Makes the bodies match transforms that code has moved since the last step (also before queries).</summary>
     internal void SyncIfNeeded()
     {

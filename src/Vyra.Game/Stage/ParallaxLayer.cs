@@ -20,6 +20,16 @@ public sealed class ParallaxLayer : Component
     bool _anchored;
     float _startX, _cameraStartX;
 
+    protected override void Awake() => World.Current.OriginShifted += OnOriginShifted;
+    protected override void OnDestroy() => World.Current.OriginShifted -= OnOriginShifted;
+
+    // the row and the camera both moved with the world; the anchors of the follow move too
+    void OnOriginShifted(Vector3 delta)
+    {
+        _startX += delta.X;
+        _cameraStartX += delta.X;
+    }
+
     protected override void Start()
     {
         GameObject.GetComponentsInChildren(_tiles);

@@ -273,4 +273,20 @@ public class GameManagerTests
         Assert.InRange(enemy.Transform.LocalScale.Y, 0.95f, 1f);
         Assert.InRange(enemy.Transform.Position.Y, 0.42f, 0.5f);
     }
+
+    [Fact]
+    public void AnEnemyRisingWhileTheWorldShiftsBackRisesWhereItNowStands()
+    {
+        var rig = BattleRig.Create();
+        var enemy = new GameObject("Summoned");
+        enemy.Transform.Position = new Vector3(400, 0.5f, 0);
+        rig.Gm.SpawnedEnemyGrowupAnim(enemy);
+        rig.Host.RunSeconds(0.2f);
+
+        rig.World.ShiftOrigin(new Vector3(-360, 0, 0));
+        rig.Host.RunSeconds(0.4f);
+
+        Assert.Equal(40f, enemy.Transform.Position.X, 3);
+        Assert.InRange(enemy.Transform.Position.Y, 0.42f, 0.5f);
+    }
 }

@@ -304,6 +304,7 @@ public sealed class SaveAndLoadTests : IDisposable
         public void SetString(string key, string value) => inner.SetString(key, value);
         public bool DeleteKey(string key) => inner.DeleteKey(key);
         public void DeleteAll() => inner.DeleteAll();
+        public bool RejectContents(string reason) => inner.RejectContents(reason);
         public bool Save() => inner.Save();
     }
 }

@@ -9,7 +9,7 @@ namespace Vyra.Game.Tests.Data;
 public class StoredFormatTests
 {
     const string SampleString =
-        "37%3000000000.25%12345.678901234567%24%True%False%True%False%0.1%0.33333334%7%3%True%False%True%True%False%True%False%True%86400.7%" +
+        "37%3000000000.25%12345.678901234567%24%True%False%True%False%0.1%0.33333334%6%3%True%False%True%True%False%True%False%True%86400.7%" +
         "10%11%12%13%14%" +
         "20%21%22%23%24%25%" +
         "100%101%102%103%104%105%106%107%108%109%110%111%112%113%114%115%116%117%118%119%120%121%122%123%124%0%0%0%0%0%0%0%0%0%0%0%0%0%0%0%" +
@@ -38,7 +38,7 @@ public class StoredFormatTests
         7 Bool False
         8 Float 0.1
         9 Float 0.33333334
-        10 Int 7
+        10 Int 6
         11 Int 3
         12 Bool True
         13 Bool False
@@ -66,7 +66,7 @@ public class StoredFormatTests
         d.getBonusApp1 = true; d.getBonusApp2 = false; d.getBonusApp3 = true; d.getBonusApp4 = false;
         d.foodLeftTime = 0.1f;
         d.foodAdsLeftTime = 1f / 3f;
-        d.currentSkinNum = 7;
+        d.currentSkinNum = 6;
         d.burrowedNuboNum = 3;
         for (int i = 0; i < 5; i++) d.nuboNum[i] = 10 + i;
         for (int i = 0; i < 6; i++) d.itemLevel[i] = 20 + i;

@@ -84,19 +84,8 @@ public class RecordTableTests
         FillValid(writer.Data);
         var pieces = writer.Save.GetSaveString().Split('%');
         pieces[RecordTable.Field(field).Position + index] = piece;
-        string text = string.Join("%", pieces);
 
-        var rig = ManagerRig.Start();
-        ManagerRig.FillDistinct(rig.Data, 8);
-        string before = rig.Save.GetSaveString();
-        SaveAndLoad.errorOccur = false;
-        rig.Save.LoadFromString(text);
-
-        Assert.True(SaveAndLoad.errorOccur);
-        Assert.Equal(before, rig.Save.GetSaveString());
-        int marker = rig.Logged.FindIndex(l => l.Text == "load error111");
-        Assert.True(marker > 0, "load error111 must follow the reason");
-        Assert.Contains(named, rig.Logged[marker - 1].Text);
+        SaveStringTests.AssertRefused(string.Join("%", pieces), named);
     }
 
     [Theory]
@@ -109,7 +98,7 @@ public class RecordTableTests
         writer.Save.SaveData();
         store.DeleteKey(SaveAndLoad.SaveStringKey);
         var row = RecordTable.Field(field);
-        Put(store, row.KeyOf(index), row.Kind, piece);
+        StoredFormatTests.Put(store, row.KeyOf(index), Enum.Parse<PreferenceKind>(row.Kind.ToString()), piece);
 
         string fresh = "";
         var rig = ManagerRig.Start(store, beforeLoad: _ => fresh = new SaveAndLoad().GetSaveString());
@@ -117,18 +106,6 @@ public class RecordTableTests
         Assert.True(SaveAndLoad.errorOccur);
         Assert.Equal(fresh, rig.Save.GetSaveString());
         Assert.Contains(rig.Logged, l => l.Text.StartsWith("SaveAndLoad.LoadData: ") && l.Text.Contains(named));
-    }
-
-    static void Put(IPreferenceStore s, string key, RecordKind kind, string piece)
-    {
-        var inv = CultureInfo.InvariantCulture;
-        switch (kind)
-        {
-            case RecordKind.Int: s.SetInt(key, int.Parse(piece, inv)); break;
-            case RecordKind.Float: s.SetFloat(key, float.Parse(piece, inv)); break;
-            case RecordKind.Double: s.SetDouble(key, double.Parse(piece, inv)); break;
-            default: s.SetBool(key, bool.Parse(piece)); break;
-        }
     }
 
     [Fact]

@@ -82,7 +82,11 @@ public class SaveStringTests
 
     [Theory]
     [MemberData(nameof(BrokenStrings))]
-    public void ABrokenStringLeavesTheRecordUnchanged(string text, string named)
+    public void ABrokenStringLeavesTheRecordUnchanged(string text, string named) => AssertRefused(text, named);
+
+    /// <summary>Loading <paramref name="text"/> over a filled record changes nothing, sets errorOccur, and logs a reason
+    /// naming <paramref name="named"/> just before "load error111".</summary>
+    internal static void AssertRefused(string text, string named)
     {
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 11);

@@ -117,7 +117,7 @@ public class StoredFormatTests
         };
     }
 
-    static void Put(IPreferenceStore s, string key, PreferenceKind kind, string value)
+    internal static void Put(IPreferenceStore s, string key, PreferenceKind kind, string value)
     {
         var inv = CultureInfo.InvariantCulture;
         switch (kind)

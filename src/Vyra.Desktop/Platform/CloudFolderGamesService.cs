@@ -95,7 +95,8 @@ public sealed class CloudFolderGamesService : IGamesService
         string path = Path.Combine(_folder, fileName);
         try
         {
-            if (!MoveAsideIfUnreadable(path, CloudSaveFile.MaxFileBytes, static b => CloudSaveFile.Read(b, out _) != null))
+            string name = game.Name;
+            if (!MoveAsideIfUnreadable(path, CloudSaveFile.MaxFileBytes, b => CloudSaveFile.Read(b, out _)?.Name == name))
             {
                 onWritten(SavedGameRequestStatus.Failed, null);
                 return;
@@ -240,8 +241,8 @@ public sealed class CloudFolderGamesService : IGamesService
         if (_reported.Add(fileName + "\n" + problem)) Log.Warn($"cloud: {fileName} is not used: {problem}");
     }
 
-    /// <summary>Before a file is replaced: one that is there but unreadable is renamed aside, so the player's data in it
-    /// is never written over. False when that was needed and failed.</summary>
+    /// <summary>Before a file is replaced: one that is there but unreadable (or holds something else) is renamed aside,
+    /// so the player's data in it is never written over. False when that was needed and failed.</summary>
     bool MoveAsideIfUnreadable(string path, int maxBytes, Func<byte[], bool> readable)
     {
         if (!File.Exists(path) && !Directory.Exists(path)) return true;

@@ -187,4 +187,20 @@ public class GPGSManagerTests
         Assert.Single(rig.Games.Commits);
         Assert.False(rig.Lifecycle.QuitRequested);
     }
+
+    [Fact]
+    public void A_cloud_folder_that_takes_no_files_leaves_the_local_save_alone()
+    {
+        var rig = ServiceRig.Returning(d => d.currentStage = 12);
+        GameServices.Games = new Vyra.Desktop.Platform.CloudFolderGamesService("/proc", "ines", () => null, () => null);
+        rig.GPGS.LoginGPGS();
+        rig.Save.SaveData();
+        int saves = rig.Store.SaveCount;
+        string local = rig.Store.GetString(SaveAndLoad.SaveStringKey, "");
+
+        rig.Host.RunSeconds(27f);
+        Assert.True(rig.LoggedText("Error Writing game"));
+        Assert.Equal(saves, rig.Store.SaveCount);
+        Assert.Equal(local, rig.Store.GetString(SaveAndLoad.SaveStringKey, ""));
+    }
 }

@@ -66,43 +66,89 @@ public sealed class AdsManager : Component
         LoadRewardedAd();
     }
 
-    // ----- interstitial -----
+    // ----- loading and reloading: the same rules for both kinds, each with its own log lines -----
 
-    public void LoadInterstitialAd()
+    sealed record AdTexts(string Loading, string LoadFailed, string Loaded, string Closed, string OpenFailed);
+
+    static readonly AdTexts InterstitialTexts = new("Loading the interstitial ad.",
+        "interstitial ad failed to load an ad with error : ", "Interstitial ad loaded with response : ",
+        "Interstitial Ad full screen content closed.", "Interstitial ad failed to open full screen content with error : ");
+
+    static readonly AdTexts RewardedTexts = new("Loading the rewarded ad.",
+        "Rewarded ad failed to load an ad with error : ", "Rewarded ad loaded with response : ",
+        "Rewarded Ad full screen content closed.", "Rewarded ad failed to open full screen content with error : ");
+
+    static AdTexts TextsOf(AdFormat format) => format == AdFormat.Interstitial ? InterstitialTexts : RewardedTexts;
+
+    IFullScreenAd? Held(AdFormat format) => format == AdFormat.Interstitial ? interstitial : rewardBasedVideo;
+
+    void Hold(AdFormat format, IFullScreenAd? ad)
     {
-        if (interstitial != null)
+        if (format == AdFormat.Interstitial) interstitial = ad;
+        else rewardBasedVideo = ad;
+    }
+
+    public void LoadInterstitialAd() => LoadAd(AdFormat.Interstitial);
+
+    public void LoadRewardedAd() => LoadAd(AdFormat.Rewarded);
+
+    public void RegisterReloadInterstitial(IFullScreenAd ad) => RegisterReload(ad);
+
+    public void RegisterReloadRewardedAd(IFullScreenAd ad) => RegisterReload(ad);
+
+    void LoadAd(AdFormat format)
+    {
+        var held = Held(format);
+        if (held != null)
         {
-            interstitial.Destroy();
-            interstitial = null;
+            held.Destroy();
+            Hold(format, null);
         }
-        Log.Debug("Loading the interstitial ad.");
-        Load(AdFormat.Interstitial, interstitial_adUnitId, OnInterstitialLoaded);
+        Log.Debug(TextsOf(format).Loading);
+        string unit = format == AdFormat.Interstitial ? interstitial_adUnitId : rewardedAd_adUnitId;
+        try { Network.Load(format, unit, (ad, error) => OnLoaded(format, ad, error)); }
+        catch (Exception e) { Log.Error($"AdsManager: loading a {format} ad", e); }
     }
 
-    void OnInterstitialLoaded(IFullScreenAd? ad, AdError? error)
+    /// <summary>An answer to a load is used only while this manager lives; a late answer's ad is let go.</summary>
+    void OnLoaded(AdFormat format, IFullScreenAd? ad, AdError? error)
     {
-        if (!Accept(ad, error, "interstitial ad failed to load an ad with error : ")) return;
-        Log.Debug("Interstitial ad loaded with response : " + ad!.ResponseInfo);
-        if (interstitial != null && interstitial != ad) interstitial.Destroy();
-        interstitial = ad;
-        RegisterReloadInterstitial(ad);
+        var texts = TextsOf(format);
+        if (IsDestroyed || ad == null || error != null)
+        {
+            if (!IsDestroyed) Log.Warn(texts.LoadFailed + (error?.Message ?? ""));
+            ad?.Destroy();
+            return;
+        }
+        Log.Debug(texts.Loaded + ad.ResponseInfo);
+        var held = Held(format);
+        if (held != null && held != ad) held.Destroy();
+        Hold(format, ad);
+        RegisterReload(ad);
     }
 
-    public void RegisterReloadInterstitial(IFullScreenAd ad)
+    /// <summary>Once an ad has been on screen (or failed to get there), a fresh one is loaded in its place.</summary>
+    void RegisterReload(IFullScreenAd ad)
     {
+        var format = ad.Format;
+        var texts = TextsOf(format);
         ad.FullScreenContentClosed += () =>
         {
             if (IsDestroyed) return;
-            Log.Debug("Interstitial Ad full screen content closed.");
-            LoadInterstitialAd();
+            if (format == AdFormat.Rewarded) _rewardedOnScreen = false;
+            Log.Debug(texts.Closed);
+            LoadAd(format);
         };
         ad.FullScreenContentFailed += error =>
         {
             if (IsDestroyed) return;
-            Log.Warn("Interstitial ad failed to open full screen content with error : " + error.Message);
-            LoadInterstitialAd();
+            if (format == AdFormat.Rewarded) _rewardedOnScreen = false;
+            Log.Warn(texts.OpenFailed + error.Message);
+            LoadAd(format);
         };
     }
+
+    // ----- showing -----
 
     /// <summary>Shows the interstitial (the battle's return to the farm asks for it on every second return).</summary>
     public void ShowAdmobFullBanner() => ShowInterstitialAd();
@@ -119,46 +165,6 @@ public sealed class AdsManager : Component
             Log.Warn("Interstitial ad is not ready yet.");
         }
         LoadInterstitialAd();
-    }
-
-    // ----- rewarded -----
-
-    public void LoadRewardedAd()
-    {
-        if (rewardBasedVideo != null)
-        {
-            rewardBasedVideo.Destroy();
-            rewardBasedVideo = null;
-        }
-        Log.Debug("Loading the rewarded ad.");
-        Load(AdFormat.Rewarded, rewardedAd_adUnitId, OnRewardedLoaded);
-    }
-
-    void OnRewardedLoaded(IFullScreenAd? ad, AdError? error)
-    {
-        if (!Accept(ad, error, "Rewarded ad failed to load an ad with error : ")) return;
-        Log.Debug("Rewarded ad loaded with response : " + ad!.ResponseInfo);
-        if (rewardBasedVideo != null && rewardBasedVideo != ad) rewardBasedVideo.Destroy();
-        rewardBasedVideo = ad;
-        RegisterReloadRewardedAd(ad);
-    }
-
-    public void RegisterReloadRewardedAd(IFullScreenAd ad)
-    {
-        ad.FullScreenContentClosed += () =>
-        {
-            if (IsDestroyed) return;
-            _rewardedOnScreen = false;
-            Log.Debug("Rewarded Ad full screen content closed.");
-            LoadRewardedAd();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            if (IsDestroyed) return;
-            _rewardedOnScreen = false;
-            Log.Warn("Rewarded ad failed to open full screen content with error : " + error.Message);
-            LoadRewardedAd();
-        };
     }
 
     /// <summary>Shows a rewarded ad that pays reward <paramref name="adsNum"/> when earned.</summary>
@@ -230,28 +236,6 @@ public sealed class AdsManager : Component
         var target = GameObject.Find(name);
         if (target == null) Log.Warn($"AdsManager: reward {rewardNum} not paid: no '{name}' in this scene");
         return target;
-    }
-
-    // ----- network calls -----
-
-    void Load(AdFormat format, string adUnitId, Action<IFullScreenAd?, AdError?> onLoaded)
-    {
-        try { Network.Load(format, adUnitId, onLoaded); }
-        catch (Exception e) { Log.Error($"AdsManager: loading a {format} ad", e); }
-    }
-
-    /// <summary>An answer to a load is used only while this manager lives; a late answer's ad is let go.</summary>
-    bool Accept(IFullScreenAd? ad, AdError? error, string failureLine)
-    {
-        if (IsDestroyed)
-        {
-            ad?.Destroy();
-            return false;
-        }
-        if (ad != null && error == null) return true;
-        Log.Warn(failureLine + (error?.Message ?? ""));
-        ad?.Destroy();
-        return false;
     }
 
     static bool TryShow(IFullScreenAd ad, Action? onEarned)

@@ -120,7 +120,7 @@ public sealed class World
         else if (!isRoot && idx >= 0) _roots.RemoveAt(idx);
     }
 
-    readonly record struct Overrides(bool Update, bool Fixed, bool Late);
+    readonly record struct Overrides(bool Update, bool Fixed, bool Late, bool TransformChanged);
     static readonly Dictionary<Type, Overrides> OverrideCache = new();
 
     static Overrides OverridesOf(Type type)
@@ -128,11 +128,15 @@ public sealed class World
         lock (OverrideCache)
         {
             if (OverrideCache.TryGetValue(type, out var o)) return o;
-            o = new Overrides(Declares(type, nameof(Component.Update)), Declares(type, nameof(Component.FixedUpdate)), Declares(type, nameof(Component.LateUpdate)));
+            o = new Overrides(Declares(type, nameof(Component.Update)), Declares(type, nameof(Component.FixedUpdate)),
+                Declares(type, nameof(Component.LateUpdate)), Declares(type, nameof(Component.OnTransformChanged)));
             OverrideCache[type] = o;
             return o;
         }
     }
+
+    /// <summary>Whether components of this type want to hear every move of their transform (physics components do).</summary>
+    internal static bool ListensToTransform(Type type) => OverridesOf(type).TransformChanged;
 
     static bool Declares(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
@@ -454,7 +458,7 @@ public sealed class World
             if (c.IsDestroyed) continue;
             var copy = CloneFields.ShallowCopy(c);
             copy.GameObject = go;
-            go.ComponentList.Add(copy);
+            go.AddToList(copy);
             map[c] = copy;
             pairs.Add((c, copy));
         }

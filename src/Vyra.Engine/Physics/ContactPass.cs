@@ -11,8 +11,10 @@ namespace Vyra.Engine.Physics;
 /// <summary>
 /// Finds the trigger contacts of one physics step and delivers every begin, end and solid collision.
 /// <para>Finding. Colliders are counted per layer first. For each pair of layers that meet (and hold a trigger), the
-/// side with fewer colliders asks the broadphase for neighbours, so a row of fifty triggers that can only meet one
-/// object costs one query. A candidate is tested by layer before anything else, then by the exact shapes.</para>
+/// side that needs fewer queries asks the broadphase for neighbours: its triggers only, when the other side has none,
+/// else all its colliders. So a row of fifty triggers that can only meet one object costs one query, and a layer
+/// meeting itself is asked about by its triggers alone. A candidate is tested by layer before anything else, then by
+/// the exact shapes.</para>
 /// <para>Sweeping. A collider that moved less than <see cref="PhysicsWorld.SweepLimit"/> since the last pass, by its
 /// body or by code setting its position, is tested along the way it came (sampled finer than the two shapes), so a
 /// quick projectile cannot pass through a thin trigger between two steps. A longer jump is a teleport.</para>
@@ -36,8 +38,10 @@ internal sealed class ContactPass
 
     // per layer, for the pass in progress
     readonly int[] _count = new int[Layers.Count];
+    readonly int[] _triggers = new int[Layers.Count];
     readonly Vector2[] _largestMove = new Vector2[Layers.Count];
-    readonly int[] _queryMask = new int[Layers.Count];
+    readonly int[] _queryByAll = new int[Layers.Count];        // layers every collider of this layer looks for
+    readonly int[] _queryByTriggers = new int[Layers.Count];   // layers only its triggers look for
     int _liveLayers, _triggerLayers;
     int _pass;
 
@@ -78,8 +82,9 @@ internal sealed class ContactPass
         {
             var c = colliders[i];
             if (c.Pass != _pass) continue;
-            int mask = _queryMask[PhysicsWorld.LayerOf(c)];
-            if (!c.IsTrigger) mask &= _triggerLayers;   // two solid colliders are Aether's business
+            int layer = PhysicsWorld.LayerOf(c);
+            // two solid colliders are Aether's business
+            int mask = c.IsTrigger ? _queryByAll[layer] | _queryByTriggers[layer] : _queryByAll[layer] & _triggerLayers;
             if (mask != 0) Query(c, mask);
         }
         _query = null;
@@ -91,7 +96,7 @@ internal sealed class ContactPass
         for (int layers = _liveLayers; layers != 0; layers &= layers - 1)
         {
             int l = BitOperations.TrailingZeroCount(layers);
-            _count[l] = 0;
+            _count[l] = _triggers[l] = 0;
             _largestMove[l] = Vector2.Zero;
         }
         _liveLayers = _triggerLayers = 0;
@@ -111,7 +116,7 @@ internal sealed class ContactPass
             int layer = PhysicsWorld.LayerOf(c);
             _count[layer]++;
             _liveLayers |= 1 << layer;
-            if (c.IsTrigger) _triggerLayers |= 1 << layer;
+            if (c.IsTrigger) { _triggerLayers |= 1 << layer; _triggers[layer]++; }
             _largestMove[layer] = Vector2.Max(_largestMove[layer], Vector2.Abs(move));
         }
     }
@@ -119,7 +124,10 @@ internal sealed class ContactPass
     void ChooseQuerySides()
     {
         for (int layers = _liveLayers; layers != 0; layers &= layers - 1)
-            _queryMask[BitOperations.TrailingZeroCount(layers)] = 0;
+        {
+            int l = BitOperations.TrailingZeroCount(layers);
+            _queryByAll[l] = _queryByTriggers[l] = 0;
+        }
         for (int aLayers = _liveLayers; aLayers != 0; aLayers &= aLayers - 1)
         {
             int a = BitOperations.TrailingZeroCount(aLayers);
@@ -127,9 +135,13 @@ internal sealed class ContactPass
             for (; meets != 0; meets &= meets - 1)
             {
                 int b = BitOperations.TrailingZeroCount(meets);
-                if ((_triggerLayers & ((1 << a) | (1 << b))) == 0) continue;
-                if (_count[a] <= _count[b]) _queryMask[a] |= 1 << b;
-                else _queryMask[b] |= 1 << a;
+                if (_triggers[a] + _triggers[b] == 0) continue;
+                if (a == b) { _queryByTriggers[a] |= 1 << a; continue; }
+                // a side asks with all its colliders when the other side has triggers, else with its own triggers
+                int fromA = _triggers[b] > 0 ? _count[a] : _triggers[a];
+                int fromB = _triggers[a] > 0 ? _count[b] : _triggers[b];
+                if (fromA <= fromB) (_triggers[b] > 0 ? _queryByAll : _queryByTriggers)[a] |= 1 << b;
+                else (_triggers[a] > 0 ? _queryByAll : _queryByTriggers)[b] |= 1 << a;
             }
         }
     }

@@ -200,16 +200,18 @@ public sealed class ExpManager : Component
         _appliedSkin = -1;
     }
 
-    /// <summary>The card's description; for now its name in the display language.</summary>
+    /// <summary>The card's description; until the card texts are built, its name in the display language.</summary>
     public string ReturnCardInfo(int cardNum, bool storage)
     {
+        Log.WarnOnce("ExpManager.ReturnCardInfo: the card texts are not built yet; the card's name stands in");
         if (cardNum < 0 || cardNum >= CardCount || cardNum >= cardPro.Length || cardPro[cardNum] == null) return "";
         return cardPro[cardNum].NameFor(SaveAndLoad.languageNum);
     }
 
-    /// <summary>The skin's description; for now its name in the display language.</summary>
+    /// <summary>The skin's description; until the card texts are built, its name in the display language.</summary>
     public string ReturnSkinCardInfo(int cardNum)
     {
+        Log.WarnOnce("ExpManager.ReturnSkinCardInfo: the skin card texts are not built yet; the skin's name stands in");
         if (cardNum < 0 || cardNum >= SkinCount || cardNum >= skinPro.Length || skinPro[cardNum] == null) return "";
         return skinPro[cardNum].NameFor(SaveAndLoad.languageNum);
     }

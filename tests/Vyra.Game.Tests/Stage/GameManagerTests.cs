@@ -181,6 +181,8 @@ public class GameManagerTests
     [InlineData(1.0, 0.49, 1)]   // at or below half: tired
     [InlineData(1.0, 0.50, 1)]
     [InlineData(1.0, 0.51, 0)]
+    [InlineData(480.0, 240.0 / 480.0, 1)]   // the share counts, not the hit points: half of a large bar
+    [InlineData(480.0, 241.0 / 480.0, 0)]
     public void TheEyesTireAtHalfHitPoints(double max, double share, int eye)
     {
         var rig = BattleRig.Create();

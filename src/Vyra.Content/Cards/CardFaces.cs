@@ -12,6 +12,7 @@ namespace Vyra.Content.Cards;
 /// Builds card faces under a UI parent: the frame of the card's kind, the icon of what it raises (or the hero in the
 /// outfit), the name plate and the description, a button over the whole card and a glow for the pointer. The face
 /// is laid out in face points (<see cref="CardLayout.Size"/>); the screen scales and places it, and fills its texts.
+/// While shown, the picture breathes (or the hero bobs) on real time.
 /// </summary>
 public static class CardFaces
 {
@@ -79,6 +80,12 @@ public static class CardFaces
         var hover = root.AddComponent<CardHover>();
         hover.highlight = glow.GameObject;
         hover.button = button;
+
+        var idle = root.AddComponent<CardIdle>();
+        idle.icon = icon.RectTransform;
+        idle.glow = glow;
+        idle.bob = kind == CardFrameKind.Skin;
+        idle.phase = number * 0.37f;
 
         return new CardFace
         {

@@ -90,6 +90,24 @@ public class CardFaceTests
         Assert.True(face.Highlight.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaitingCardKeepsMovingWhileTheGameIsFrozen(bool skin)
+    {
+        var (host, face) = OneCard(skin);
+        Time.TimeScale = 0;
+        var icon = face.Icon.RectTransform!;
+        var seen = new HashSet<(Vector2, float)>();
+        for (int i = 0; i < 20; i++)
+        {
+            host.Frame();
+            seen.Add((icon.AnchoredPosition, icon.LocalScale.X));
+        }
+        Assert.True(seen.Count > 10);
+        Assert.All(seen, s => Assert.InRange(s.Item2, 0.95f, 1.05f));
+    }
+
     [Fact]
     public void HoveringAllocatesNothing()
     {

@@ -94,7 +94,7 @@ internal static partial class CardIconPainter
     {
         var c = pen.Canvas;
         Color wood = Color.Hex("#C98247"), iron = Color.Hex("#5C5870");
-        var kegPath = new VectorPath(0.6f).MoveTo(-13, 14).CubicTo(-18, 6, -18, -14, -13, -22)
+        var kegPath = new VectorPath(2f).MoveTo(-13, 14).CubicTo(-18, 6, -18, -14, -13, -22)
             .LineTo(13, -22).CubicTo(18, -14, 18, 6, 13, 14).Close();
         var keg = Shape.Polygon(kegPath.ToPolygon(), 1.2f);
         pen.Ramp(keg, wood, 1.2f);

@@ -65,7 +65,7 @@ internal static partial class CardIconPainter
         (float X, float Y, float R)[] wisps = [(10, 15, 5.5f), (17, 0, 7.5f), (6, -15, 5f)];
         foreach (var (x, y, r) in wisps)
         {
-            var tailPath = new VectorPath(0.6f).MoveTo(x, y + r).QuadTo(x - 14, y + r * 0.9f, x - 36 + r, y + 1.5f)
+            var tailPath = new VectorPath(2f).MoveTo(x, y + r).QuadTo(x - 14, y + r * 0.9f, x - 36 + r, y + 1.5f)
                 .QuadTo(x - 14, y - r * 0.7f, x, y - r).Close();
             var tail = Shape.Polygon(tailPath.ToPolygon());
             c.Fill(tail, Paint.Linear(x - 36 + r, y, x, y, wisp.WithAlpha(0f), wisp.WithAlpha(0.9f)));

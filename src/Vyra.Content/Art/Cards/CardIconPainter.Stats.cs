@@ -89,7 +89,7 @@ internal static partial class CardIconPainter
     {
         var c = pen.Canvas;
         Color wood = Color.Hex("#B8703E"), sand = Color.Hex("#FFC95A");
-        var glassPath = new VectorPath(0.6f).MoveTo(-12, 21).LineTo(12, 21)
+        var glassPath = new VectorPath(2f).MoveTo(-12, 21).LineTo(12, 21)
             .CubicTo(12, 10, 3, 6, 3, 0).CubicTo(3, -6, 12, -10, 12, -21)
             .LineTo(-12, -21).CubicTo(-12, -10, -3, -6, -3, 0).CubicTo(-3, 6, -12, 10, -12, 21).Close();
         var glass = Shape.Polygon(glassPath.ToPolygon(), 0.3f);
@@ -112,7 +112,7 @@ internal static partial class CardIconPainter
     static void Dew(ArtPen pen)
     {
         var c = pen.Canvas;
-        var dropPath = new VectorPath(0.6f).MoveTo(0, 27).CubicTo(5, 17, 17, 8, 17, -5)
+        var dropPath = new VectorPath(2f).MoveTo(0, 27).CubicTo(5, 17, 17, 8, 17, -5)
             .CubicTo(17, -15, 9, -22, 0, -22).CubicTo(-9, -22, -17, -15, -17, -5).CubicTo(-17, 8, -5, 17, 0, 27).Close();
         var drop = Shape.Polygon(dropPath.ToPolygon(), 0.3f);
         var leaf = Shape.Ellipse(-17, -18, 11, 5.5f, 0.6f);
@@ -143,7 +143,7 @@ internal static partial class CardIconPainter
 
     static Shape ShieldShape(float x, float y, float scale)
     {
-        var path = new VectorPath(0.5f).MoveTo(x - 21 * scale, y + 22 * scale)
+        var path = new VectorPath(2f).MoveTo(x - 21 * scale, y + 22 * scale)
             .QuadTo(x, y + 28 * scale, x + 21 * scale, y + 22 * scale)
             .CubicTo(x + 22 * scale, y - 2 * scale, x + 14 * scale, y - 18 * scale, x, y - 28 * scale)
             .CubicTo(x - 14 * scale, y - 18 * scale, x - 22 * scale, y - 2 * scale, x - 21 * scale, y + 22 * scale).Close();
@@ -297,7 +297,7 @@ internal static partial class CardIconPainter
     /// <summary>A curved stroke that is thin at both ends and <paramref name="width"/> thick in the middle.</summary>
     static Shape Tapered(Vector2 a, Vector2 control, Vector2 b, float width)
     {
-        const int n = 12;
+        const int n = 8;
         var left = new Vector2[n + 1];
         var right = new Vector2[n + 1];
         for (int i = 0; i <= n; i++)

@@ -117,7 +117,7 @@ internal static partial class CardIconPainter
     /// <summary>A heart with its point down, centred on (x, y), <paramref name="r"/> wide on each side.</summary>
     static Shape HeartShape(float x, float y, float r)
     {
-        var path = new VectorPath(0.8f).MoveTo(x, y - r * 0.95f)
+        var path = new VectorPath(MathF.Max(0.5f, r * 0.2f)).MoveTo(x, y - r * 0.95f)
             .CubicTo(x - r * 0.35f, y - r * 0.55f, x - r * 1.05f, y - r * 0.1f, x - r, y + r * 0.35f)
             .CubicTo(x - r * 0.95f, y + r * 0.95f, x - r * 0.2f, y + r * 1.05f, x, y + r * 0.5f)
             .CubicTo(x + r * 0.2f, y + r * 1.05f, x + r * 0.95f, y + r * 0.95f, x + r, y + r * 0.35f)
@@ -170,7 +170,7 @@ internal static partial class CardIconPainter
     /// <summary>A flame licking upwards from a round foot at (x, y).</summary>
     static Shape Flame(float x, float y, float r, float lean = 0.3f)
     {
-        var path = new VectorPath(0.8f).MoveTo(x - r, y)
+        var path = new VectorPath(MathF.Max(0.5f, r * 0.2f)).MoveTo(x - r, y)
             .CubicTo(x - r, y + r * 1.1f, x - r * 0.1f + lean * r, y + r * 1.5f, x + lean * r * 1.6f, y + r * 2.5f)
             .CubicTo(x + r * 0.6f, y + r * 1.4f, x + r, y + r * 0.9f, x + r, y)
             .CubicTo(x + r, y - r * 1.3f, x - r, y - r * 1.3f, x - r, y).Close();

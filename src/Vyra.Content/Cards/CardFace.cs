@@ -27,6 +27,8 @@ public sealed class CardFace
     public required Button Button { get; init; }
     /// <summary>The glow around the card, shown while the pointer is over it and it can be taken.</summary>
     public required GameObject Highlight { get; init; }
+    /// <summary>Skin cards only: a hidden mark for the outfit the hero wears (the tree house shows it).</summary>
+    public GameObject? WornMark { get; init; }
 
     public RectTransform Rect => (RectTransform)Root.Transform;
 }

@@ -33,22 +33,19 @@ public static class CardFaces
     public static CardFace BuildLevelUpCard(Transform parent, int cardNum, string? name = null)
     {
         var art = CardArt.Shared;
-        var face = Build(parent, name ?? $"Card{cardNum}", CardArt.KindOf(cardNum), cardNum, art, CardLayout.Icon);
-        face.Icon.Sprite = art.Icon(cardNum);
-        return face;
+        return Build(parent, name ?? $"Card{cardNum}", CardArt.KindOf(cardNum), cardNum, art.Icon(cardNum), CardLayout.Icon);
     }
 
-    /// <summary>The face of skin card <paramref name="skinNum"/> (0..11): the hero wearing it.</summary>
+    /// <summary>The face of skin card <paramref name="skinNum"/> (0..11): the hero wearing it, and a hidden mark for when she does.</summary>
     public static CardFace BuildSkinCard(Transform parent, int skinNum, string? name = null)
     {
         var art = CardArt.Shared;
-        var face = Build(parent, name ?? $"SkinCard{skinNum}", CardFrameKind.Skin, skinNum, art, CardLayout.Art);
-        face.Icon.Sprite = art.Outfit(skinNum);
-        return face;
+        return Build(parent, name ?? $"SkinCard{skinNum}", CardFrameKind.Skin, skinNum, art.Outfit(skinNum), CardLayout.Art);
     }
 
-    static CardFace Build(Transform parent, string name, CardFrameKind kind, int number, CardArt art, CardBox iconBox)
+    static CardFace Build(Transform parent, string name, CardFrameKind kind, int number, Sprite? picture, CardBox pictureBox)
     {
+        var art = CardArt.Shared;
         var root = UI.CreateObject(name, parent);
         var rect = (RectTransform)root.Transform;
         rect.SizeDelta = CardLayout.Size;
@@ -56,10 +53,8 @@ public static class CardFaces
         root.AddComponent<UIImage>().Color = Color.Clear;
 
         var frameSize = CardLayout.Size + new Vector2(2 * CardLayout.Margin);
-        var frame = Picture(root, "Frame", Vector2.Zero, frameSize);
-        frame.Sprite = art.Frame(kind);
-
-        var icon = Picture(root, "Icon", iconBox.FromCentre, iconBox.Size);
+        var frame = Picture(root, "Frame", Vector2.Zero, frameSize, art.Frame(kind));
+        var icon = Picture(root, "Icon", pictureBox.FromCentre, pictureBox.Size, picture);
         icon.PreserveAspect = true;
 
         var (titleInk, descriptionInk) = Inks(kind);
@@ -68,8 +63,14 @@ public static class CardFaces
         var description = Label(root, "Description", CardLayout.Description, 4, DescriptionSize, descriptionInk);
         description.LineSpacing = 0.92f;
 
-        var glow = Picture(root, "Highlight", Vector2.Zero, frameSize);
-        glow.Sprite = art.Glow;
+        GameObject? worn = null;
+        if (kind == CardFrameKind.Skin)
+        {
+            worn = Picture(root, "Worn", CardLayout.Worn.FromCentre, CardLayout.Worn.Size, art.Worn).GameObject;
+            worn.SetActive(false);
+        }
+
+        var glow = Picture(root, "Highlight", Vector2.Zero, frameSize, art.Glow);
         glow.GameObject.SetActive(false);
 
         var button = root.AddComponent<Button>();
@@ -90,17 +91,18 @@ public static class CardFaces
         return new CardFace
         {
             Root = root, Kind = kind, Number = number, Frame = frame, Icon = icon,
-            Title = title, Description = description, Button = button, Highlight = glow.GameObject,
+            Title = title, Description = description, Button = button, Highlight = glow.GameObject, WornMark = worn,
         };
     }
 
-    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size)
+    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite)
     {
         var go = UI.CreateObject(name, parent.Transform);
         var rt = (RectTransform)go.Transform;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         var image = go.AddComponent<UIImage>();
+        image.Sprite = sprite;
         image.RaycastTarget = false;
         return image;
     }

@@ -131,6 +131,7 @@ public sealed class CardGallery : Component
         int n = face.Number;
         face.Title.Value = skin ? exp.SkinCardTitle(n) : _held ? exp.CardHoldingTitle(n) : exp.CardOfferTitle(n);
         face.Description.Value = skin ? exp.ReturnSkinCardInfo(n) : exp.ReturnCardInfo(n, _held);
+        face.WornMark?.SetActive(n == DataManager.Instance?.currentSkinNum);
         var font = SaveAndLoad.languageNum == 2 ? Fonts.Chinese : null;
         face.Title.Font = font;
         face.Description.Font = font;

@@ -51,10 +51,12 @@ public class CardFaceTests
             Assert.Equal(kinds[i], face.Kind);
             Assert.Same(art.Frame(kinds[i]), face.Frame.Sprite);
             Assert.Same(art.Icon(cards[i]), face.Icon.Sprite);
+            Assert.Null(face.WornMark);
         }
         var skinFace = CardFaces.BuildSkinCard(canvas.Transform, 11);
         Assert.Same(art.Frame(CardFrameKind.Skin), skinFace.Frame.Sprite);
         Assert.Same(art.Outfit(11), skinFace.Icon.Sprite);
+        Assert.False(skinFace.WornMark!.ActiveSelf);
         host.Frame();
     }
 

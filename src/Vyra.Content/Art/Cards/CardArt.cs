@@ -10,8 +10,8 @@ namespace Vyra.Content.Art.Cards;
 public enum CardFrameKind { LevelUp, Skin, Rest }
 
 /// <summary>
-/// The pictures of the card faces: a frame for each kind of card, the hover glow, an icon for each level-up card
-/// and the hero in each outfit for the skin cards. Painted on first use (<see cref="Prewarm"/> starts that on a
+/// The pictures of the card faces: a frame for each kind of card, the hover glow, an icon for each level-up card,
+/// the hero in each outfit for the skin cards and the mark of the outfit she wears. Painted on first use (<see cref="Prewarm"/> starts that on a
 /// worker thread) at <see cref="Supersample"/> pixels per face point, packed on atlas pages of their own, and kept
 /// for the process; like every library of pictures it is immutable once built.
 /// </summary>
@@ -48,6 +48,7 @@ public sealed class CardArt
 
     public static string FrameName(CardFrameKind kind) => $"card/frame/{kind.ToString().ToLowerInvariant()}";
     public const string GlowName = "card/glow";
+    public const string WornName = "card/worn";
     public static string IconName(int cardNum) => $"card/icon/{cardNum}";
     public static string OutfitName(int skinNum) => $"card/outfit/{skinNum}";
 
@@ -60,6 +61,9 @@ public sealed class CardArt
 
     /// <summary>The light around a card under the pointer, the frame's size.</summary>
     public Sprite Glow => Atlas.Sprites[GlowName];
+
+    /// <summary>The mark on the skin card of the outfit the hero wears.</summary>
+    public Sprite Worn => Atlas.Sprites[WornName];
 
     /// <summary>What level-up card <paramref name="cardNum"/> raises; null outside 0..24.</summary>
     public Sprite? Icon(int cardNum) => Atlas.Find(IconName(cardNum));
@@ -76,6 +80,7 @@ public sealed class CardArt
         foreach (var kind in Enum.GetValues<CardFrameKind>())
             jobs.Add(new(FrameName(kind), () => CardFramePainter.Frame(kind)));
         jobs.Add(new(GlowName, CardFramePainter.Glow));
+        jobs.Add(new(WornName, CardFramePainter.WornBadge));
         for (int card = 0; card < LevelUpCardCount; card++)
         {
             int n = card;

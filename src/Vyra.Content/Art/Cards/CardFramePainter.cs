@@ -206,4 +206,21 @@ internal static class CardFramePainter
         c.Stroke(Shape.RoundRect(0.5f, 0.5f, W - 1, H - 1, r - 0.5f), Color.White.WithAlpha(0.9f), 1.2f * S);
         return c.Target;
     }
+
+    /// <summary>The mark on the skin the hero wears: a green badge with a tick, the size of <see cref="CardLayout.Worn"/>.</summary>
+    public static Image WornBadge()
+    {
+        var b = CardLayout.Worn;
+        var c = new Canvas((int)(b.Width * S), (int)(b.Height * S)) { Transform = Matrix3x2.CreateScale(S) };
+        float r = b.Width / 2 - 2, m = b.Width / 2;
+        var green = Color.Hex("#4FAE3A");
+        c.Fill(Shape.Circle(m, m + 1.2f, r), Ink.WithAlpha(0.4f), 0, 1.5f * S);
+        c.Fill(Shape.Circle(m, m, r), Tones.Outline(green));
+        c.Fill(Shape.Circle(m, m, r - 1.4f), Paint.Linear(0, m - r, 0, m + r, Tones.Light(green, 0.45f), green, Tones.Shadow(green, 0.2f)));
+        c.Fill(Shape.Circle(m, m, r - 1.4f), Color.White, 0, 0, default, Shape.Circle(m, m, r - 2.6f));
+        var tick = Shape.Polyline([new(m - r * 0.45f, m + r * 0.02f), new(m - r * 0.1f, m + r * 0.36f), new(m + r * 0.48f, m - r * 0.32f)], r * 0.14f);
+        c.Fill(tick, Tones.Outline(green), 1f * S);
+        c.Fill(tick, Color.White);
+        return c.Target;
+    }
 }

@@ -33,5 +33,8 @@ public static class CardLayout
     /// <summary>The icon picture inside the art window.</summary>
     public static readonly CardBox Icon = new(30, 9, 100, 100);
 
+    /// <summary>The mark on the skin the hero wears, over the art window's upper left corner.</summary>
+    public static readonly CardBox Worn = new(4, 4, 30, 30);
+
     public const float CornerRadius = 18;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art.Cards;
-using Vyra.Content.Catalogue;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -57,13 +57,7 @@ public static class CardGalleryScene
     /// catalogue and card levels spread over each card's range; the language is the device's, as at start-up.</summary>
     static ExpManager SampleRecord()
     {
-        var data = new GameObject("DataManager").AddComponent<DataManager>();
-        Catalogue.Catalogue.ApplyNewRecord(data);
-        var expObject = new GameObject(ExpManager.ObjectName);
-        expObject.SetActive(false);
-        var exp = expObject.AddComponent<ExpManager>();
-        Catalogue.Catalogue.Apply(exp);
-        expObject.SetActive(true);
+        var (data, exp) = StageScene.AddRecordAndStatModel();
         for (int card = 0; card < CardArt.LevelUpCardCount; card++)
             data.cardLevel[card] = (card * 7 + 3) % Math.Min(exp.cardPro[card].maxLevel, 41);
 

@@ -184,7 +184,7 @@ internal static class CardFramePainter
     }
 
     /// <summary>A four-pointed twinkle.</summary>
-    internal static void Sparkle(Canvas c, float x, float y, float r, Color color, bool outlined = false)
+    static void Sparkle(Canvas c, float x, float y, float r, Color color, bool outlined = false)
     {
         var star = Shape.Polygon([
             new(x, y - r), new(x + r * 0.24f, y - r * 0.24f), new(x + r, y), new(x + r * 0.24f, y + r * 0.24f),

@@ -96,8 +96,7 @@ internal static partial class CardIconPainter
         }
         else
         {
-            var nubo = Color.Hex("#FFEBB0");
-            Nubo(pen, -6, -10, 17, nubo, NuboFace.Asleep);
+            Nubo(pen, -6, -10, 17, NuboColour, NuboFace.Asleep);
             // a nightcap slumped over to one side, with a pompom
             Color cap = Color.Hex("#7C8BE0");
             var capShape = Shape.Polygon(Pts(-22, 0, 8, 4, -2, 16, -20, 14, -30, 6), 3f);

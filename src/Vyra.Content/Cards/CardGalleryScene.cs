@@ -23,6 +23,8 @@ public static class CardGalleryScene
     /// <summary>The size the faces are shown at: three across the screen, as on the card choice.</summary>
     public const float FaceScale = 1.35f;
     const int Columns = 3;
+    /// <summary>The middle of the top row above the canvas centre, and the room between rows (canvas points).</summary>
+    const float TopRowY = 350, RowGap = 36;
 
     public static void Build(World world)
     {
@@ -74,7 +76,7 @@ public static class CardGalleryScene
         int row = slot / Columns, col = slot % Columns;
         float w = CardLayout.Size.X * FaceScale, h = CardLayout.Size.Y * FaceScale;
         float gapX = (UI.CanvasWidth - Columns * w) / (Columns + 1);
-        return new Vector2((col - 1) * (w + gapX), 380 - 30 - row * (h + 36));
+        return new Vector2((col - 1) * (w + gapX), TopRowY - row * (h + RowGap));
     }
 }
 

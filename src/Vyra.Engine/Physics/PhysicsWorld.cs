@@ -15,10 +15,9 @@ namespace Vyra.Engine.Physics;
 /// <summary>
 /// The physics of one <see cref="World"/>, a thin layer over Aether.Physics2D.
 /// Each step: transforms moved by code are pushed into their bodies, forces and gravity are applied,
-/// Aether simulates, dynamic and kinematic bodies are written back to their transforms, and then
-/// trigger contacts are found here (not by Aether, which ignores pairs of non-dynamic bodies and
-/// allocates for sensors): every live trigger asks the broadphase for neighbours, tests the exact
-/// shapes and the result is compared with the previous step's set of pairs.
+/// Aether simulates, dynamic and kinematic bodies are written back to their transforms, and then the
+/// <see cref="ContactPass"/> finds the trigger contacts (not Aether, which ignores pairs of non-dynamic
+/// bodies and allocates for sensors) and delivers them with the solid collisions Aether began.
 /// </summary>
 public sealed class PhysicsWorld
 {

@@ -92,6 +92,35 @@ public class ContactRuleTests
         Assert.Equal(new[] { "enter a", "enter b" }, shot.Heard.Skip(1).Order());
     }
 
+    [Theory]
+    //          tiles  row of triggers  walker a trigger
+    [InlineData(10,    true,            false)]   // the solid walker asks the ten triggers
+    [InlineData(1,     true,            false)]   // the one trigger asks
+    [InlineData(10,    false,           true)]    // the walker is the trigger, the row solid
+    [InlineData(10,    true,            true)]
+    public void Contacts_between_two_layers_are_found_whichever_side_asks(int tiles, bool rowTriggers, bool walkerTrigger)
+    {
+        var host = new HeadlessHost(frameStep: TwentyFps);
+        Layers.Define(12, "Row");
+        Layers.Define(13, "Walker");
+        host.World.Physics.SetLayerCollision(12, 12, false);
+        var row = new List<Target>();
+        for (int i = 0; i < tiles; i++)
+        {
+            var t = Thing("tile" + i, new Vector2(i * 2f, 0), 1f, rowTriggers);
+            t.GameObject.Layer = 12;
+            row.Add(t);
+        }
+        var walker = Thing("walker", new Vector2(-3, 0), 0.5f, walkerTrigger);
+        walker.GameObject.Layer = 13;
+        walker.GameObject.AddComponent<Flyer>().Velocity = new Vector3(10, 0, 0);
+
+        host.RunSeconds(2.5f);
+
+        Assert.All(row, t => Assert.Equal(new[] { "enter walker", "exit walker" }, t.Heard));
+        Assert.Equal(2 * tiles, walker.Heard.Count);
+    }
+
     public enum Mover { Bodiless, Kinematic }
 
     sealed class Flyer : Component

@@ -56,7 +56,7 @@ internal static class EnemyBody
         enemy.enemyAnimator = look.Animator;
         enemy.idleSprite = look.Idle;
         enemy.attackSprite = look.Attack;
-        enemy.bodyCentre = BoxLift + look.BodySize.Y * 0.5f;
+        enemy.bodyCentre = look.Centre.Y;
         return enemy;
     }
 }

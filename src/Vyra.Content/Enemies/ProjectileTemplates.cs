@@ -25,7 +25,7 @@ public static class ProjectileTemplates
         new("acorn",        true),
         new("lantern_bolt", false),
         new("lava_glob",    true,   Explodes: true),
-        new("ice_shard",    false,  Slow: 0.35f, SlowTime: 2f),
+        new("ice_shard",    false,  Slow: 0.3f,  SlowTime: 1.5f),
         new("frost_orb",    false,  Slow: 0.5f,  SlowTime: 2.5f),
         new("elite_bolt",   false),
     ];

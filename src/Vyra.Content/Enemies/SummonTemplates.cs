@@ -16,8 +16,8 @@ public static class SummonTemplates
     public static readonly SummonRow[] Rows =
     [
         //  look            rank            hp   dmg  gold exp  coins   theme  burst delay  back-off
-        new("morvane",      ChampionBoss, N(700, 0,   125, 125, 8),     2,     3,    7f,    new(2f, 1.2f)),
-        new("elite_warden", MiniChampion, N(280, 0,   30,  35,  3),     null,  2,    8f,    new(2f, 1f)),
+        new("morvane",      ChampionBoss, N(260, 0,   120, 120, 8),     2,     3,    8f,    new(1.5f, 1f)),
+        new("elite_warden", MiniChampion, N(180, 0,   30,  35,  3),     null,  2,    8f,    new(2f, 1f)),
     ];
 
     /// <summary>Builds a summoner; <paramref name="minionsByTheme"/> holds the minion templates of each theme 0..4.</summary>

@@ -99,10 +99,11 @@ public class EnemyHitTests
         arena.HoldHero();
         var deaths = new List<GameObject>();
         GameObject.FindGameObjectsWithTag(Enemy.DeadParticleTag, deaths);
-        Assert.Equal(3, deaths.Count);
+        int n = Vyra.Content.Enemies.EnemyEffects.DeathCount;
+        Assert.Equal(n, deaths.Count);
 
         var used = new List<GameObject>();
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k <= n; k++)
         {
             var grub = arena.Spawn<MeleeEnemy>("canyon_grub", 3f + k);
             arena.Run(0.2f);
@@ -111,9 +112,9 @@ public class EnemyHitTests
             used.Add(deaths.Single(d => d.Transform.Position == at));
         }
 
-        Assert.Equal(3, used.Take(3).Distinct().Count());
-        Assert.Same(used[0], used[3]);
-        Assert.Equal(4, Enemy.deadParticleNum);
+        Assert.Equal(n, used.Take(n).Distinct().Count());
+        Assert.Same(used[0], used[n]);
+        Assert.Equal(n + 1, Enemy.deadParticleNum);
     }
 
     [Fact]

@@ -23,11 +23,7 @@ public class ProjectileTests
 
     static Vector3 AtHero(EnemyArena arena) => new(arena.HeroX, 0.5f, 0f);
 
-    static int ExplosionsShown(EnemyArena arena)
-    {
-        var burst = arena.Gm.explosionEffect[0];
-        return World.Current.Objects.Count(o => o != burst && o.ActiveSelf && o.Name.StartsWith(burst.Name, StringComparison.Ordinal));
-    }
+    static int ExplosionsShown(EnemyArena arena) => CopyPool.Current.ShownOf(arena.Gm.explosionEffect[0]);
 
     [Fact]
     public void AStraightShotFliesLeftAndIsRemovedOnTheHeroHurtingAndPushingHer()

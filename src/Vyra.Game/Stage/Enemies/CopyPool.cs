@@ -22,6 +22,16 @@ public sealed class CopyPool : IWorldSystem
     /// <summary>Copies of <paramref name="template"/> made so far (in use or not).</summary>
     public int CountOf(GameObject template) => _stocks.TryGetValue(template, out var stock) ? stock.Count : 0;
 
+    /// <summary>Copies of <paramref name="template"/> shown right now.</summary>
+    public int ShownOf(GameObject template)
+    {
+        if (!_stocks.TryGetValue(template, out var stock)) return 0;
+        int shown = 0;
+        for (int i = 0; i < stock.Count; i++)
+            if (!stock[i].IsDestroyed && stock[i].ActiveSelf) shown++;
+        return shown;
+    }
+
     /// <summary>Makes copies up front, so the first volleys of a battle make none.</summary>
     public void Prewarm(GameObject template, int count)
     {

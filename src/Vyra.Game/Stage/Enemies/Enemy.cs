@@ -23,12 +23,11 @@ public abstract class Enemy : Component
     public const string DeadParticleTag = "DeadParticle";
     public const string KnockbackTriggerTag = "KnockbackTrigger";
 
-    /// <summary>Animator triggers: every hit that counts; an attack (a melee contact, a volley, a summoning);
-    /// the pause before a dash; the dash itself. A look reacts to those it has transitions for.</summary>
+    /// <summary>Animator triggers the looks answer: every hit that counts; an attack (a melee contact, a volley,
+    /// a summoning); a contact that makes the enemy stronger (growing damage).</summary>
     public const string DamagedTrigger = "Damaged";
     public const string AttackTrigger = "Attack";
-    public const string CrouchTrigger = "Crouch";
-    public const string DashTrigger = "Dash";
+    public const string PowerUpTrigger = "PowerUp";
 
     /// <summary>The push of the hero's "KnockbackTrigger" zone.</summary>
     public const float KnockbackZonePower = 30f;
@@ -136,7 +135,7 @@ public abstract class Enemy : Component
     public void SetEnemyStats() => enemyUpgrade(PowerUpByNextTerm(Stage - 1));
 
     /// <summary>0.57 for every whole 25 stages: 0 up to 24, 0.57 from 25 to 49, 1.14 from 50 …</summary>
-    public double PowerUpByNextTerm(int stageLevel) => stageLevel < 25 ? 0 : stageLevel / 25 * 0.57;
+    public static double PowerUpByNextTerm(int stageLevel) => stageLevel < 25 ? 0 : stageLevel / 25 * 0.57;
 
     public void enemyUpgrade(double additionalPower)
     {

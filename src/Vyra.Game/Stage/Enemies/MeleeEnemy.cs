@@ -10,8 +10,7 @@ namespace Vyra.Game.Stage.Enemies;
 /// </summary>
 public sealed class MeleeEnemy : Enemy
 {
-    static readonly int CrouchId = Animator.TriggerId(CrouchTrigger);
-    static readonly int DashId = Animator.TriggerId(DashTrigger);
+    static readonly int PowerUpId = Animator.TriggerId(PowerUpTrigger);
 
     public float moveSpeed = 1f;
     public float knockPower = 10f;
@@ -63,9 +62,7 @@ public sealed class MeleeEnemy : Enemy
             StepLeft(moveSpeed);
             yield return null;
         }
-        enemyAnimator?.SetTrigger(CrouchId);
         yield return Wait.Seconds(stopTimeForDash);
-        if (!dashAttackSuccess) enemyAnimator?.SetTrigger(DashId);
         while (!dashAttackSuccess)
         {
             StepLeft(dashSpeed);
@@ -118,6 +115,7 @@ public sealed class MeleeEnemy : Enemy
         {
             double damage = attackDamage * (increaseDamageAmount * attackNumber + 1);
             attackNumber++;
+            enemyAnimator?.SetTrigger(PowerUpId);
             return damage;
         }
         if (percentDamageType) return attackDamage + gm.HP * percentDamageAmount;

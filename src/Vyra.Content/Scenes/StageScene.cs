@@ -66,6 +66,8 @@ public static partial class StageScene
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }
+        /// <summary>Set by the enemies file: every enemy template, in the spawner's lists.</summary>
+        public Enemies.EnemyTemplates? Enemies { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);
@@ -114,6 +116,7 @@ public static partial class StageScene
         FillHeroLooks(gm, pictures);
         BuildBattleUi(parts);
         BuildPools(parts);
+        AddEnemies(parts);
 
         AddMovement(parts);
 

@@ -28,7 +28,7 @@ public static partial class StageScene
         EnemyEffects.Deaths();
 
         var gm = parts.GameManager;
-        gm.explosionEffect = [HiddenTemplate(EnemyEffects.Explosion(0)), HiddenTemplate(EnemyEffects.Explosion(1))];
+        gm.explosionEffect = [HiddenTemplate(EnemyEffects.Explosion(0))];
         var templates = EnemyRoster.Build(EnemyEffects.SummonTemplate());
         parts.Enemies = templates;
 

@@ -79,7 +79,7 @@ internal sealed class EnemyStress : Component
     protected override void Update()
     {
         var gm = parts.GameManager;
-        if (gm.currentHp < gm.HP * 0.35)
+        if (gm.currentHp < gm.HP * 0.6)   // a crowd this size can take a third of her health in one frame
         {
             gm.currentHp = gm.HP;
             gm.ResetHPBar();

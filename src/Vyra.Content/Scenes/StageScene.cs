@@ -115,9 +115,9 @@ public static partial class StageScene
         FillHeroLooks(gm, pictures);
         BuildBattleUi(parts);
         BuildPools(parts);
-        AddEnemies(parts);
 
         AddMovement(parts);
+        AddEnemies(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();

@@ -18,16 +18,7 @@ internal static class EnemySandbox
     /// <summary>Builds the stage at <paramref name="stage"/> on a record kept in memory only.</summary>
     public static StageScene.StageParts BuildStage(World world, int stage)
     {
-        var data = DataManager.Instance;
-        if (data == null)
-        {
-            data = new GameObject("DataManager").AddComponent<DataManager>();
-            Catalogue.Catalogue.ApplyNewRecord(data);
-            var expObject = new GameObject(ExpManager.ObjectName);
-            expObject.SetActive(false);
-            Catalogue.Catalogue.Apply(expObject.AddComponent<ExpManager>());
-            expObject.SetActive(true);
-        }
+        var data = DataManager.Instance ?? StageScene.AddRecordAndStatModel().Data;
         data.currentStage = stage;
         return StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false });
     }

@@ -22,7 +22,7 @@ public static class GameScenes
     /// <summary>The scene a host opens first: the splash, unless <see cref="StartSceneVariable"/> names another registered scene.</summary>
     public static string FirstScene => Wanted switch
     {
-        Farm or Stage => Wanted,
+        Farm or Stage or Cards.CardGalleryScene.SceneName => Wanted,
         EnemyShowcase or EnemyStress => Stage,
         _ => Splash,
     };
@@ -39,5 +39,6 @@ public static class GameScenes
         world.Scenes.Register(Splash, SplashScene.Build);
         world.Scenes.Register(Farm, FarmScene.Build);
         world.Scenes.Register(Stage, StageBuilder);
+        world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
     }
 }

@@ -144,10 +144,12 @@ static class StageView
         return host;
     }
 
+    /// <summary>The looks in a row before the hero. The first walks towards her, the second raises its shield,
+    /// the third attacks, the fourth was just hit; champions that grow have landed a few hits.</summary>
     public static Image Render(int theme, string[] looks)
     {
         var host = Open(theme, out var hero);
-        float x = hero.X + 1.0f;
+        float x = hero.X + 0.9f;
         var made = new List<(GameObject Go, string Id)>();
         foreach (var id in looks)
         {
@@ -155,24 +157,23 @@ static class StageView
             var parts = EnemyLooks.Attach(template, id, RankOf(id), withShield: true);
             x += parts.BodySize.X * 0.5f;
             var go = host.World.Instantiate(template, new Vector3(x, 0, 0));
-            x += parts.BodySize.X * 0.5f + 0.25f;
+            x += parts.BodySize.X * 0.5f + 0.2f;
             made.Add((go, id));
         }
+        made[0].Go.AddComponent<Mover>().Speed = 0.6f;
         host.RunFrames(5);
-        // pose them: the second raises its shield, the third attacks, every other is hit, the champion powers up
         for (int i = 0; i < made.Count; i++)
         {
             var go = made[i].Go;
             var animator = go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!;
-            if (i == 1) go.Transform.Find("Shield")?.GameObject.SetActive(true);
             if (made[i].Id is "korvash")
                 for (int k = 0; k < 6; k++) { animator.SetTrigger(EnemyLooks.PowerUpTrigger); host.Frame(); }
+            if (i == 1 && made.Count > 2 || made[i].Id is "woods_boss" or "tobbel" or "elite_knight") go.Transform.Find("Shield")?.GameObject.SetActive(true);
             if (i == 2 || made.Count == 2 && i == 0) animator.SetTrigger(EnemyLooks.AttackTrigger);
         }
         host.RunFrames(12);
-        foreach (var (go, _) in made)
-            if (go.Transform.GetSiblingIndex() % 2 == 1) go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!.SetTrigger(EnemyLooks.DamagedTrigger);
-        host.Frame();
+        if (made.Count > 3) made[3].Go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!.SetTrigger(EnemyLooks.DamagedTrigger);
+        host.RunFrames(3);
         return Snapshot(host);
     }
 

@@ -100,9 +100,9 @@ public static class EnemyLooks
         var flash = Draw(Child("Flash", bodyObject.Transform, Vector3.Zero), pictures.IdleFlash, OverlayOrder + 1);
         flash.Color = Color.Clear;
         SpriteRenderer? glow = null;
-        if (pictures.Glow != null)
+        if (pictures.IdleGlow != null)
         {
-            glow = Draw(Child("PowerGlow", bodyObject.Transform, Vector3.Zero), pictures.Glow, OverlayOrder);
+            glow = Draw(Child("PowerGlow", bodyObject.Transform, Vector3.Zero), pictures.IdleGlow, OverlayOrder);
             glow.Color = Color.Clear;
         }
 
@@ -134,6 +134,8 @@ public static class EnemyLooks
         motion.AttackSprite = pictures.Attack;
         motion.IdleFlash = pictures.IdleFlash;
         motion.AttackFlash = pictures.AttackFlash;
+        motion.IdleGlow = pictures.IdleGlow;
+        motion.AttackGlow = pictures.AttackGlow;
         motion.Gait = design.Gait;
         motion.Dasher = design.Dasher;
         motion.Caster = design.Gait == Gait.Stand;
@@ -162,7 +164,7 @@ public static class EnemyLooks
         else
         {
             // a bubble around the whole body
-            float radius = MathF.Max(design.WorldWidth, design.WorldHeight) * 0.62f;
+            float radius = MathF.Max(design.WorldWidth, design.WorldHeight) * 0.5f + 0.08f;
             shield.Transform.LocalPosition = new Vector3(0f, design.WorldHover + design.WorldHeight * 0.5f, 0f);
             shimmer.Renderer = Draw(shield, common.Bubble, ShieldOrder);
             shimmer.Bubble = true;

@@ -116,9 +116,9 @@ public static partial class StageScene
         FillHeroLooks(gm, pictures);
         BuildBattleUi(parts);
         BuildPools(parts);
-        AddEnemies(parts);
 
         AddMovement(parts);
+        AddEnemies(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -161,9 +161,11 @@ public static partial class StageScene
         var go = new GameObject("ObjectPooler");
         var pooler = go.AddComponent<ObjectPooler>();
 
+        // A dying enemy shows its coins at scale 1 (and the coin resets itself to 1), so the picture carries the size.
         var coin = GameObject.CreateTemplate("Coin");
-        coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        var coinPicture = GameObject.CreateTemplate("Sprite", coin.Transform);
+        coinPicture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var coinSprite = coinPicture.AddComponent<SpriteRenderer>();
         coinSprite.Sprite = pictures.Art.Get("ui/coin");
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;

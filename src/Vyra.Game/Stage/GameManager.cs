@@ -557,6 +557,6 @@ public sealed partial class GameManager : Component
         // the steps above stop just short of the end: finish at full height, on the ground
         if (spawnEnemy.IsDestroyed) yield break;
         spawnEnemy.Transform.LocalScale = endScale;
-        spawnEnemy.Transform.Position = endPos;
+        spawnEnemy.Transform.Position = endPos + (World.Current.TotalOriginShift - shiftAtStart);
     }
 }

@@ -34,12 +34,11 @@ public class EnemyLooksTests
         Assert.InRange(parts.BodySize.Y, lo, hi);
         Assert.InRange(parts.BodySize.X, 0.5f, 3.0f);
         Assert.NotSame(parts.Idle, parts.Attack);
+        float body = parts.BodySize.Y - parts.Renderer.Transform.LocalPosition.Y;   // floaters hover above their feet
+        Assert.InRange(parts.Idle.WorldHeight, body * 0.9f, body * 1.8f);
+        Assert.InRange(parts.Attack.WorldHeight, body * 0.5f, body * 1.8f);   // a dash may run low
         foreach (var sprite in new[] { parts.Idle, parts.Attack })
-        {
-            float body = parts.BodySize.Y - parts.Renderer.Transform.LocalPosition.Y;   // floaters hover above their feet
-            Assert.InRange(sprite.WorldHeight, body * 0.9f, body * 1.8f);
             Assert.True(CoveredShare(sprite) > 0.25f, $"{sprite.Name} is mostly empty");
-        }
         Assert.Same(parts.Idle, parts.Renderer.Sprite);
         Assert.True(parts.HpBar.LocalPosition.Y > parts.BodySize.Y, "the bar sits above the body");
         Assert.Equal(1f, parts.HpBar.LocalScale.X);

@@ -9,7 +9,7 @@ namespace Vyra.Content.Art.Enemies;
 
 /// <summary>The pictures of one enemy look: its two poses, their white hit-flash silhouettes and the
 /// optional shield and power-glow overlays, all pivoted at the feet (the shield and glow too, so they line up).</summary>
-internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash, Sprite AttackFlash, Sprite? Shield, Sprite? Glow);
+internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash, Sprite AttackFlash, Sprite? Shield, Sprite? IdleGlow, Sprite? AttackGlow);
 
 /// <summary>
 /// The enemies' own picture library, apart from <see cref="ArtLibrary"/>: one atlas page per group,
@@ -44,7 +44,8 @@ internal static class EnemyArt
         Sprite Get(string part) => atlas.Sprites[Name(design.Id, part)];
         return new LookPictures(Get("idle"), Get("attack"), Get("idle_flash"), Get("attack_flash"),
             design.PaintShield != null ? Get("shield") : null,
-            design.PaintPowerGlow != null ? Get("glow") : null);
+            design.PaintPowerGlow != null ? Get("idle_glow") : null,
+            design.PaintPowerGlow != null ? Get("attack_glow") : null);
     }
 
     public static string Name(string id, string part) => $"enemy/{id}/{part}";
@@ -89,7 +90,11 @@ internal static class EnemyArt
             jobs.Add(new(Name(d.Id, "idle"), p => design.Paint(p, false), ink, d.Outline, frame, true));
             jobs.Add(new(Name(d.Id, "attack"), p => design.Paint(p, true), ink, d.Outline, frame, true));
             if (d.PaintShield != null) jobs.Add(new(Name(d.Id, "shield"), d.PaintShield, ink, d.Outline, frame, false));
-            if (d.PaintPowerGlow != null) jobs.Add(new(Name(d.Id, "glow"), d.PaintPowerGlow, ink, d.Outline, frame, false));
+            if (d.PaintPowerGlow is { } glow)
+            {
+                jobs.Add(new(Name(d.Id, "idle_glow"), p => glow(p, false), ink, d.Outline, frame, false));
+                jobs.Add(new(Name(d.Id, "attack_glow"), p => glow(p, true), ink, d.Outline, frame, false));
+            }
         }
         var atlas = Pack($"enemies{group}", Paint(jobs));
         watch.Stop();

@@ -36,8 +36,8 @@ internal sealed class EnemyDesign
     public float Hover { get; init; }
     /// <summary>Its own shield (a raised leaf, shell, bark...), painted in front of it; null: a shimmering bubble.</summary>
     public Action<CreaturePen>? PaintShield { get; init; }
-    /// <summary>Parts that glow brighter with each hit it lands (drawn over the body, faded in by power).</summary>
-    public Action<CreaturePen>? PaintPowerGlow { get; init; }
+    /// <summary>Parts that glow brighter with each hit it lands (drawn over the body, faded in by power), per pose.</summary>
+    public Action<CreaturePen, bool>? PaintPowerGlow { get; init; }
     /// <summary>A soft aura behind it (summoners, elites), in this colour.</summary>
     public Color? Aura { get; init; }
     /// <summary>Outline width in picture pixels.</summary>

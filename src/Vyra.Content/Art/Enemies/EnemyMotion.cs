@@ -23,6 +23,7 @@ public sealed class EnemyMotion : Component
     internal Transform BarBack = null!, Bar = null!, Chip = null!;
     internal GameObject? Shield;
     internal Sprite IdleSprite = null!, AttackSprite = null!, IdleFlash = null!, AttackFlash = null!;
+    internal Sprite? IdleGlow, AttackGlow;
     internal Gait Gait;
     internal bool Dasher;
     internal bool Caster;
@@ -253,7 +254,7 @@ public sealed class EnemyMotion : Component
             float pulse = 0.8f + 0.2f * MathF.Sin(_phase * MathF.Tau * (2f + Power * 0.3f));
             if (_flare >= 0f) glow = MathF.Min(1f, glow + 0.5f * (1f - _flare / FlareSeconds));
             Glow.FlipX = Body.FlipX;
-            Glow.Sprite = Body.Sprite == AttackSprite ? AttackSprite : IdleSprite;
+            Glow.Sprite = Body.Sprite == AttackSprite ? AttackGlow : IdleGlow;
             Glow.Color = Color.White.WithAlpha(Math.Clamp(glow * pulse, 0f, 1f));
         }
 

@@ -71,7 +71,7 @@ public static class EnemyLooks
     const int ShadowOrder = 18, AuraOrder = 19, BodyOrder = 20, OverlayOrder = 21, ShieldOrder = 22;
     const int TrailOrder = 24, HaloOrder = 25, ProjectileOrder = 26;
     const int BarBackOrder = 30, BarChipOrder = 31, BarOrder = 32;
-    const float BarGap = 0.14f;
+    const float BarGap = 0.16f;
 
     /// <summary>Adds the look's pictures, hit-point bar, motion and (optionally) shield under <paramref name="root"/>.</summary>
     public static EnemyLookParts Attach(GameObject root, string lookId, EnemyRank rank, bool withShield)

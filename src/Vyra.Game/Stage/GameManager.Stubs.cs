@@ -10,9 +10,6 @@ public sealed partial class GameManager
     /// <summary>Card texts of the level-up panel.</summary>
     void SetCardInfo() { }
 
-    /// <summary>Starts wave <see cref="waveNum"/>.</summary>
-    public void StartWave() { }
-
     /// <summary>Portal checks for the whole run.</summary>
     IEnumerator PortalSpawn() { yield break; }
 

@@ -32,7 +32,6 @@ public static partial class StageScene
         public Sprite Cooldown { get; }
         public Sprite MapTrack { get; }
         public Sprite Solid { get; }
-        public Sprite Ember { get; }
         /// <summary>The colour of each theme's ground just below the floor picture.</summary>
         public Color[] Underground { get; }
 
@@ -50,7 +49,6 @@ public static partial class StageScene
             Cooldown = Make("stage/cooldown", PaintCooldown(136), new Vector2(0.5f, 0f));
             MapTrack = Make("stage/map", PaintMapTrack(330, 40), new Vector2(0.5f, 0.5f));
             Solid = Make("stage/solid", PaintSolid(), new Vector2(0.5f, 1f), 4f);
-            Ember = Make("stage/ember", PaintEmber(48), new Vector2(0.5f, 0.5f));
             Underground = new Color[ArtLibrary.ThemeCount];
             for (int t = 0; t < Underground.Length; t++) Underground[t] = BottomColour(art.Get(ArtLibrary.Floor(t)));
         }
@@ -195,16 +193,6 @@ public static partial class StageScene
             for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++) img.SetPixel(x, y, Color.White);
             return img;
-        }
-
-        static Image PaintEmber(int s)
-        {
-            var c = new RasterCanvas(s, s);
-            float m = s / 2f;
-            c.Fill(Shape.Circle(m, m, m - 4), Color.Hex("#FFB45A").WithAlpha(0.45f), 0, 8);
-            c.Fill(Shape.Ellipse(m, m + 3, 9, 12), Color.Hex("#FFE6A0"));
-            c.Fill(Shape.Circle(m, m - 8, 5), Color.Hex("#FFF6DA"));
-            return c.Target;
         }
     }
 }

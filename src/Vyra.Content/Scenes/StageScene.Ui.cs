@@ -80,7 +80,6 @@ public static partial class StageScene
 
         gm.skillButton = new Button[SkillLetters.Length];
         gm.skillCoolTimeImage = new UIImage[SkillLetters.Length];
-        gm.skillCoolTime = [4f, 6f, 10f, 12f];
         for (int i = 0; i < SkillLetters.Length; i++)
         {
             var b = Node(SkillButtonNames[i], bottom.Transform, Centre, Centre, new Vector2(-255 + i * 170, -4), new Vector2(136, 136));

@@ -7,9 +7,6 @@ namespace Vyra.Game.Stage;
 // and then does nothing; the file that brings the real operation removes it from here.
 public sealed partial class GameManager
 {
-    /// <summary>Starts wave <see cref="waveNum"/>.</summary>
-    public void StartWave() => Log.WarnOnce("GameManager.StartWave: the waves and the spawner are not built yet; no enemy comes");
-
     /// <summary>Portal checks for the whole run.</summary>
     IEnumerator PortalSpawn()
     {

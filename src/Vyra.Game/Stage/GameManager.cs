@@ -283,11 +283,10 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The stage's theme 0..4: five stages per theme, and after the fifth theme the first comes again.</summary>
-    public int SelectTheme()
-    {
-        int s = (DataManager.Instance?.currentStage ?? 1) - 1;
-        return s / 5 % 5;
-    }
+    public int SelectTheme() => ThemeOf(DataManager.Instance?.currentStage ?? 1);
+
+    /// <summary>The theme of stage <paramref name="stage"/> (the one rule the spawner uses too).</summary>
+    public static int ThemeOf(int stage) => (stage - 1) / 5 % 5;
 
     void BGChanger()
     {
@@ -365,8 +364,9 @@ public sealed partial class GameManager : Component
     /// <summary>The hero is hit for <paramref name="damage"/> before randomness, armour and the Charm shield.</summary>
     public void TakeDamage(double damage)
     {
-        // A second contact in the step that killed her must not make her die again (death count, result panel, panels).
-        if (invincible || vyraDie) return;
+        // A second contact in the step that killed her must not make her die again (death count, result panel, panels);
+        // and a won stage stays won, whatever still reaches her on the way to the rescued Nubo.
+        if (invincible || vyraDie || clear) return;
         if (damage > 0)
         {
             stopMotionCor = StartCoroutine(StopMotion());

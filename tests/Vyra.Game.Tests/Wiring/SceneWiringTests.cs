@@ -5,6 +5,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Stage;
+using Vyra.Game.Tutorial;
 
 namespace Vyra.Game.Tests.Wiring;
 
@@ -28,18 +29,18 @@ public class SceneWiringTests
             "CameraRigController", "LoadingPanelController", "OptionController"],
     };
 
-    /// <summary>Each scene's pooler fills only that scene's pools.</summary>
-    static readonly HashSet<string> EmptyByDesign = ["stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText"];
+    /// <summary>Each scene's pooler fills only that scene's pools; the skill shots look the battle up when first fired.</summary>
+    static readonly HashSet<string> EmptyByDesign = ["stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "stage: Q.gameManager", "stage: Q.rigid", "stage: W.gameManager", "stage: W.rigid"];
 
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
         "farm: no FarmManager", "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's waves, tutorial, loading panel and options
-        "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
-        "stage: GameManager.spawner", "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
-        "stage: GameManager.warningGB", "stage: GameManager.bossExplanationText", "stage: GameManager.nubo",
+        // the stage's tutorial, loading panel and options
+        "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
+        "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
         // the result panel
         "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
         "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
@@ -52,8 +53,6 @@ public class SceneWiringTests
         "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
         "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         "stage: GameManager.skinCardList",
-        // the skills
-        "stage: GameManager.Q", "stage: GameManager.E", "stage: GameManager.R", "stage: GameManager.EShieldGB",
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
@@ -83,13 +82,14 @@ public class SceneWiringTests
         try
         {
             var rig = Stage.BattleRig.Create();
-            for (int i = 0; i < 3; i++) rig.Gm.StartWave();
+            for (int i = 0; i < 3; i++) new GameObject("Tutorial" + i).AddComponent<StageTutorial>();
             rig.Host.RunSeconds(1f);
-            Assert.Single(warnings, w => w.StartsWith("GameManager.StartWave: the waves and the spawner are not built yet"));
+            Assert.Single(warnings, w => w.StartsWith("StageTutorial: the stage tutorial is not built yet"));
             Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
 
-            Stage.BattleRig.Create().Gm.StartWave();   // a new world hears it again
-            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.StartWave")));
+            Stage.BattleRig.Create();   // a new world hears it again
+            new GameObject("Tutorial").AddComponent<StageTutorial>();
+            Assert.Equal(2, warnings.Count(w => w.StartsWith("StageTutorial: ")));
         }
         finally { Log.RemoveSink(sink); }
     }

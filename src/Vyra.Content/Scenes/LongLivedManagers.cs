@@ -15,11 +15,17 @@ public static class LongLivedManagers
         ServiceManagers.Add();
     }
 
-    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
-    public static void PrewarmStagePictures() =>
+    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready; and the
+    /// loading cover's, the cards' and the end of a run's, which the stage builds with (the farm needs the cover too).</summary>
+    public static void PrewarmStagePictures()
+    {
+        Art.Result.LoadingArt.Prewarm();
+        Art.Result.ResultArt.Prewarm();
+        Art.Cards.CardArt.Prewarm();
         ThreadPool.QueueUserWorkItem(static _ =>
         {
             try { _ = StageScene.Pictures; }
             catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
         });
+    }
 }

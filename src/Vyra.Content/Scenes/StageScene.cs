@@ -125,6 +125,7 @@ public static partial class StageScene
         AddEnemies(parts);
         if (options.Waves) AddWaves(parts);
         AddSkills(parts);
+        BuildEndOfRun(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();

@@ -29,30 +29,19 @@ public class SceneWiringTests
             "CameraRigController", "LoadingPanelController", "OptionController"],
     };
 
-    /// <summary>Each scene's pooler fills only that scene's pools; the skill shots look the battle up when first fired.</summary>
+    /// <summary>Each scene's pooler fills only that scene's pools; the skill shots look the battle up when first fired;
+    /// the card list has room for 40 cards, and 25 exist.</summary>
     static readonly HashSet<string> EmptyByDesign = ["stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         "stage: Q.gameManager", "stage: Q.rigid", "stage: W.gameManager", "stage: W.rigid"];
 
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
         "farm: no FarmManager", "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's tutorial, loading panel and options
-        "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
-        "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
-        // the result panel
-        "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
-        "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
-        "stage: GameManager.result_getGoldText", "stage: GameManager.resultContinueButton", "stage: GameManager.winSprite",
-        "stage: GameManager.loseSprite", "stage: GameManager.adsButtonText", "stage: GameManager.x2Button",
-        "stage: GameManager.rewardAnim", "stage: GameManager.confettiParticle",
-        // the level-up card choice
-        "stage: GameManager.levelupPanel", "stage: GameManager.levelupTitleText", "stage: GameManager.selectCardText",
-        "stage: GameManager.normalCards", "stage: GameManager.skinCards", "stage: GameManager.shuffleButton",
-        "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
-        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
-        "stage: GameManager.skinCardList",
+        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no OptionController",
+        // the stage's tutorial and options
+        "stage: no StageTutorial", "stage: no OptionController", "stage: GameManager.stageTutorial",
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",

@@ -9,7 +9,7 @@ namespace Vyra.Content.Art.Result;
 /// <summary>
 /// The pictures of the end of a run: the result board, the victory, defeat and level-up ribbons, the experience bar,
 /// the gold plate, the buttons and key caps, the reward animation, the confetti and the two leaves of the loading
-/// cover. Painted on first use (<see cref="Prewarm"/> starts that on a worker thread) in parallel, at the size they are
+/// cover (<see cref="LoadingArt"/>). Painted on first use (<see cref="Prewarm"/> starts that on a worker thread) in parallel, at the size they are
 /// shown, onto atlas pages of their own ("result*"), and kept for the process; immutable once built.
 /// </summary>
 public sealed class ResultArt
@@ -32,8 +32,6 @@ public sealed class ResultArt
     public const string GiftBox = "result/gift_box";
     public const string GiftLid = "result/gift_lid";
     public const string Sparkle = "result/sparkle";
-    public const string LeafTop = "loading/top";
-    public const string LeafBottom = "loading/bottom";
     public static string Confetti(int kind) => $"result/confetti{kind}";
 
     /// <summary>Sizes the pictures are painted and shown at (canvas pixels).</summary>
@@ -95,8 +93,6 @@ public sealed class ResultArt
             new(GiftBox, () => RewardPainter.GiftBox(W(GiftSize), H(GiftSize)), new Vector2(0.5f, 0f)),
             new(GiftLid, () => RewardPainter.GiftLid(W(LidSize), H(LidSize)), new Vector2(0.5f, 0f)),
             Centred(Sparkle, () => Sparkle48()),
-            Centred(LeafTop, LeafPainter.Top),
-            Centred(LeafBottom, LeafPainter.Bottom),
         };
         for (int kind = 0; kind < RewardPainter.ConfettiKinds; kind++)
         {
@@ -120,4 +116,30 @@ public sealed class ResultArt
         ResultPainter.Twinkle(c, 24, 24, 20, Color.White);
         return c.Target;
     }
+}
+
+/// <summary>The two leaves of the loading cover: a page of their own, painted on first use (the farm needs them at its
+/// first visit, long before the end of a run needs <see cref="ResultArt"/>).</summary>
+public static class LoadingArt
+{
+    static readonly Lazy<Atlas> Leaves = new(static () =>
+    {
+        var top = Task.Run(LeafPainter.Top);
+        var bottom = LeafPainter.Bottom();
+        var atlas = new AtlasBuilder(2048, 2);
+        atlas.Add("loading/top", top.Result, new Vector2(0.5f, 0.5f));
+        atlas.Add("loading/bottom", bottom, new Vector2(0.5f, 0.5f));
+        return atlas.Build("loading");
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts painting on a worker thread.</summary>
+    public static void Prewarm() =>
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try { _ = Leaves.Value; }
+            catch (Exception e) { Log.Error("painting the loading cover", e); }
+        });
+
+    public static Sprite Top => Leaves.Value.Sprites["loading/top"];
+    public static Sprite Bottom => Leaves.Value.Sprites["loading/bottom"];
 }

@@ -92,7 +92,7 @@ internal static class ResultPainter
         }
 
         // the band, its top and bottom edges arched
-        var path = new VectorPath(1f);
+        var path = new VectorPath(24f);
         path.MoveTo(inset, bandTop + arch)
             .QuadTo(w / 2f, bandTop - arch, w - inset, bandTop + arch)
             .LineTo(w - inset, bandTop + arch + bandH)
@@ -102,8 +102,8 @@ internal static class ResultPainter
         c.Fill(band, Ink.WithAlpha(0.32f), 0, 8);
         c.Fill(band, Tones.Outline(colours.Band), 4);
         c.Fill(band, Paint.Linear(0, bandTop - arch, 0, bandTop + bandH + arch, Tones.Light(colours.Band, 0.3f), colours.Band, Tones.Shadow(colours.Band, 0.18f)));
-        var trimTop = Shape.Polyline(Arc(inset + 16, w - inset - 16, bandTop + arch + 9, -arch * 1.7f, 24), 2.2f);
-        var trimBottom = Shape.Polyline(Arc(inset + 16, w - inset - 16, bandTop + arch + bandH - 9, -arch * 1.7f, 24), 2.2f);
+        var trimTop = Shape.Polyline(Arc(inset + 16, w - inset - 16, bandTop + arch + 9, -arch * 1.7f, 10), 2.2f);
+        var trimBottom = Shape.Polyline(Arc(inset + 16, w - inset - 16, bandTop + arch + bandH - 9, -arch * 1.7f, 10), 2.2f);
         c.Fill(trimTop, colours.Trim.WithAlpha(0.9f), 0, 0, band);
         c.Fill(trimBottom, colours.Trim.WithAlpha(0.9f), 0, 0, band);
         c.Fill(Shape.Ellipse(w * 0.36f, bandTop + 4, w * 0.18f, 6, -0.04f), Color.White.WithAlpha(0.35f), 0, 4, band);

@@ -1,4 +1,7 @@
+using Vyra.Content.Art;
 using Vyra.Content.Audio;
+using Vyra.Game.Data;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
@@ -13,11 +16,11 @@ public static class LongLivedManagers
         if (sound) SoundSetup.AddSoundManager();
     }
 
-    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
-    public static void PrewarmStagePictures() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = StageScene.Pictures; }
-            catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
-        });
+    /// <summary>Starts baking, on a worker thread, the pictures the player's next stage shows (the worn look and the
+    /// theme of the stage reached), so the first stage load finds them ready.</summary>
+    public static void PrewarmStagePictures()
+    {
+        var data = DataManager.Instance;
+        GameArt.Prepare(data?.currentSkinNum ?? 0, GameManager.ThemeOfStage(data?.currentStage ?? 1));
+    }
 }

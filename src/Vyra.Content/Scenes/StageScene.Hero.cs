@@ -3,6 +3,7 @@ using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Physics;
+using Vyra.Game.Data;
 using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
@@ -24,7 +25,7 @@ public static partial class StageScene
 
     /// <summary>The hero's root: tag "Vyra", a body that walks on the floor, and the knock-back zone.
     /// Her look (one of the skin templates) is put under her by the battle manager.</summary>
-    static GameObject BuildHero(StagePictures pictures)
+    static GameObject BuildHero()
     {
         var hero = new GameObject(HeroName) { Tag = HeroTag };
         hero.Transform.Position = HeroStart;
@@ -47,19 +48,19 @@ public static partial class StageScene
         return hero;
     }
 
-    /// <summary>The twelve looks, their dead pictures and the eye pictures, into the battle manager.</summary>
+    /// <summary>The worn look, its dead pictures and the eye pictures, into the battle manager. The lists have a slot per
+    /// skin, as the battle manager expects; only the worn look's is filled, since a stage shows no other.</summary>
     static void FillHeroLooks(GameManager gm, StagePictures pictures)
     {
-        var art = pictures.Art;
+        var art = pictures.Hero;
+        int worn = Math.Clamp(DataManager.Instance?.currentSkinNum ?? 0, 0, ArtLibrary.SkinCount - 1);
         gm.vyraSkin = new GameObject[ArtLibrary.SkinCount];
         gm.vyra_deadSkinSprite = new VyraDeadSkinSprite[ArtLibrary.SkinCount];
-        for (int s = 0; s < ArtLibrary.SkinCount; s++)
-        {
-            gm.vyraSkin[s] = BuildSkinTemplate(art, s);
-            var dead = new Sprite[ArtLibrary.DeadPicturesPerSkin];
-            for (int d = 0; d < dead.Length; d++) dead[d] = art.Get(ArtLibrary.VyraDead(s, d));
-            gm.vyra_deadSkinSprite[s] = new VyraDeadSkinSprite { vyraDeadSprite = dead };
-        }
+        for (int s = 0; s < ArtLibrary.SkinCount; s++) gm.vyra_deadSkinSprite[s] = new VyraDeadSkinSprite();
+        gm.vyraSkin[worn] = BuildSkinTemplate(art, worn);
+        var dead = new Sprite[ArtLibrary.DeadPicturesPerSkin];
+        for (int d = 0; d < dead.Length; d++) dead[d] = art.Get(ArtLibrary.VyraDead(worn, d));
+        gm.vyra_deadSkinSprite[worn].vyraDeadSprite = dead;
         gm.vyra_eyeSprite = new Sprite[ArtLibrary.EyeNames.Length];
         for (int e = 0; e < ArtLibrary.EyeNames.Length; e++) gm.vyra_eyeSprite[e] = art.Get(ArtLibrary.EyeNames[e]);
     }
@@ -71,7 +72,7 @@ public static partial class StageScene
 
         var shadow = GameObject.CreateTemplate("Vyra_Shadow", root.Transform);
         shadow.Transform.LocalPosition = new Vector3(0.02f, 0.02f, 0f);
-        Renderer(shadow, art.Get("vyra/shadow"), 0);
+        Renderer(shadow, art.Get(ArtLibrary.ShadowName), 0);
 
         var anim = GameObject.CreateTemplate("Vyra_Anim", root.Transform);
         var animator = anim.AddComponent<Animator>();
@@ -97,7 +98,7 @@ public static partial class StageScene
         var dead = GameObject.CreateTemplate("Vyra_Dead", root.Transform);
         var deadShadow = GameObject.CreateTemplate("Vyra_Dead_Shadow", dead.Transform);
         deadShadow.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
-        Renderer(deadShadow, art.Get("vyra/shadow"), 0);
+        Renderer(deadShadow, art.Get(ArtLibrary.ShadowName), 0);
         var deadPicture = GameObject.CreateTemplate("Vyra_Dead_Anim", dead.Transform);
         Renderer(deadPicture, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
         return root;

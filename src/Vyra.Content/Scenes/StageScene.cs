@@ -44,11 +44,6 @@ public static partial class StageScene
     /// <summary>The camera rig on the hero: the hero stands left of the view's centre, the ground in its lower half.</summary>
     public static readonly Vector3 CameraRigOffset = new(1.7f, 1.1f, -10f);
 
-    static readonly Lazy<StagePictures> SharedPictures = new(static () => new StagePictures(ArtLibrary.Build()), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>The baked pictures of the stage (the art library is baked on first use and kept for the process).</summary>
-    public static StagePictures Pictures => SharedPictures.Value;
-
     /// <summary>What one build made, for the files that add their parts (movement, sound) and for tests.</summary>
     public sealed class StageParts
     {
@@ -72,7 +67,6 @@ public static partial class StageScene
 
     public static StageParts Build(World world, StageSceneOptions options)
     {
-        var pictures = Pictures;
         StageLayers.Setup(world);
         if (options.LongLivedManagers) AddLongLivedManagers();
         if (options.Sound) SoundSetup.AddSoundManager();
@@ -82,7 +76,7 @@ public static partial class StageScene
         cam.BackgroundColor = new Color(111, 195, 242);
         camera.Transform.Position = HeroStart + CameraRigOffset + new Vector3(0, 0.5f, 0);
 
-        var hero = BuildHero(pictures);
+        var hero = BuildHero();
         var rig = new GameObject(CameraRigName, hero.Transform);
         rig.Transform.LocalPosition = CameraRigOffset;
         rig.AddComponent<CameraRigController>();
@@ -94,6 +88,9 @@ public static partial class StageScene
         var gmObject = new GameObject(GameManager.ObjectName);
         gmObject.SetActive(false);   // wakes once its references are filled in, below
         var gm = gmObject.AddComponent<GameManager>();
+        int stage = DataManager.Instance?.currentStage ?? 1;
+        bool lastOfTheme = GameManager.ThemeOfStage(stage + 1) != GameManager.ThemeOfStage(stage);
+        var pictures = StagePictures.For(DataManager.Instance?.currentSkinNum ?? 0, gm.SelectTheme(), lastOfTheme);
 
         var canvas = UI.CreateCanvas("Canvas", 0);
         var parts = new StageParts
@@ -154,13 +151,13 @@ public static partial class StageScene
         var coin = GameObject.CreateTemplate("Coin");
         coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         var coinSprite = coin.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = pictures.Art.Get("ui/coin");
+        coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;
 
         var foxfire = GameObject.CreateTemplate("Foxfire");
         var fire = foxfire.AddComponent<SpriteRenderer>();
-        fire.Sprite = pictures.Ember;
+        fire.Sprite = pictures.Hero.Get(UiPictures.Ember);
         fire.SortingLayer = SortingLayers.Effects;
         pooler.foxfire = foxfire;
 

@@ -101,6 +101,27 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>How often the renderer changes texture drawing the list in order (each change ends a batch): sprites
+    /// by texture, text by font and size (one glyph atlas each), rectangles by the renderer's blank texture.</summary>
+    public int TextureSwitches()
+    {
+        int switches = 0;
+        long last = long.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref _items[i];
+            long key = c.Kind switch
+            {
+                DrawKind.Sprite => c.Texture?.Id ?? 0,
+                DrawKind.Text => -(((long)(c.Font?.Id ?? 0) << 20) | (uint)MathF.Round(c.FontSize * 16f)) - 1,
+                _ => 0,
+            };
+            if (key != last && i > 0) switches++;
+            last = key;
+        }
+        return switches;
+    }
+
     public ref DrawCommand Add()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -273,11 +273,10 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The stage's theme 0..4: five stages per theme, and after the fifth theme the first comes again.</summary>
-    public int SelectTheme()
-    {
-        int s = (DataManager.Instance?.currentStage ?? 1) - 1;
-        return s / 5 % 5;
-    }
+    public int SelectTheme() => ThemeOfStage(DataManager.Instance?.currentStage ?? 1);
+
+    /// <summary>The theme of stage <paramref name="stage"/>: ((stage − 1) / 5) mod 5.</summary>
+    public static int ThemeOfStage(int stage) => (stage - 1) / 5 % 5;
 
     void BGChanger()
     {
@@ -489,13 +488,15 @@ public sealed partial class GameManager : Component
 
     // ----- back key and exit panel -----
 
+    /// <summary>The back key, when no open panel takes it: the options panel, or the exit question in a stage
+    /// without one.</summary>
     protected override void Update()
     {
-        if (Input.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
+        if (Panels.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
         {
             var options = GameObject.Find(OptionControllerName);
-            if (options == null) Log.Warn("GameManager: no \"OptionController\" for the back key");
-            else options.SendMessage("OpenOptionPanel");
+            if (options != null) options.SendMessage("OpenOptionPanel");
+            else ExitGameControl();
         }
     }
 

@@ -47,7 +47,7 @@ public class StageSceneTests
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
         host.Frame();
         var gm = parts.GameManager;
-        var art = StageScene.Pictures.Art;
+        var art = parts.Pictures.Theme.Pictures;
 
         Assert.Equal(theme, gm.SelectTheme());
         Assert.All(gm.floorSpriteR, r => Assert.Same(art.Get(ArtLibrary.Floor(theme)), r.Sprite));
@@ -86,10 +86,32 @@ public class StageSceneTests
         Assert.True(gm.escape);
         Assert.Equal("Leave?", gm.exitTitleText!.Value);
 
-        Assert.True(ui.PressButton(StageScene.ExitCancelButtonName));
+        Assert.True(ui.PressButton(ExitQuestion.CancelButtonName));
         Assert.False(gm.exitPanel.ActiveSelf);
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(gm.escape);
+    }
+
+    [Fact]
+    public void TheBackKeyAsksToLeaveAndAnsweringItBringsTheBattleBack()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+        var ui = host.World.GetSystem<UISystem>();
+
+        host.PressKey(Key.Escape);
+        Assert.True(gm.exitPanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        // the battle screen beneath takes no touch: no second question, no skill
+        Assert.False(ui.PressButton(StageScene.ExitOpenButtonName));
+        Assert.False(ui.PressButton(StageScene.SkillButtonNames[0]));
+
+        host.PressKey(Key.Escape);
+        Assert.False(gm.exitPanel.ActiveSelf);
+        Assert.False(gm.escape);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, Panels.Count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Vyra.Content.Art;
 using Vyra.Content.Audio;
+using Vyra.Content.Services;
 using Vyra.Game.Data;
 using Vyra.Game.Stage;
 
@@ -14,6 +15,7 @@ public static class LongLivedManagers
     {
         StageScene.AddLongLivedManagers();
         if (sound) SoundSetup.AddSoundManager();
+        ServiceManagers.Add();
     }
 
     /// <summary>Starts baking, on a worker thread, the pictures the player's next stage shows (the worn look and the

@@ -1,5 +1,6 @@
 using Vyra.Content.Audio;
 using Vyra.Content.Scenes;
+using Vyra.Desktop.Platform;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Game.Services;
@@ -26,6 +27,7 @@ public static class GameBoot
         if (dataDirectory != null)
             GameServices.Preferences = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
         GameServices.Clock = new TamperResistantClock(new SystemClockSource(Log.Warn), Log.Warn);
+        DesktopServices.Install(dataDirectory);
     }
 
     public static void Start(World world)

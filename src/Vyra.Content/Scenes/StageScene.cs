@@ -74,6 +74,7 @@ public static partial class StageScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.BackgroundColor = new Color(111, 195, 242);
+        cam.ClearCanvas = false;   // the sky rows cover the whole view
         camera.Transform.Position = HeroStart + CameraRigOffset + new Vector3(0, 0.5f, 0);
 
         var hero = BuildHero();

@@ -48,7 +48,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var box = new Letterbox(w, h);
         Letterbox = box;
 
-        Raylib.ClearBackground(ToRl(list.Backdrop));
+        if (list.ClearCanvas || box.Scale <= 0) Raylib.ClearBackground(ToRl(list.Backdrop));
+        else FillLetterboxBars(box, ToRl(list.Backdrop));
 
         var items = list.Items;
         // New characters first, so every atlas this frame is rebuilt at most once.
@@ -62,9 +63,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var area = box.CanvasArea;
         int sx = (int)MathF.Floor(area.X), sy = (int)MathF.Floor(area.Y);
         Raylib.BeginScissorMode(sx, sy, (int)MathF.Ceiling(area.XMax) - sx, (int)MathF.Ceiling(area.YMax) - sy);
+        bool blending = true;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            if (c.Opaque == blending) blending = SetBlending(!c.Opaque);
             try
             {
                 switch (c.Kind)
@@ -79,9 +82,33 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 Log.Error($"drawing a {c.Kind} command", e);
             }
         }
+        if (!blending) SetBlending(true);
         Raylib.EndScissorMode();
 
         if (_frame % 300 == 0) EvictUnusedTextures();
+    }
+
+    /// <summary>Opaque pictures are drawn without blending (no read of what lies beneath): the quads drawn so far go
+    /// out first, since the batch is drawn with the state it ends in.</summary>
+    static bool SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        return on;
+    }
+
+    /// <summary>The backdrop where the canvas does not reach, when the canvas itself is covered by what it draws.</summary>
+    static void FillLetterboxBars(Letterbox box, RColor colour)
+    {
+        var area = box.CanvasArea;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int x0 = (int)MathF.Floor(area.X), y0 = (int)MathF.Floor(area.Y);
+        int x1 = (int)MathF.Ceiling(area.XMax), y1 = (int)MathF.Ceiling(area.YMax);
+        if (x0 > 0) Raylib.DrawRectangle(0, 0, x0, h, colour);
+        if (x1 < w) Raylib.DrawRectangle(x1, 0, w - x1, h, colour);
+        if (y0 > 0) Raylib.DrawRectangle(0, 0, w, y0, colour);
+        if (y1 < h) Raylib.DrawRectangle(0, y1, w, h - y1, colour);
     }
 
     static ReadOnlySpan<char> TextOf(in DrawCommand c)

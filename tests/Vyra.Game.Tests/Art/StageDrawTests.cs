@@ -20,4 +20,26 @@ public class StageDrawTests
         Assert.InRange(pages.Count, 3, 4);
         Assert.All(pages, p => Assert.True(p.Width >= 256 && p.Height >= 256, $"{p.Name} is a page of its own for a small picture"));
     }
+
+    [Fact]
+    public void The_sky_covers_the_view_and_the_scenery_is_mostly_drawn_without_blending()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup());
+        host.RunSeconds(1f);
+        var list = new DrawList();
+        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+
+        Assert.False(list.ClearCanvas);
+        double opaque = 0, blended = 0;
+        foreach (var c in list.Items)
+        {
+            if (c.Kind != DrawKind.Sprite) continue;
+            // the canvas area each command covers (quads reach past the canvas edges: clip them)
+            float x0 = Math.Max(0, c.Position.X - c.Origin.X), x1 = Math.Min(720, c.Position.X - c.Origin.X + c.Size.X);
+            float y0 = Math.Max(0, c.Position.Y - c.Origin.Y), y1 = Math.Min(1280, c.Position.Y - c.Origin.Y + c.Size.Y);
+            double area = Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
+            if (c.Opaque) opaque += area; else blended += area;
+        }
+        Assert.True(opaque > 2 * blended, $"opaque {opaque / (720 * 1280):0.00} canvases, blended {blended / (720 * 1280):0.00}");
+    }
 }

@@ -60,9 +60,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         if (box.Scale <= 0) return;
-        var area = box.CanvasArea;
-        int sx = (int)MathF.Floor(area.X), sy = (int)MathF.Floor(area.Y);
-        Raylib.BeginScissorMode(sx, sy, (int)MathF.Ceiling(area.XMax) - sx, (int)MathF.Ceiling(area.YMax) - sy);
+        var (sx, sy, sx1, sy1) = box.CanvasPixels;
+        Raylib.BeginScissorMode(sx, sy, sx1 - sx, sy1 - sy);
         bool blending = true;
         for (int i = 0; i < items.Length; i++)
         {
@@ -101,10 +100,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The backdrop where the canvas does not reach, when the canvas itself is covered by what it draws.</summary>
     static void FillLetterboxBars(Letterbox box, RColor colour)
     {
-        var area = box.CanvasArea;
+        var (x0, y0, x1, y1) = box.CanvasPixels;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        int x0 = (int)MathF.Floor(area.X), y0 = (int)MathF.Floor(area.Y);
-        int x1 = (int)MathF.Ceiling(area.XMax), y1 = (int)MathF.Ceiling(area.YMax);
         if (x0 > 0) Raylib.DrawRectangle(0, 0, x0, h, colour);
         if (x1 < w) Raylib.DrawRectangle(x1, 0, w - x1, h, colour);
         if (y0 > 0) Raylib.DrawRectangle(0, 0, w, y0, colour);

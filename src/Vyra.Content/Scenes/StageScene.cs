@@ -57,6 +57,8 @@ public static partial class StageScene
         public required GameObject Floor { get; init; }
         public required GameObject KnockbackTrigger { get; init; }
         public required Engine.UI.Canvas Canvas { get; init; }
+        /// <summary>No sound manager lived before the stage was built: the stage's own one starts its music.</summary>
+        public bool PlaysOwnMusic { get; init; }
         /// <summary>Every background tile (sky, five layers, floor), each with a trigger box on <see cref="StageLayers.Background"/>.</summary>
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
@@ -68,8 +70,17 @@ public static partial class StageScene
     public static StageParts Build(World world, StageSceneOptions options)
     {
         StageLayers.Setup(world);
+        bool openedFirst = DataManager.Instance == null;
+        bool ownMusic = SoundManager.Instance == null;
         if (options.LongLivedManagers) AddLongLivedManagers();
         if (options.Sound) SoundSetup.AddSoundManager();
+        if (openedFirst)
+        {
+            // The stage is the run's first scene (opened directly during development): the managers made just now
+            // wake at once, so the record is restored before the stage is built for it.
+            world.EndBatch();
+            world.BeginBatch();
+        }
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
@@ -105,6 +116,7 @@ public static partial class StageScene
             Floor = floor,
             KnockbackTrigger = hero.Transform.Find(KnockbackTriggerName)!.GameObject,
             Canvas = canvas,
+            PlaysOwnMusic = ownMusic,
         };
 
         BuildBackground(parts);

@@ -2,6 +2,8 @@ using Vyra.Content.Art;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using Vyra.Engine.Platform;
+using Vyra.Engine.Hosting;
 using Vyra.Engine.UI;
 using Vyra.Game.Services;
 using Vyra.Game.Stage;
@@ -53,6 +55,23 @@ public class StageSceneTests
         Assert.All(gm.floorSpriteR, r => Assert.Same(art.Get(ArtLibrary.Floor(theme)), r.Sprite));
         Assert.All(gm.skySpriteR, r => Assert.Same(art.Get(ArtLibrary.Sky(theme)), r.Sprite));
         Assert.All(gm.bgType4, r => Assert.Same(art.Get(ArtLibrary.Layer(theme, 4)), r.Sprite));
+    }
+
+    [Fact]
+    public void AStageOpenedFirstIsBuiltForTheRestoredRecord()
+    {
+        // no splash before it: the stage makes the managers, and the record they restore decides the pictures
+        var host = new HeadlessHost();
+        var saved = new MemoryPreferenceStore();
+        saved.SetInt("0", 7);
+        GameServices.Preferences = saved;
+        GameScenes.RegisterAll(host.World);
+        host.Load(GameScenes.Stage);
+        host.Frame();
+
+        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.Equal(1, gm.SelectTheme());
+        Assert.All(gm.floorSpriteR, r => Assert.Equal(ArtLibrary.Floor(1), r.Sprite!.Name));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public static class VyraRig
     public static Vector2 EyesOnHead => (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / VyraPainter.PixelsPerUnit;
     public static Vector2 Eyes => VyraPainter.EyeCentre / VyraPainter.PixelsPerUnit;
     public static Vector2 Body => Vector2.Zero;
+    /// <summary>The hips the two legs hang from.</summary>
+    public static Vector2 BackLeg => VyraPainter.BackHip / VyraPainter.PixelsPerUnit;
+    public static Vector2 FrontLeg => VyraPainter.FrontHip / VyraPainter.PixelsPerUnit;
 }
 
 /// <summary>
@@ -32,7 +35,7 @@ public sealed class ArtLibrary
     public const string MissingName = "missing";
     public const string ShadowName = "vyra/shadow";
     public static readonly string[] EyeNames = ["vyra/eye/normal", "vyra/eye/tired", "vyra/eye/hurt0", "vyra/eye/hurt1"];
-    public static readonly string[] VyraPartNames = ["tail", "body", "head", "full"];
+    public static readonly string[] VyraPartNames = ["tail", "legB", "legF", "body", "head", "full"];
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }
@@ -114,6 +117,8 @@ public sealed class ArtLibrary
         const float vppu = VyraPainter.PixelsPerUnit;
         var skin = VyraSkin.All[s];
         jobs.Add(new(VyraPart(s, "tail"), () => PaintVyra(skin, VyraParts.Tail, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.TailJoint));
+        jobs.Add(new(VyraPart(s, "legB"), () => PaintVyra(skin, VyraParts.LegBack, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.BackHip));
+        jobs.Add(new(VyraPart(s, "legF"), () => PaintVyra(skin, VyraParts.LegFront, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.FrontHip));
         jobs.Add(new(VyraPart(s, "body"), () => PaintVyra(skin, VyraParts.Body, VyraEyes.Normal), default, vppu, AutoPivot: true));
         jobs.Add(new(VyraPart(s, "head"), () => PaintVyra(skin, VyraParts.Head, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.NeckJoint));
         jobs.Add(new(VyraPart(s, "full"), () => PaintVyra(skin, VyraParts.All, VyraEyes.Normal), default, vppu, AutoPivot: true));
@@ -223,7 +228,7 @@ public sealed class ArtLibrary
         float turn = variant == 0 ? MathF.PI / 2 - 0.06f : MathF.PI / 2 + 0.1f;
         var place = Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(150, 70) * new Matrix3x2(1, 0, 0, -1, FrameOrigin.X - 40, FrameOrigin.Y - 110);
         var c = new Canvas(FrameW, FrameH) { Transform = place };
-        VyraPainter.Draw(c, skin, VyraParts.Tail | VyraParts.Body | VyraParts.Head, VyraEyes.Normal);
+        VyraPainter.Draw(c, skin, VyraParts.All & ~VyraParts.Eyes, VyraEyes.Normal);
         VyraPainter.Draw(c, skin, VyraParts.Eyes, variant == 0 ? VyraEyes.KnockedOut : VyraEyes.Dizzy);
         if (variant == 1)
         {

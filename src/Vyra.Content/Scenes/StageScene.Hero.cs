@@ -65,7 +65,8 @@ public static partial class StageScene
         for (int e = 0; e < ArtLibrary.EyeNames.Length; e++) gm.vyra_eyeSprite[e] = art.Get(ArtLibrary.EyeNames[e]);
     }
 
-    /// <summary>One look: "Vyra_Shadow", "Vyra_Anim" (tail, body, head with its "eye"), "Vyra_Dead" with "Vyra_Dead_Anim".</summary>
+    /// <summary>One look: "Vyra_Shadow", "Vyra_Anim" (tail, body, head with its "eye", then the back and front leg),
+    /// "Vyra_Dead" with "Vyra_Dead_Anim". Drawn back to front: shadow, tail, back leg, front leg, body, head, eye.</summary>
     public static GameObject BuildSkinTemplate(ArtLibrary art, int skin)
     {
         var root = GameObject.CreateTemplate($"VyraSkin{skin}");
@@ -84,16 +85,23 @@ public static partial class StageScene
 
         var body = GameObject.CreateTemplate("body", anim.Transform);
         body.Transform.LocalPosition = new Vector3(VyraRig.Body, 0f);
-        Renderer(body, art.Get(ArtLibrary.VyraPart(skin, "body")), 2);
+        Renderer(body, art.Get(ArtLibrary.VyraPart(skin, "body")), 4);
 
         var head = GameObject.CreateTemplate("head", anim.Transform);
         head.Transform.LocalPosition = new Vector3(VyraRig.Head, 0f);
-        Renderer(head, art.Get(ArtLibrary.VyraPart(skin, "head")), 3);
+        Renderer(head, art.Get(ArtLibrary.VyraPart(skin, "head")), 5);
 
         var eye = GameObject.CreateTemplate("eye", head.Transform);
         eye.Transform.LocalPosition = new Vector3(VyraRig.EyesOnHead, 0f);
-        Renderer(eye, art.Get(ArtLibrary.EyeNames[0]), 4);
+        Renderer(eye, art.Get(ArtLibrary.EyeNames[0]), 6);
         eye.AddComponent<Animator>().Controller = EyeMotion.Value;
+
+        var backLeg = GameObject.CreateTemplate("legB", anim.Transform);
+        backLeg.Transform.LocalPosition = new Vector3(VyraRig.BackLeg, 0f);
+        Renderer(backLeg, art.Get(ArtLibrary.VyraPart(skin, "legB")), 2);
+        var frontLeg = GameObject.CreateTemplate("legF", anim.Transform);
+        frontLeg.Transform.LocalPosition = new Vector3(VyraRig.FrontLeg, 0f);
+        Renderer(frontLeg, art.Get(ArtLibrary.VyraPart(skin, "legF")), 3);
 
         var dead = GameObject.CreateTemplate("Vyra_Dead", root.Transform);
         var deadShadow = GameObject.CreateTemplate("Vyra_Dead_Shadow", dead.Transform);
@@ -114,12 +122,13 @@ public static partial class StageScene
     }
 
     // ----- motion -----
-    // The clips pose "Vyra_Anim" and its parts (children 0 tail, 1 body, 2 head) about their rig places.
+    // The clips pose "Vyra_Anim" and its parts (children 0 tail, 1 body, 2 head, 3 back leg, 4 front leg) about their
+    // rig places.
 
     static AnimatorController BuildHeroMotion()
     {
-        var idle = new AnimationClip(IdleState, 1.66f, true, static (a, t) => PoseHero(a, t, walking: false));
-        var walk = new AnimationClip(WalkState, 0.5f, true, static (a, t) => PoseHero(a, t, walking: true));
+        var idle = new AnimationClip(IdleState, 1.66f, true, static (a, t) => PoseIdle(a, t));
+        var walk = new AnimationClip(WalkState, StepCycle, true, static (a, t) => PoseWalk(a, t));
         var throwing = new AnimationClip(ThrowState, 0.3f, false, static (a, t) => PoseThrow(a, t));
         return new AnimatorController()
             .AddState(WalkState, walk)
@@ -128,42 +137,74 @@ public static partial class StageScene
             .AddTransition(ThrowTrigger, ThrowState);
     }
 
-    static void PoseHero(Animator a, float t, bool walking)
+    /// <summary>Two steps, one with each foot. At her walking speed of one unit a second each step covers a quarter of
+    /// a unit, so a planted foot swept from half a stride ahead to half a stride behind barely slides.</summary>
+    const float StepCycle = 0.5f;
+    const float HalfStride = 0.11f, FootLift = 0.045f;
+    static readonly float LegLength = VyraRig.FrontLeg.Y;
+
+    /// <summary>One leg's part of the cycle (<paramref name="u"/> 0..1): planted and swept back for the first half, then
+    /// lifted and swung forward. Returns the leg's turn about its hip (degrees, positive forward) and the foot's lift.</summary>
+    static (float Angle, float Lift) Step(float u)
     {
-        float phase = t * MathF.Tau;
-        float bob, lean, breath, headTilt, tailSwing;
-        if (walking)
-        {
-            // two steps per cycle: a bounce at each, leaning into the walk, the tail trailing behind
-            float step = MathF.Abs(MathF.Sin(phase));
-            float lagged = MathF.Abs(MathF.Sin(phase - 0.75f));
-            bob = step * 0.07f;
-            lean = -4f + MathF.Sin(phase * 2f) * 1.2f;
-            breath = (1f - step) * 0.05f;   // a little squash as each foot lands
-            headTilt = (lagged - 0.5f) * 5f;
-            tailSwing = 8f + MathF.Sin(phase - 1.2f) * 10f;
-        }
+        float x, lift = 0f;
+        if (u < 0.5f) x = HalfStride * (1f - 4f * u);
         else
         {
-            // one idle cycle holds two bobs (~1.2 Hz) and one tail swing, each part a little behind the body
-            bob = (MathF.Sin(phase * 2f) * 0.5f + 0.5f) * 0.03f;
-            lean = 0f;
-            breath = -MathF.Sin(phase * 2f) * 0.02f;
-            headTilt = MathF.Sin(phase * 2f - 0.45f) * 3f;
-            tailSwing = MathF.Sin(phase - 0.57f) * 6f;
+            float k = (u - 0.5f) * 2f;
+            float eased = k * k * (3f - 2f * k);
+            x = -HalfStride + 2f * HalfStride * eased;
+            lift = FootLift * MathF.Sin(MathF.PI * k);
         }
+        return (MathF.Asin(Math.Clamp(x / LegLength, -1f, 1f)) * (180f / MathF.PI), lift);
+    }
 
+    static void PoseWalk(Animator a, float t)
+    {
+        var (backAngle, backLift) = Step(t);
+        var (frontAngle, frontLift) = Step((t + 0.5f) % 1f);
+        // the planted leg holds her up: she is highest as it passes under her, and settles as it reaches back
+        float planted = t < 0.5f ? backAngle : frontAngle;
+        float bob = LegLength * (MathF.Cos(planted * (MathF.PI / 180f)) - 1f);
+        float settle = -bob / (LegLength * (1f - MathF.Cos(MathF.Asin(HalfStride / LegLength))));   // 0 passing .. 1 at a foot strike
+        float phase = t * MathF.Tau;
+        Pose(a, bob, lean: -4f + MathF.Sin(phase * 2f) * 1.2f, squash: settle * 0.035f,
+            headTilt: MathF.Sin(phase * 2f - 1.1f) * 2.5f, tail: 8f + MathF.Sin(phase - 1.2f) * 10f);
+        if (a.Transform.ChildCount < 5) return;
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, backAngle, backLift);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, frontAngle, frontLift);
+    }
+
+    static void PoseIdle(Animator a, float t)
+    {
+        // one idle cycle holds two bobs (~1.2 Hz) and one tail swing, each part a little behind the body
+        float phase = t * MathF.Tau;
+        float bob = (MathF.Sin(phase * 2f) * 0.5f + 0.5f) * 0.03f;
+        Pose(a, bob, lean: 0f, squash: -MathF.Sin(phase * 2f) * 0.02f, headTilt: MathF.Sin(phase * 2f - 0.45f) * 3f, tail: MathF.Sin(phase - 0.57f) * 6f);
+        if (a.Transform.ChildCount < 5) return;
+        // the feet stay on the ground while the body bobs above them
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, 0f, -bob);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, 0f, -bob);
+    }
+
+    static void Pose(Animator a, float bob, float lean, float squash, float headTilt, float tail)
+    {
         a.Transform.LocalPosition = a.RestPosition + new Vector3(0f, bob, 0f);
         a.Transform.LocalRotation = a.RestRotation + lean;
         var parts = a.Transform;
         if (parts.ChildCount < 3) return;
-        var body = parts.GetChild(1);
-        body.LocalScale = new Vector3(1f + breath * 0.5f, 1f - breath, 1f);
-        var head = parts.GetChild(2);
+        parts.GetChild(1).LocalScale = new Vector3(1f + squash * 0.5f, 1f - squash, 1f);
         var neck = VyraRig.Head;
-        head.LocalPosition = new Vector3(neck.X, neck.Y * (1f - breath) - bob * 0.25f, 0f);
+        var head = parts.GetChild(2);
+        head.LocalPosition = new Vector3(neck.X, neck.Y * (1f - squash) - bob * 0.25f, 0f);
         head.LocalRotation = headTilt;
-        parts.GetChild(0).LocalRotation = tailSwing;
+        parts.GetChild(0).LocalRotation = tail;
+    }
+
+    static void Leg(Transform leg, Vector2 hip, float angle, float lift)
+    {
+        leg.LocalPosition = new Vector3(hip.X, hip.Y + lift, 0f);
+        leg.LocalRotation = angle;
     }
 
     static void PoseThrow(Animator a, float t)
@@ -176,6 +217,9 @@ public static partial class StageScene
         a.Transform.GetChild(1).LocalScale = new Vector3(1f - s * 0.04f, 1f + s * 0.06f, 1f);
         a.Transform.GetChild(2).LocalRotation = -s * 6f;
         a.Transform.GetChild(0).LocalRotation = 14f * s;
+        if (a.Transform.ChildCount < 5) return;
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, -6f * s, 0f);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, 10f * s, 0f);
     }
 
     static AnimatorController BuildEyeMotion()

@@ -1,6 +1,7 @@
 using Vyra.Content.Art;
 using Vyra.Content.Audio;
 using Vyra.Content.Services;
+using Vyra.Engine.Core;
 using Vyra.Game.Data;
 using Vyra.Game.Stage;
 
@@ -16,6 +17,14 @@ public static class LongLivedManagers
         StageScene.AddLongLivedManagers();
         if (sound) SoundSetup.AddSoundManager();
         ServiceManagers.Add();
+    }
+
+    /// <summary>Wakes the managers just made at once, instead of with the rest of the scene being built, so the record
+    /// is restored and the rest of the scene can be built for it.</summary>
+    public static void WakeNow(World world)
+    {
+        world.EndBatch();
+        world.BeginBatch();
     }
 
     /// <summary>Starts baking, on a worker thread, the pictures the player's next stage shows (the worn look and the

@@ -74,13 +74,8 @@ public static partial class StageScene
         bool ownMusic = SoundManager.Instance == null;
         if (options.LongLivedManagers) AddLongLivedManagers();
         if (options.Sound) SoundSetup.AddSoundManager();
-        if (openedFirst)
-        {
-            // The stage is the run's first scene (opened directly during development): the managers made just now
-            // wake at once, so the record is restored before the stage is built for it.
-            world.EndBatch();
-            world.BeginBatch();
-        }
+        // opened directly during development, the stage is the run's first scene and its managers were made just now
+        if (openedFirst) LongLivedManagers.WakeNow(world);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();

@@ -9,10 +9,6 @@ namespace Vyra.Content.Art;
 /// shade, the wave track and the foxfire ember.</summary>
 internal static class BattleUiPainter
 {
-    /// <summary>Colours of the four skill buttons (Q orb, W foxfire, E charm, R wisp dash).</summary>
-    public static readonly Color[] SkillColours =
-        [Color.Hex("#5FB8F5"), Color.Hex("#FF8A3D"), Color.Hex("#FF6FA8"), Color.Hex("#9B7CF2")];
-
     /// <summary>A board hanging from the top edge (or standing on the bottom edge), with a soft shadow towards the field.
     /// Its face runs past both side edges, so the board has no corner or rim at the sides.</summary>
     public static Image Board(int w, int h, bool top)
@@ -37,7 +33,7 @@ internal static class BattleUiPainter
     public static Image SkillButton(int s, int skill)
     {
         var c = new Canvas(s, s);
-        var colour = SkillColours[skill];
+        var colour = UiPalette.SkillColours[skill];
         float m = s / 2f;
         c.Fill(Shape.Circle(m, m + 5, m - 6), Ink.WithAlpha(0.35f), 0, 5);
         c.Fill(Shape.Circle(m, m, m - 6), Tones.Outline(colour));

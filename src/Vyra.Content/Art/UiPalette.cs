@@ -19,6 +19,9 @@ public static class UiPalette
     public static readonly Color CardGreen = Color.Hex("#358519");
     public static readonly Color ButtonGreen = Color.Hex("#7DC06A");
     public static readonly Color ButtonRed = Color.Hex("#F0645A");
+    /// <summary>The four skills' colours (Q orb, W foxfire, E charm, R wisp dash), on their buttons and their cards.</summary>
+    public static readonly Color[] SkillColours =
+        [Color.Hex("#5FB8F5"), Color.Hex("#FF8A3D"), Color.Hex("#FF6FA8"), Color.Hex("#9B7CF2")];
     /// <summary>The soft shadow under white labels, so they read on light and busy pictures alike.</summary>
     public static readonly Color LabelShadow = new(74, 30, 40, 215);
 }

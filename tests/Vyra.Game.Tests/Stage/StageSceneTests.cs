@@ -5,6 +5,7 @@ using Vyra.Engine.Graphics;
 using Vyra.Engine.Platform;
 using Vyra.Engine.Hosting;
 using Vyra.Engine.UI;
+using Vyra.Game.Data;
 using Vyra.Game.Services;
 using Vyra.Game.Stage;
 
@@ -60,10 +61,17 @@ public class StageSceneTests
     [Fact]
     public void AStageOpenedFirstIsBuiltForTheRestoredRecord()
     {
+        var saved = new MemoryPreferenceStore();
+        var earlier = new HeadlessHost();
+        GameServices.Preferences = saved;
+        earlier.Register(StageTestScene.BootScene, static _ => StageScene.AddLongLivedManagers());
+        earlier.Load(StageTestScene.BootScene);
+        earlier.Frame();
+        DataManager.Instance!.currentStage = 7;
+        SaveAndLoad.Instance!.SaveData();
+
         // no splash before it: the stage makes the managers, and the record they restore decides the pictures
         var host = new HeadlessHost();
-        var saved = new MemoryPreferenceStore();
-        saved.SetInt("0", 7);
         GameServices.Preferences = saved;
         GameScenes.RegisterAll(host.World);
         host.Load(GameScenes.Stage);

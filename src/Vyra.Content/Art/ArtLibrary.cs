@@ -183,6 +183,10 @@ public sealed class ArtLibrary
         Ui(UiPictures.WaveTrack, () => BattleUiPainter.MapTrack(330, 40));
     }
 
+    /// <summary>Sets are often baked while the game runs (ahead of the scene that needs them): half the cores paint,
+    /// the rest stay free for the frame and the renderer.</summary>
+    static readonly ParallelOptions BakeThreads = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
     /// <summary>Paints the jobs in parallel and packs them, with the placeholder, on pages named after <paramref name="pageName"/>.</summary>
     static ArtLibrary Bake(string pageName, List<Job> jobs)
     {
@@ -191,7 +195,7 @@ public sealed class ArtLibrary
         var images = new Image[jobs.Count];
         var pivots = new Vector2[jobs.Count];
         // One picture per work item: the character pictures are much heavier than the rest.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), BakeThreads, range =>
         {
             int i = range.Item1;
             var job = jobs[i];

@@ -21,6 +21,9 @@ public static class GameArt
 
     public static ArtLibrary Ui => UiSet.Value;
 
+    /// <summary>The UI's pictures are baked (asking for <see cref="Ui"/> no longer waits).</summary>
+    public static bool UiReady => UiSet.IsValueCreated;
+
     /// <summary>Vyra's look <paramref name="skin"/> (0..11); other looks are let go.</summary>
     public static ArtLibrary Skin(int skin)
     {

@@ -27,8 +27,8 @@ public static class LongLivedManagers
         world.BeginBatch();
     }
 
-    /// <summary>Starts baking, on a worker thread, the pictures the player's next stage shows (the worn look and the
-    /// theme of the stage reached), so the first stage load finds them ready.</summary>
+    /// <summary>Starts baking, on a worker thread, the UI's pictures and those the player's next stage shows (the worn
+    /// look and the theme of the stage reached), so the screens and the first stage load find them ready.</summary>
     public static void PrewarmStagePictures()
     {
         var data = DataManager.Instance;

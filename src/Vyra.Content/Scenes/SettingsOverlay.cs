@@ -50,6 +50,11 @@ public sealed class SettingsOverlay : Component
 
     public bool IsOpen => panel != null && !panel.IsDestroyed && panel.ActiveSelf;
 
+    /// <summary>The overlay's images and their pictures, until the UI's pictures are baked (on a worker after the
+    /// first frame, <see cref="LongLivedManagers.PrewarmStagePictures"/>, so start-up does not wait for them);
+    /// meanwhile the images are off.</summary>
+    List<(UIImage Image, string Picture)>? _undressed = new();
+
     protected override void Awake()
     {
         if (_instance != null && _instance != this)
@@ -71,6 +76,7 @@ public sealed class SettingsOverlay : Component
 
     protected override void Update()
     {
+        if (_undressed != null && GameArt.UiReady) Dress();
         // the gear shows everywhere but on the splash
         bool wanted = SceneManager.ActiveSceneName != GameScenes.Splash;
         if (gear.ActiveSelf != wanted) gear.SetActive(wanted);
@@ -80,6 +86,7 @@ public sealed class SettingsOverlay : Component
 
     public void Toggle()
     {
+        if (_undressed != null) Dress();   // asked for before the pictures were ready: wait for them
         if (IsOpen) Close();
         else Open();
     }
@@ -123,6 +130,26 @@ public sealed class SettingsOverlay : Component
     }
 
     void SaveLevels() => SoundManager.Instance?.SaveVolumes();
+
+    /// <summary>An image of the overlay, showing <paramref name="picture"/> once the UI's pictures are baked.</summary>
+    UIImage Picture(GameObject go, string picture)
+    {
+        var image = go.AddComponent<UIImage>();
+        image.Enabled = false;
+        _undressed!.Add((image, picture));
+        return image;
+    }
+
+    void Dress()
+    {
+        var ui = GameArt.Ui;
+        foreach (var (image, picture) in _undressed!)
+        {
+            image.Sprite = ui.Get(picture);
+            image.Enabled = true;
+        }
+        _undressed = null;
+    }
 
     AudioSystem Audio => AudioSystem.Of(GameObject.World ?? World.Current);
 
@@ -180,13 +207,12 @@ public sealed class SettingsOverlay : Component
     public static SettingsOverlay Install()
     {
         if (_instance != null && !_instance.IsDestroyed) return _instance;
-        var ui = GameArt.Ui;
         var canvas = UI.CreateCanvas(ObjectName, SortingOrder);
         var root = canvas.GameObject;
         var overlay = root.AddComponent<SettingsOverlay>();
 
         var gear = UiLayout.Node(GearButtonName, root.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(64, 64));
-        gear.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.Gear);
+        overlay.Picture(gear, UiPictures.Gear);
         gear.AddComponent<Button>().OnClick.AddListener(overlay.Toggle);
         overlay.gear = gear;
 
@@ -196,18 +222,18 @@ public sealed class SettingsOverlay : Component
         overlay.panel = panel;
 
         var box = UiLayout.Node("Box", panel.Transform, Vector2.Zero, new Vector2(560, 470));
-        box.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SettingsBox);
+        overlay.Picture(box, UiPictures.SettingsBox);
 
         overlay.titleText = UiLayout.Label(box, "Title", new Vector2(0, 160), new Vector2(480, 70), 48f);
         overlay.musicText = UiLayout.Label(box, "MusicLabel", new Vector2(0, 88), new Vector2(440, 44), 32f, alignment: TextAnchor.MiddleLeft);
         overlay.musicValueText = UiLayout.Label(box, "MusicValue", new Vector2(0, 88), new Vector2(440, 44), 30f, alignment: TextAnchor.MiddleRight);
-        overlay.musicSlider = SliderRow(box, "MusicSlider", new Vector2(0, 40), ui);
+        overlay.musicSlider = overlay.SliderRow(box, "MusicSlider", new Vector2(0, 40));
         overlay.effectsText = UiLayout.Label(box, "EffectsLabel", new Vector2(0, -22), new Vector2(440, 44), 32f, alignment: TextAnchor.MiddleLeft);
         overlay.effectsValueText = UiLayout.Label(box, "EffectsValue", new Vector2(0, -22), new Vector2(440, 44), 30f, alignment: TextAnchor.MiddleRight);
-        overlay.effectsSlider = SliderRow(box, "EffectsSlider", new Vector2(0, -70), ui);
+        overlay.effectsSlider = overlay.SliderRow(box, "EffectsSlider", new Vector2(0, -70));
 
         var close = UiLayout.Node(CloseButtonName, box.Transform, new Vector2(0, -158), new Vector2(210, 86));
-        close.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SettingsButton);
+        overlay.Picture(close, UiPictures.SettingsButton);
         close.AddComponent<Button>().OnClick.AddListener(overlay.Close);
         overlay.closeText = UiLayout.ButtonLabel(close, new Vector2(0, 4), new Vector2(200, 70), 34f);
 
@@ -221,19 +247,19 @@ public sealed class SettingsOverlay : Component
         return overlay;
     }
 
-    static Slider SliderRow(GameObject parent, string name, Vector2 position, ArtLibrary ui)
+    Slider SliderRow(GameObject parent, string name, Vector2 position)
     {
         var track = UiLayout.Node(name, parent.Transform, position, new Vector2(440, 28));
-        track.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SliderTrack);
+        Picture(track, UiPictures.SliderTrack);
 
         var fill = UiLayout.Cover("Fill", track.Transform);
-        fill.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SliderFill);
+        Picture(fill, UiPictures.SliderFill);
 
         var handle = UI.CreateObject("Handle", track.Transform);
         var handleRect = (RectTransform)handle.Transform;
         handleRect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         handleRect.SizeDelta = new Vector2(52, 52);
-        handle.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SliderKnob);
+        Picture(handle, UiPictures.SliderKnob);
 
         var slider = track.AddComponent<Slider>();
         slider.FillRect = (RectTransform)fill.Transform;

@@ -11,9 +11,9 @@ using UIImage = Vyra.Engine.UI.Image;
 namespace Vyra.Content.Scenes;
 
 /// <summary>
-/// The first scene: the game's title over a warm sky, then the rift the player has reached and Vyra in her worn look
-/// fade in as soon as their pictures are painted (on a worker, so the first frame never waits for them; the stage
-/// uses the same pictures later). Half a second in, a cream veil covers the screen, the farm loads beneath it, and
+/// The first scene: the game's title over a warm backdrop, then the rift the player has reached and Vyra in her worn
+/// look appear as soon as their pictures are painted (on workers once the first frame is out, so start-up never
+/// waits for them; the stage uses the same pictures later). Half a second in, a cream veil covers the screen, the farm loads beneath it, and
 /// the veil lifts off the farm.
 /// </summary>
 public static class SplashScene
@@ -26,7 +26,6 @@ public static class SplashScene
     public static void Build(World world)
     {
         LongLivedManagers.Add();
-        LongLivedManagers.WakeNow(world);   // the record is restored: its look and its rift are painted while the window opens
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Backdrop;
@@ -62,11 +61,15 @@ public static class SplashScene
 
         Task<ThemeArt>? _scenery;
         Task<ArtLibrary>? _look;
+        int _firstFrame;
         public UIImage curtain = null!;
         Transform? _hero;
         float _revealed = -1f, _popped = -1f;
 
-        protected override void Awake()
+        protected override void Start() => _firstFrame = Time.FrameCount;
+
+        /// <summary>Once the first frame is out (start-up synthesises the sounds on every core until then).</summary>
+        void StartPainting()
         {
             var data = DataManager.Instance;
             int theme = GameManager.ThemeOfStage(data?.currentStage ?? 1), skin = data?.currentSkinNum ?? 0;
@@ -76,6 +79,11 @@ public static class SplashScene
 
         protected override void Update()
         {
+            if (_scenery == null)
+            {
+                if (Time.FrameCount > _firstFrame) StartPainting();
+                return;
+            }
             if (_revealed < 0f && _scenery is { IsCompleted: true })
             {
                 if (_scenery.IsCompletedSuccessfully) ShowScenery(_scenery.Result);

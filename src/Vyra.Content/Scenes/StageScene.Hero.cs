@@ -71,54 +71,33 @@ public static partial class StageScene
     {
         var root = GameObject.CreateTemplate($"VyraSkin{skin}");
 
-        var shadow = GameObject.CreateTemplate("Vyra_Shadow", root.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0.02f, 0.02f, 0f);
-        Renderer(shadow, art.Get(ArtLibrary.ShadowName), 0);
+        Part(root, "Vyra_Shadow", new Vector2(0.02f, 0.02f), art.Get(ArtLibrary.ShadowName), 0);
 
         var anim = GameObject.CreateTemplate("Vyra_Anim", root.Transform);
-        var animator = anim.AddComponent<Animator>();
-        animator.Controller = HeroMotion.Value;
-
-        var tail = GameObject.CreateTemplate("tail", anim.Transform);
-        tail.Transform.LocalPosition = new Vector3(VyraRig.Tail, 0f);
-        Renderer(tail, art.Get(ArtLibrary.VyraPart(skin, "tail")), 1);
-
-        var body = GameObject.CreateTemplate("body", anim.Transform);
-        body.Transform.LocalPosition = new Vector3(VyraRig.Body, 0f);
-        Renderer(body, art.Get(ArtLibrary.VyraPart(skin, "body")), 4);
-
-        var head = GameObject.CreateTemplate("head", anim.Transform);
-        head.Transform.LocalPosition = new Vector3(VyraRig.Head, 0f);
-        Renderer(head, art.Get(ArtLibrary.VyraPart(skin, "head")), 5);
-
-        var eye = GameObject.CreateTemplate("eye", head.Transform);
-        eye.Transform.LocalPosition = new Vector3(VyraRig.EyesOnHead, 0f);
-        Renderer(eye, art.Get(ArtLibrary.EyeNames[0]), 6);
-        eye.AddComponent<Animator>().Controller = EyeMotion.Value;
-
-        var backLeg = GameObject.CreateTemplate("legB", anim.Transform);
-        backLeg.Transform.LocalPosition = new Vector3(VyraRig.BackLeg, 0f);
-        Renderer(backLeg, art.Get(ArtLibrary.VyraPart(skin, "legB")), 2);
-        var frontLeg = GameObject.CreateTemplate("legF", anim.Transform);
-        frontLeg.Transform.LocalPosition = new Vector3(VyraRig.FrontLeg, 0f);
-        Renderer(frontLeg, art.Get(ArtLibrary.VyraPart(skin, "legF")), 3);
+        anim.AddComponent<Animator>().Controller = HeroMotion.Value;
+        Part(anim, "tail", VyraRig.Tail, art.Get(ArtLibrary.VyraPart(skin, "tail")), 1);
+        Part(anim, "body", VyraRig.Body, art.Get(ArtLibrary.VyraPart(skin, "body")), 4);
+        var head = Part(anim, "head", VyraRig.Head, art.Get(ArtLibrary.VyraPart(skin, "head")), 5);
+        Part(head, "eye", VyraRig.EyesOnHead, art.Get(ArtLibrary.EyeNames[0]), 6).AddComponent<Animator>().Controller = EyeMotion.Value;
+        Part(anim, "legB", VyraRig.BackLeg, art.Get(ArtLibrary.VyraPart(skin, "legB")), 2);
+        Part(anim, "legF", VyraRig.FrontLeg, art.Get(ArtLibrary.VyraPart(skin, "legF")), 3);
 
         var dead = GameObject.CreateTemplate("Vyra_Dead", root.Transform);
-        var deadShadow = GameObject.CreateTemplate("Vyra_Dead_Shadow", dead.Transform);
-        deadShadow.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
-        Renderer(deadShadow, art.Get(ArtLibrary.ShadowName), 0);
-        var deadPicture = GameObject.CreateTemplate("Vyra_Dead_Anim", dead.Transform);
-        Renderer(deadPicture, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
+        Part(dead, "Vyra_Dead_Shadow", Vector2.Zero, art.Get(ArtLibrary.ShadowName), 0).Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
+        Part(dead, "Vyra_Dead_Anim", Vector2.Zero, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
         return root;
     }
 
-    static SpriteRenderer Renderer(GameObject go, Sprite sprite, int order)
+    /// <summary>A drawn part of a look at its rig place under <paramref name="parent"/>.</summary>
+    static GameObject Part(GameObject parent, string name, Vector2 place, Sprite sprite, int order)
     {
+        var go = GameObject.CreateTemplate(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(place, 0f);
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingLayer = SortingLayers.Default;
         r.SortingOrder = 10 + order;
-        return r;
+        return go;
     }
 
     // ----- motion -----

@@ -37,27 +37,11 @@ public sealed class FarmManager : Component
             foreach (var label in new[] { exitTitleText, exitExplanationText, exitButtonText, cancelButtonText })
                 if (label != null) label.Font = arialFont;
         }
-        switch (language)
-        {
-            case 1:
-                SetText(exitTitleText, "나갈꺼야?");
-                SetText(exitExplanationText, "정말?");
-                SetText(exitButtonText, "나가기");
-                SetText(cancelButtonText, "취소");
-                break;
-            case 2:
-                SetText(exitTitleText, "離開?");
-                SetText(exitExplanationText, "真的?");
-                SetText(exitButtonText, "離開");
-                SetText(cancelButtonText, "取消");
-                break;
-            default:
-                SetText(exitTitleText, "Leave?");
-                SetText(exitExplanationText, "Really?");
-                SetText(exitButtonText, "Exit");
-                SetText(cancelButtonText, "Cancel");
-                break;
-        }
+        var (title, question, leave, cancel) = ExitQuestionTexts.For(language);
+        SetText(exitTitleText, title);
+        SetText(exitExplanationText, question);
+        SetText(exitButtonText, leave);
+        SetText(cancelButtonText, cancel);
     }
 
     static void SetText(Text? label, string value)

@@ -5,13 +5,20 @@ namespace Vyra.Game.Tests.Art;
 
 public class StageDrawTests
 {
+    /// <summary>The draw list of the real stage once it has run a while.</summary>
+    static DrawList AFrameOfTheStage()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup());
+        host.RunSeconds(1.5f);
+        var list = new DrawList();
+        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+        return list;
+    }
+
     [Fact]
     public void The_stage_draws_its_pictures_from_a_few_atlas_pages()
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup());
-        host.RunSeconds(2f);
-        var list = new DrawList();
-        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+        var list = AFrameOfTheStage();
 
         var pages = new HashSet<Texture>();
         foreach (var c in list.Items)
@@ -24,10 +31,7 @@ public class StageDrawTests
     [Fact]
     public void The_sky_covers_the_view_and_the_scenery_is_mostly_drawn_without_blending()
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup());
-        host.RunSeconds(1f);
-        var list = new DrawList();
-        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
+        var list = AFrameOfTheStage();
 
         Assert.False(list.ClearCanvas);
         double opaque = 0, blended = 0;

@@ -1,3 +1,4 @@
+using Vyra.Content.Art;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Graphics;
 
@@ -45,5 +46,19 @@ public class StageDrawTests
             if (c.Opaque) opaque += area; else blended += area;
         }
         Assert.True(opaque > 2 * blended, $"opaque {opaque / (720 * 1280):0.00} canvases, blended {blended / (720 * 1280):0.00}");
+    }
+
+    [Fact]
+    public void A_stage_keeps_only_its_own_theme_and_on_the_last_stage_of_a_theme_the_next()
+    {
+        GameArt.Theme(2);
+        StageScene.StagePictures.For(0, theme: 3, lastOfTheme: false);
+        Assert.DoesNotContain(2, GameArt.HeldThemes());
+        Assert.Contains(3, GameArt.HeldThemes());
+
+        StageScene.StagePictures.For(0, theme: 3, lastOfTheme: true);   // theme 4 is baked on a worker meanwhile
+        Assert.Same(GameArt.Theme(4), GameArt.Theme(4));
+        Assert.Contains(3, GameArt.HeldThemes());
+        Assert.Contains(4, GameArt.HeldThemes());
     }
 }

@@ -157,7 +157,7 @@ public static class SplashScene
     /// the change of scene and lifts off the farm, then removes itself.</summary>
     sealed class Veil : Component
     {
-        const float CoverFrom = 0.32f, CoverUntil = 0.5f, LiftTime = 0.3f;
+        const float CoverFrom = 0.4f, CoverUntil = 0.5f, LiftTime = 0.3f;
         UIImage _image = null!;
         float _lifting = -1f;
 

@@ -19,7 +19,7 @@ namespace Vyra.Content.Scenes;
 public static class SplashScene
 {
     public static readonly Color Backdrop = new(247, 214, 178);
-    public static readonly Color TitleColor = Color.Hex("#FFF6E4");
+    public static readonly Color TitleColor = UiPalette.Cream;
     public static readonly Color TitleOutline = Color.Hex("#6A3428");
     public const string VeilName = "SplashVeil";
 

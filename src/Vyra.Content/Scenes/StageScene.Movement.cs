@@ -27,8 +27,6 @@ public static partial class StageScene
 
         new GameObject(TouchInputName).AddComponent<TouchInput>().touchInputMask = TouchInputMask;
 
-        foreach (var tile in parts.BackgroundTiles) tile.AddComponent<BGSwipe>();
-
         // The Swiper rides with the camera, left of the view, its right edge just left of where every row of tiles
         // begins: a tile meets it once the tile has passed wholly out of sight, and jumps one row length ahead.
         var swiper = new GameObject(SwiperName, parts.MainCamera.Transform) { Tag = SwiperTag, Layer = StageLayers.Swiper };
@@ -41,7 +39,7 @@ public static partial class StageScene
 
         // The sound manager of this scene becomes the live one only when the stage is the first scene of the run
         // (opened directly during development); it then starts farm music, and the stage's own theme replaces it.
-        if (SoundManager.Instance == null)
+        if (parts.PlaysOwnMusic)
             new GameObject("StageMusic").AddComponent<DirectStartMusic>().gameManager = parts.GameManager;
     }
 

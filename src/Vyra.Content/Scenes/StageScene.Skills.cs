@@ -50,13 +50,13 @@ public static partial class StageScene
         var gm = parts.GameManager;
         var pictures = SkillArt.Pictures;
         gm.skillCoolTime = (float[])SkillCoolTimes.Clone();
-        gm.Q = BuildOrb(pictures);
+        gm.Q = BuildOrb(gm, pictures);
         gm.R = BuildAura(parts.Hero, pictures);
         gm.EShieldGB = BuildShield(parts.Hero, pictures);
         var charm = new GameObject(CharmName, parts.Hero.Transform);
         charm.Transform.LocalPosition = HeroChest;
         gm.E = SkillEffects.CharmBurst(charm.Transform);
-        parts.Pooler!.foxfire = BuildFoxfire(pictures);
+        parts.Pooler!.foxfire = BuildFoxfire(gm, pictures);
 
         for (int i = 0; i < gm.skillButton.Length; i++)
         {
@@ -66,7 +66,7 @@ public static partial class StageScene
         new GameObject(SkillKeysName).AddComponent<SkillKeys>().buttons = gm.skillButton;
     }
 
-    static GameObject BuildOrb(SkillPictures pictures)
+    static GameObject BuildOrb(GameManager gm, SkillPictures pictures)
     {
         var orb = new GameObject(OrbName);
         var body = orb.AddComponent<Rigidbody2D>();
@@ -78,6 +78,8 @@ public static partial class StageScene
         circle.Radius = OrbRadius;
         circle.Offset = new Vector2(0f, OrbHeight);
         var q = orb.AddComponent<Q>();
+        q.gameManager = gm;
+        q.rigid = body;
         q.shootPower = OrbShootPower;
         q.backPower = OrbBackPower;
         q.hitEffect = SkillEffects.OrbHit();
@@ -97,7 +99,7 @@ public static partial class StageScene
         return orb;
     }
 
-    static GameObject BuildFoxfire(SkillPictures pictures)
+    static GameObject BuildFoxfire(GameManager gm, SkillPictures pictures)
     {
         var shot = GameObject.CreateTemplate(FoxfireName);
         var body = shot.AddComponent<Rigidbody2D>();
@@ -109,6 +111,8 @@ public static partial class StageScene
         circle.Radius = FoxfireRadius;
         circle.Offset = new Vector2(0f, FoxfireHeight);
         var w = shot.AddComponent<W>();
+        w.gameManager = gm;
+        w.rigid = body;
         w.knockPower = FoxfireKnock;
         w.hitEffect = SkillEffects.FoxfireHit();
         w.finishEffect = SkillEffects.FoxfireFinish();

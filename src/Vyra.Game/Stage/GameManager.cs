@@ -169,6 +169,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
+        World.Current.OriginShifted += OnOriginShifted;
         mainCameraTransform = GameObject.FindWithTag(Camera.MainCameraTag)?.Transform;
 
         int skinNum = DataManager.Instance?.currentSkinNum ?? 0;
@@ -199,6 +200,15 @@ public sealed partial class GameManager : Component
         skin.Transform.SetParent(vyra.Transform, true);
     }
 
+    protected override void OnDestroy() => World.Current.OriginShifted -= OnOriginShifted;
+
+    // the places this manager remembers move with the world (the camera rig shifts it in long runs)
+    void OnOriginShifted(Vector3 delta)
+    {
+        originalPos += delta;
+        lastEnemyPos += delta;
+    }
+
     protected override void Start()
     {
         SetLanguage();
@@ -227,33 +237,26 @@ public sealed partial class GameManager : Component
             SetFont(exitTitleText); SetFont(exitExplanationText); SetFont(exitButtonText); SetFont(cancelButtonText);
             SetFont(levelupTitleText); SetFont(selectCardText); SetFont(shuffleButtonText); SetFont(continueButtonText);
         }
+        var exit = ExitQuestionTexts.For(language);
+        SetText(exitTitleText, exit.Title);
+        SetText(exitExplanationText, exit.Question);
+        SetText(exitButtonText, exit.Leave);
+        SetText(cancelButtonText, exit.Cancel);
         switch (language)
         {
             case 1:
-                SetText(exitTitleText, "나갈꺼야?");
-                SetText(exitExplanationText, "정말?");
-                SetText(exitButtonText, "나가기");
-                SetText(cancelButtonText, "취소");
                 SetText(levelupTitleText, "레벨 업");
                 SetText(selectCardText, "◈ 새로운 카드를 선택하세요 ◈");
                 SetText(shuffleButtonText, "카드섞기");
                 SetText(continueButtonText, "계속");
                 break;
             case 2:
-                SetText(exitTitleText, "離開?");
-                SetText(exitExplanationText, "真的?");
-                SetText(exitButtonText, "離開");
-                SetText(cancelButtonText, "取消");
                 SetText(levelupTitleText, "升級");
                 SetText(selectCardText, "◈ 選擇新的卡片 ◈");
                 SetText(shuffleButtonText, "洗牌");
                 SetText(continueButtonText, "繼續");
                 break;
             default:
-                SetText(exitTitleText, "Leave?");
-                SetText(exitExplanationText, "Really?");
-                SetText(exitButtonText, "Exit");
-                SetText(cancelButtonText, "Cancel");
                 SetText(levelupTitleText, "Level Up");
                 SetText(selectCardText, "◈ Select new card ◈");
                 SetText(shuffleButtonText, "Shuffle");
@@ -273,10 +276,10 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The stage's theme 0..4: five stages per theme, and after the fifth theme the first comes again.</summary>
-    public int SelectTheme() => ThemeOf(DataManager.Instance?.currentStage ?? 1);
+    public int SelectTheme() => ThemeOfStage(DataManager.Instance?.currentStage ?? 1);
 
-    /// <summary>The theme of stage <paramref name="stage"/> (the one rule the spawner uses too).</summary>
-    public static int ThemeOf(int stage) => (stage - 1) / 5 % 5;
+    /// <summary>The theme of stage <paramref name="stage"/>: ((stage − 1) / 5) mod 5.</summary>
+    public static int ThemeOfStage(int stage) => (stage - 1) / 5 % 5;
 
     void BGChanger()
     {
@@ -489,13 +492,15 @@ public sealed partial class GameManager : Component
 
     // ----- back key and exit panel -----
 
+    /// <summary>The back key, when no open panel takes it: the options panel, or the exit question in a stage
+    /// without one.</summary>
     protected override void Update()
     {
-        if (Input.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
+        if (Panels.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
         {
             var options = GameObject.Find(OptionControllerName);
-            if (options == null) Log.Warn("GameManager: no \"OptionController\" for the back key");
-            else options.SendMessage("OpenOptionPanel");
+            if (options != null) options.SendMessage("OpenOptionPanel");
+            else ExitGameControl();
         }
     }
 
@@ -532,19 +537,21 @@ public sealed partial class GameManager : Component
         var endScale = Vector3.One;
         var endPos = spawnEnemy.Transform.Position;
         var startPos = new Vector3(endPos.X, -1, endPos.Z);
+        var shiftAtStart = World.Current.TotalOriginShift;
         float b = 0;
         while (b < 1)
         {
             if (spawnEnemy.IsDestroyed) yield break;
             float k = Math.Clamp(b, 0f, 1f);
+            var shifted = World.Current.TotalOriginShift - shiftAtStart;
             spawnEnemy.Transform.LocalScale = startScale + (endScale - startScale) * k;
-            spawnEnemy.Transform.Position = startPos + (endPos - startPos) * k;
+            spawnEnemy.Transform.Position = startPos + (endPos - startPos) * k + shifted;
             b += 2 * Time.DeltaTime;
             yield return null;
         }
         // the steps above stop just short of the end: finish at full height, on the ground
         if (spawnEnemy.IsDestroyed) yield break;
         spawnEnemy.Transform.LocalScale = endScale;
-        spawnEnemy.Transform.Position = endPos;
+        spawnEnemy.Transform.Position = endPos + (World.Current.TotalOriginShift - shiftAtStart);
     }
 }

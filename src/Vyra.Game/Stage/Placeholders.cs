@@ -1,8 +1,8 @@
 using System.Collections;
 using Vyra.Engine.Core;
 
-// Stand-ins so the battle manager's record compiles before these classes are written.
-// Whoever writes the real class deletes its stand-in here.
+// Classes the battle manager's record refers to, from parts of the game that are not there yet. One that is put in a
+// scene says so once; the file that brings the real class removes it from here.
 
 namespace Vyra.Game.Tutorial
 {
@@ -12,14 +12,14 @@ namespace Vyra.Game.Tutorial
         /// <summary>Pauses the game a little into a wave and introduces skill <paramref name="skillNum"/>.</summary>
         public IEnumerator OpenSkillTutorial(int skillNum, float delayTime)
         {
-            Log.Warn($"StageTutorial.OpenSkillTutorial: the stage tutorial is not built yet (skill {skillNum})");
+            Log.WarnOnce("StageTutorial.OpenSkillTutorial: the stage tutorial is not built yet");
             yield break;
         }
 
         /// <summary>Introduces the boss when the boss wave begins.</summary>
         public IEnumerator OpenBossTutorial()
         {
-            Log.Warn("StageTutorial.OpenBossTutorial: the stage tutorial is not built yet");
+            Log.WarnOnce("StageTutorial.OpenBossTutorial: the stage tutorial is not built yet");
             yield break;
         }
     }

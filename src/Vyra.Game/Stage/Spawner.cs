@@ -149,5 +149,5 @@ public sealed class Spawner : Component
         copy.Transform.Rotation = 0f;
     }
 
-    int SelectTheme() => GameManager.ThemeOf(Stage);
+    int SelectTheme() => GameManager.ThemeOfStage(Stage);
 }

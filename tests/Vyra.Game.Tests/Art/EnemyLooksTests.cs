@@ -1,3 +1,4 @@
+using Vyra.Testing;
 using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Content.Enemies;
@@ -77,16 +78,11 @@ public class EnemyLooksTests
         Assert.False(shielded.Shield!.ActiveSelf);
         Assert.NotNull(shielded.Shield.GetComponent<SpriteRenderer>()!.Sprite);
 
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
+        using (LogExpect.Errors("no look named 'no_such_enemy'"))
         {
             var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
             Assert.NotNull(parts.Renderer.Sprite);
-            Assert.Single(errors, e => e.Contains("no_such_enemy"));
         }
-        finally { Log.RemoveSink(sink); }
     }
 
     [Fact]

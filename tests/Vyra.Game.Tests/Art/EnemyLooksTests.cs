@@ -76,16 +76,9 @@ public class EnemyLooksTests
         Assert.False(shielded.Shield!.ActiveSelf);
         Assert.NotNull(shielded.Shield.GetComponent<SpriteRenderer>()!.Sprite);
 
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
-        {
-            var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
-            Assert.NotNull(parts.Renderer.Sprite);
-            Assert.Single(errors, e => e.Contains("no_such_enemy"));
-        }
-        finally { Log.RemoveSink(sink); }
+        using var expected = Vyra.Testing.LogExpect.Errors("no_such_enemy");
+        var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
+        Assert.NotNull(parts.Renderer.Sprite);
     }
 
     [Fact]

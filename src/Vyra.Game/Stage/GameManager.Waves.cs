@@ -8,8 +8,6 @@ public sealed partial class GameManager
 {
     public const float CheckEndDelay = 0.2f;
 
-    bool _waveFlowWarned;
-
     /// <summary>An enemy died at <paramref name="pos"/> (after adding its reward): check the wave 0.2 s later.</summary>
     public void CheckEndWave(Vector3 pos)
     {
@@ -17,10 +15,5 @@ public sealed partial class GameManager
         Invoke(nameof(CheckEnd), CheckEndDelay);
     }
 
-    void CheckEnd()
-    {
-        if (_waveFlowWarned) return;
-        _waveFlowWarned = true;
-        Log.Warn("GameManager.CheckEnd: the wave flow is not in yet; the next wave does not start");
-    }
+    void CheckEnd() => Log.WarnOnce("GameManager.CheckEnd: the wave flow is not built yet; the next wave does not start");
 }

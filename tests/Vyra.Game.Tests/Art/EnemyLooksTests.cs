@@ -214,11 +214,15 @@ public class EnemyLooksTests
         stage.Host.RunFrames(2);
         var bar = enemy.Transform.Find("HpBar")!;
         var chip = enemy.Transform.Find("HpBarChip")!;
+        var chipRenderer = chip.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0, chipRenderer.Color.A);   // nothing to show at full health
         bar.LocalScale = new Vector3(0.4f, 1f, 1f);
         stage.Host.RunFrames(6);
         Assert.Equal(1f, chip.LocalScale.X);
+        Assert.Equal(255, chipRenderer.Color.A);
         stage.Host.RunSeconds(1f);
         Assert.Equal(0.4f, chip.LocalScale.X, 3);
+        Assert.Equal(0, chipRenderer.Color.A);
         Assert.Equal(1f, enemy.Transform.Find("HpBarBack")!.LocalScale.X);
     }
 

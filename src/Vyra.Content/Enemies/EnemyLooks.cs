@@ -76,7 +76,7 @@ public static class EnemyLooks
     /// <summary>Body, power glow, flash and own shield of a group: one above the other.</summary>
     static int PartOrder(int group, int part) => BodyOrder + group * OrdersPerGroup + part;
 
-    const float BarGap = 0.16f;
+    const float BarGap = 0.12f;
 
     /// <summary>Adds the look's pictures, hit-point bar, motion and (optionally) shield under <paramref name="root"/>.</summary>
     public static EnemyLookParts Attach(GameObject root, string lookId, EnemyRank rank, bool withShield)
@@ -115,7 +115,9 @@ public static class EnemyLooks
         if (withShield) shield = BuildShield(root, design, pictures, common);
 
         var bars = common.Bars[rank];
-        float barY = hover + height + BarGap;
+        // over the head, horns, hats and trees included
+        float top = MathF.Max(height, pictures.Idle.WorldHeight * (1f - pictures.Idle.Pivot.Y));
+        float barY = hover + top + BarGap;
         var back = Child("HpBarBack", root.Transform, new Vector3(0f, barY, 0f));
         Draw(back, bars.Back, BarBackOrder);
         var left = new Vector3(-bars.FillWidth * 0.5f, barY, 0f);

@@ -22,7 +22,7 @@ internal static class CanyonLooks
 
     public static readonly EnemyDesign[] Designs =
     [
-        new() { Id = "canyon_grub", Group = 0, Height = 78, Width = 100, Paint = Grub },
+        new() { Id = "canyon_grub", Group = 0, Height = 88, Width = 114, Paint = Grub },
         new() { Id = "canyon_dasher", Group = 0, Height = 104, Width = 88, Dasher = true, Paint = Dasher },
         new() { Id = "canyon_slinger", Group = 0, Height = 100, Width = 78, Paint = Slinger },
         new() { Id = "canyon_boss", Group = 0, Height = 190, Width = 232, Outline = 3.1f, Paint = Boss },
@@ -31,7 +31,7 @@ internal static class CanyonLooks
 
     // ---------------------------------------------------------------- sand beetle (and its great horned cousin)
 
-    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1f, horned: false);
+    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1.14f, horned: false);
 
     static void Boss(CreaturePen p, bool attack) => Beetle(p, attack, 2.35f, horned: true);
 

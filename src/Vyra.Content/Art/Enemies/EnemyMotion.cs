@@ -273,7 +273,7 @@ public sealed class EnemyMotion : Component
         float shadow = ShadowWidth * swell * (1f - 0.15f * Math.Clamp(lift, 0f, 1f));
         Shadow.LocalScale = new Vector3(shadow, shadow, 1f);
 
-        float raise = (swell - 1f) * (Height + Hover);
+        float raise = (swell - 1f) * _barY;
         Bar.LocalPosition = Bar.LocalPosition with { Y = _barY + raise };
         BarBack.LocalPosition = BarBack.LocalPosition with { Y = _backY + raise };
         // the chip only shows while it lags behind the bar

@@ -4,6 +4,7 @@ using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
+using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Art;
 
@@ -76,16 +77,11 @@ public class EnemyLooksTests
         Assert.False(shielded.Shield!.ActiveSelf);
         Assert.NotNull(shielded.Shield.GetComponent<SpriteRenderer>()!.Sprite);
 
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
+        using (LogExpect.Errors("no look named 'no_such_enemy'"))
         {
             var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
             Assert.NotNull(parts.Renderer.Sprite);
-            Assert.Single(errors, e => e.Contains("no_such_enemy"));
         }
-        finally { Log.RemoveSink(sink); }
     }
 
     [Fact]

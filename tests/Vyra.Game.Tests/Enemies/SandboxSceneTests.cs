@@ -39,12 +39,17 @@ public class SandboxSceneTests
         StageScene.StageParts? parts = null;
         host.Register(StageScene.SceneName, world => parts = EnemyStressScene.Build(world));
         host.Load(StageScene.SceneName);
-        host.RunSeconds(8f);
+        int hitFrames = 0;
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            host.Frame();
+            if (parts!.GameManager.currentHp < parts.GameManager.HP) hitFrames++;
+        }
 
+        Assert.True(hitFrames > 4 * 60, "she is being hit");
         Assert.Equal(EnemyStressScene.EnemyCount, EnemyArena.CountTagged(Enemy.EnemyTag));
         int flying = parts!.Enemies!.Projectiles.Values.Sum(p => CopyPool.Current.ShownOf(p.GameObject));
         Assert.InRange(flying, EnemyStressScene.ShotsInFlight - 5, EnemyStressScene.ShotsInFlight);
         Assert.False(parts.GameManager.vyraDie);
-        Assert.True(parts.GameManager.currentHp < parts.GameManager.HP, "she is being hit");
     }
 }

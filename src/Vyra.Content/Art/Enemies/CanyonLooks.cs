@@ -22,16 +22,16 @@ internal static class CanyonLooks
 
     public static readonly EnemyDesign[] Designs =
     [
-        new() { Id = "canyon_grub", Group = 0, Height = 78, Width = 100, Paint = Grub },
+        new() { Id = "canyon_grub", Group = 0, Height = 88, Width = 114, Paint = Grub },
         new() { Id = "canyon_dasher", Group = 0, Height = 104, Width = 88, Dasher = true, Paint = Dasher },
         new() { Id = "canyon_slinger", Group = 0, Height = 100, Width = 78, Paint = Slinger },
-        new() { Id = "canyon_boss", Group = 0, Height = 190, Width = 232, Outline = 5f, Paint = Boss },
-        new() { Id = "korvash", Group = 0, Height = 250, Width = 250, Outline = 5f, Paint = (p, a) => Korvash(p, a, false), PaintPowerGlow = (p, a) => Korvash(p, a, true), ShadowWidth = 290 },
+        new() { Id = "canyon_boss", Group = 0, Height = 190, Width = 232, Outline = 3.1f, Paint = Boss },
+        new() { Id = "korvash", Group = 0, Height = 250, Width = 250, Outline = 3.1f, Paint = (p, a) => Korvash(p, a, false), PaintPowerGlow = (p, a) => Korvash(p, a, true), ShadowWidth = 290 },
     ];
 
     // ---------------------------------------------------------------- sand beetle (and its great horned cousin)
 
-    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1f, horned: false);
+    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1.14f, horned: false);
 
     static void Boss(CreaturePen p, bool attack) => Beetle(p, attack, 2.35f, horned: true);
 
@@ -43,7 +43,7 @@ internal static class CanyonLooks
         p.LightShift = new(3.4f * k, 4.2f * k);
         Color shell = horned ? ShellDark : Shell;
         Color head = horned ? H("#E8A45E") : Sand;
-        float lunge = attack ? -8 * k : 0;
+        float lunge = attack ? (horned ? -14 : -8) * k : 0;
 
         // far legs, then near legs: short bent stumps with round feet
         foreach (var (x, bend) in new[] { (-22f, -6f), (6f, -4f), (30f, 2f) })
@@ -55,7 +55,7 @@ internal static class CanyonLooks
         var dome = Shape.Ellipse(10 * k, 40 * k, 46 * k, 33 * k, 0.12f);
         p.Ramp(dome, shell, 1.2f);
         // the split between the wing cases and a pale rim at the bottom edge
-        c.Fill(Shape.Ellipse(12 * k, 18 * k, 46 * k, 12 * k, 0.12f), Tones.Light(shell, 0.35f), 0, 0, dome);
+        p.Fill(Shape.Ellipse(12 * k, 18 * k, 46 * k, 12 * k, 0.12f), Tones.Light(shell, 0.35f), 0, 0, dome);
         p.Crease(shell, 1.6f * k, new(-20 * k, 66 * k), new(6 * k, 56 * k), new(30 * k, 40 * k), new(52 * k, 30 * k));
         if (horned)
         {
@@ -64,7 +64,7 @@ internal static class CanyonLooks
             foreach (var (sx, sy) in new[] { (-8f, 54f), (18f, 60f), (36f, 48f), (8f, 36f), (30f, 28f) })
             {
                 p.Flat(Shape.Circle(sx * k, sy * k, 4.2f * k), Gold);
-                c.Fill(Shape.Circle((sx + 1) * k, (sy + 1.2f) * k, 1.6f * k), Color.White.WithAlpha(0.8f));
+                p.Fill(Shape.Circle((sx + 1) * k, (sy + 1.2f) * k, 1.6f * k), Color.White.WithAlpha(0.8f));
             }
             // scratches of old fights
             p.Crease(shell, 1.2f * k, new(26 * k, 66 * k), new(36 * k, 58 * k));
@@ -96,8 +96,17 @@ internal static class CanyonLooks
         else
         {
             // the great horn sweeping up from the snout, and a short one behind it
-            p.Horn(hx + 14 * k, hy + 14 * k, hx + 34 * k, hy + 52 * k, 6 * k, 13 * k, Cream, 0.5f);
-            p.Horn(hx - 10 * k, hy + 10 * k, hx - 30 * k, hy + 76 * k, -18 * k, 18 * k, Cream, 0.6f);
+            // lowered and aimed at the hero in the charge
+            if (attack)
+            {
+                p.Horn(hx + 14 * k, hy + 14 * k, hx + 26 * k, hy + 54 * k, 8 * k, 13 * k, Cream, 0.5f);
+                p.Horn(hx - 10 * k, hy + 8 * k, hx - 64 * k, hy + 52 * k, -14 * k, 18 * k, Cream, 0.6f);
+            }
+            else
+            {
+                p.Horn(hx + 14 * k, hy + 14 * k, hx + 34 * k, hy + 52 * k, 6 * k, 13 * k, Cream, 0.5f);
+                p.Horn(hx - 10 * k, hy + 10 * k, hx - 30 * k, hy + 76 * k, -18 * k, 18 * k, Cream, 0.6f);
+            }
         }
         // mandibles
         float open = attack ? 1f : 0.25f;
@@ -114,9 +123,9 @@ internal static class CanyonLooks
         {
             // a heavy brow plate over the eyes
             var brow = Shape.Ellipse(hx + 2 * k, hy + 16 * k, 24 * k, 11 * k, -0.1f);
-            c.Fill(brow, p.Outline(ShellDark), p.OutlineWidth, 0, skull);
-            c.Fill(brow, ShellDark, 0, 0, skull);
-            c.Fill(Shape.Ellipse(hx + 6 * k, hy + 22 * k, 12 * k, 3 * k, -0.1f), Tones.Light(ShellDark, 0.4f), 0, 0, skull);
+            p.Fill(brow, p.Outline(ShellDark), p.OutlineWidth, 0, skull);
+            p.Fill(brow, ShellDark, 0, 0, skull);
+            p.Fill(Shape.Ellipse(hx + 6 * k, hy + 22 * k, 12 * k, 3 * k, -0.1f), Tones.Light(ShellDark, 0.4f), 0, 0, skull);
         }
         float eyeR = horned ? 6.5f * k : 8.5f * k;
         Color lid = horned ? ShellDark : head;
@@ -158,7 +167,7 @@ internal static class CanyonLooks
         var body = Shape.Ellipse(-4, 46, 26, 30, 0.25f);
         p.Ramp(haunch, Sand, 0.8f, false);
         p.Ramp(body, Sand, 1f);
-        c.Fill(Shape.Ellipse(-16, 42, 13, 22, 0.25f), Cream, 0, 0, body);
+        p.Fill(Shape.Ellipse(-16, 42, 13, 22, 0.25f), Cream, 0, 0, body);
         // stripes on the back
         foreach (float y in new[] { 40f, 52f, 64f })
             p.Inside(Shape.Ellipse(16, y, 6, 3, -0.5f), H("#E08A4A"), body);
@@ -173,7 +182,7 @@ internal static class CanyonLooks
         p.Ramp(head, Sand, 1f);
         var snout = Shape.Ellipse(-40, 72, 12, 9);
         p.Ramp(snout, Cream, 0.4f, false);
-        c.Fill(Shape.Ellipse(-49, 75, 3, 2.4f), H("#6A3428"));
+        p.Fill(Shape.Ellipse(-49, 75, 3, 2.4f), H("#6A3428"));
         p.Smirk(Cream, -40, 67, 10, 2);
         p.Eye(-30, 82, 8.5f, Sand, 0.35f, 1f);
         p.Eye(-14, 83, 7.5f, Sand, 0.35f, -1f);
@@ -192,7 +201,7 @@ internal static class CanyonLooks
         p.Limb(26, 26, 48, 8, 8, Tones.Shadow(Sand, 0.18f), 12, 5);
         var body = Shape.Ellipse(6, 36, 40, 20, 0.1f);
         p.Ramp(body, Sand, 1f);
-        c.Fill(Shape.Ellipse(0, 24, 34, 10, 0.1f), Cream, 0, 0, body);
+        p.Fill(Shape.Ellipse(0, 24, 34, 10, 0.1f), Cream, 0, 0, body);
         foreach (float x in new[] { 0f, 14f, 28f })
             p.Inside(Shape.Ellipse(x, 50, 3, 7, -0.3f), H("#E08A4A"), body);
         p.Limb(14, 24, 30, 6, 8, Sand, 14, 5.5f);
@@ -203,7 +212,7 @@ internal static class CanyonLooks
         var head = Shape.Ellipse(-30, 52, 24, 18, -0.1f);
         p.Ramp(head, Sand, 1f);
         p.Ramp(Shape.Ellipse(-48, 47, 12, 9), Cream, 0.4f, false);
-        c.Fill(Shape.Ellipse(-57, 50, 3, 2.4f), H("#6A3428"));
+        p.Fill(Shape.Ellipse(-57, 50, 3, 2.4f), H("#6A3428"));
         p.Mouth(-46, 41, 13, 8, 2, -0.1f);
         p.Eye(-36, 57, 8, Sand, 0.85f, 1f);
         p.Eye(-21, 58, 7, Sand, 0.85f, -1f);
@@ -234,11 +243,11 @@ internal static class CanyonLooks
         p.Ramp(body, green, 1.2f);
         foreach (float x in new[] { -18f, -6f, 6f, 18f })
             p.Crease(green, 1.5f, new(x * 0.7f, 86), new(x * 1.05f, 48), new(x * 0.75f, 10));
-        c.Fill(Shape.Ellipse(-10, 36, 16, 22), Tones.Light(green, 0.3f), 0, 4, body);
+        p.Fill(Shape.Ellipse(-10, 36, 16, 22), Tones.Light(green, 0.3f), 0, 4, body);
         foreach (var (sx, sy) in new[] { (-22f, 64f), (24f, 60f), (-26f, 34f), (27f, 30f), (0f, 84f), (14f, 78f), (-14f, 80f) })
         {
             p.Line(Cream, 1.3f, new(sx, sy), new(sx + MathF.Sign(sx + 0.1f) * 6, sy + 3));
-            c.Fill(Shape.Circle(sx, sy, 1.8f), H("#FFF6DA"));
+            p.Fill(Shape.Circle(sx, sy, 1.8f), H("#FFF6DA"));
         }
         // the flower on top
         for (int i = 0; i < 5; i++)
@@ -312,16 +321,16 @@ internal static class CanyonLooks
         // the scorpion body: a long abdomen in three plates
         var abdomen = Shape.Ellipse(42, 58, 58, 32, 0.1f);
         p.Ramp(abdomen, Carapace, 1.3f);
-        c.Fill(Shape.Ellipse(44, 34, 52, 12, 0.1f), Tones.Light(Carapace, 0.25f), 0, 0, abdomen);
+        p.Fill(Shape.Ellipse(44, 34, 52, 12, 0.1f), Tones.Light(Carapace, 0.25f), 0, 0, abdomen);
         foreach (float x in new[] { 18f, 44f, 70f })
         {
-            c.Fill(Shape.Ellipse(x, 70, 14, 22, 0.1f), Armour, p.OutlineWidth, 0, abdomen);
-            c.Fill(Shape.Ellipse(x, 70, 14, 22, 0.1f), Tones.Shadow(Armour, 0.3f), 0, 0, abdomen);
-            c.Fill(Shape.Ellipse(x + 2, 74, 11, 18, 0.1f), Armour, 0, 0, abdomen);
+            p.Fill(Shape.Ellipse(x, 70, 14, 22, 0.1f), Armour, p.OutlineWidth, 0, abdomen);
+            p.Fill(Shape.Ellipse(x, 70, 14, 22, 0.1f), Tones.Shadow(Armour, 0.3f), 0, 0, abdomen);
+            p.Fill(Shape.Ellipse(x + 2, 74, 11, 18, 0.1f), Armour, 0, 0, abdomen);
         }
         foreach (float x in new[] { -4f, 26f, 56f, 84f }) ScorpionLeg(p, x, 30, CarapaceDark, 1f);
         // far pincer, torso, near pincer
-        Vector2 farShoulder = new(-4, 124), nearShoulder = new(-34, 108);
+        Vector2 farShoulder = new(-4, 124), nearShoulder = new(-46, 92);
         Pincer(p, farShoulder, attack ? new Vector2(-92, 120) : new Vector2(-62, 150), attack ? 0.1f : 0.7f, 0.85f, attack, true);
         var torso = Shape.Ellipse(-18, 100, 34, 42, -0.15f);
         p.Ramp(torso, Carapace, 1.2f);
@@ -329,13 +338,13 @@ internal static class CanyonLooks
         p.Ramp(breast, Armour, 1f);
         p.Crease(Armour, 1.8f, new(-20, 124), new(-20, 72));
         p.Flat(Shape.Polygon([new(-22, 106), new(-12, 96), new(-22, 84), new(-32, 96)], 1.5f), H("#FF4F4A"));
-        c.Fill(Shape.Circle(-24, 100, 2.6f), Color.White.WithAlpha(0.85f));
+        p.Fill(Shape.Circle(-24, 100, 2.6f), Color.White.WithAlpha(0.85f));
         // the great helm with a tall plume and a cross-shaped visor
-        var plume = new VectorPath(2).MoveTo(helm.X + 2, helm.Y + 30).CubicTo(helm.X + 14, helm.Y + 72, helm.X + 54, helm.Y + 84, helm.X + 86, helm.Y + 62)
+        var plume = new VectorPath(12).MoveTo(helm.X + 2, helm.Y + 30).CubicTo(helm.X + 14, helm.Y + 72, helm.X + 54, helm.Y + 84, helm.X + 86, helm.Y + 62)
             .CubicTo(helm.X + 70, helm.Y + 60, helm.X + 64, helm.Y + 48, helm.X + 74, helm.Y + 36)
             .CubicTo(helm.X + 48, helm.Y + 50, helm.X + 30, helm.Y + 36, helm.X + 22, helm.Y + 22).Close();
         p.Ramp(Shape.Polygon(plume.ToPolygon(), 3), Ember, 0.8f);
-        c.Fill(Shape.Polygon(plume.ToPolygon(), 3), Sun.WithAlpha(0.8f), 0, 0, default, Shape.Polygon(plume.ToPolygon(), 3).Translated(-6, 10));
+        p.Crescent(Shape.Polygon(plume.ToPolygon(), 3), Sun.WithAlpha(0.8f), new(-6, 10));
         var bucket = Shape.RoundRect(helm.X - 32, helm.Y - 34, 62, 70, 28);
         p.Ramp(bucket, Armour, 1.1f);
         p.Ramp(Shape.RoundRect(helm.X - 36, helm.Y - 38, 70, 14, 7), Tones.Shadow(Armour, 0.12f), 0.4f, false);
@@ -346,8 +355,8 @@ internal static class CanyonLooks
         if (attack) p.Line(Visor, 2.4f, new(helm.X - 34, helm.Y + 16), new(helm.X - 20, helm.Y + 11), new(helm.X - 6, helm.Y + 16));
         foreach (float rx in new[] { -24f, 20f }) p.Flat(Shape.Circle(helm.X + rx, helm.Y + 24, 3.5f), Tones.Light(Armour, 0.4f));
         // a round pauldron on the near shoulder
-        p.Ramp(Shape.Ellipse(nearShoulder.X + 4, nearShoulder.Y + 6, 22, 17, -0.3f), Armour, 0.8f);
-        Pincer(p, nearShoulder, attack ? new Vector2(-124, 64) : new Vector2(-96, 78), attack ? -0.05f : 0.25f, 1f, attack, false);
+        p.Ramp(Shape.Ellipse(nearShoulder.X + 8, nearShoulder.Y + 10, 20, 16, -0.3f), Armour, 0.8f);
+        Pincer(p, nearShoulder, attack ? new Vector2(-130, 60) : new Vector2(-104, 62), attack ? -0.05f : 0.2f, 1f, attack, false);
     }
 
     static void ScorpionLeg(CreaturePen p, float x, float y, Color colour, float k)
@@ -368,7 +377,7 @@ internal static class CanyonLooks
         var rot = Matrix3x2.CreateRotation(turn, claw);
         Vector2 R(float x, float y) => Vector2.Transform(claw + new Vector2(x, y) * k, rot);
         var wrist = R(22, -4);
-        var elbow = (shoulder + wrist) * 0.5f + new Vector2(16, -20) * k;
+        var elbow = (shoulder + wrist) * 0.5f + new Vector2(far ? 16 : 6, far ? -20 : -8) * k;
         p.Ramp(Shape.Capsule(shoulder.X, shoulder.Y, elbow.X, elbow.Y, 12 * k, 10 * k), dark, 0.5f, false);
         p.Ramp(Shape.Capsule(elbow.X, elbow.Y, wrist.X, wrist.Y, 10 * k, 12 * k), main, 0.5f, false);
         p.Flat(Shape.Circle(elbow.X, elbow.Y, 6.5f * k), Armour);
@@ -400,13 +409,13 @@ internal static class CanyonLooks
     {
         var c = p.Canvas;
         Color hot = H("#FFD27A");
-        c.Fill(Shape.Circle(sting.X, sting.Y, 34), Ember.WithAlpha(0.75f), 0, 24 * c.Scale);
-        c.Fill(Shape.Circle(sting.X - 2, sting.Y + 1, 10), hot);
-        c.Fill(Shape.Circle(-22, 96, 24), Ember.WithAlpha(0.65f), 0, 18 * c.Scale);
-        c.Fill(Shape.Polygon([new(-22, 106), new(-12, 96), new(-22, 84), new(-32, 96)], 1.5f), hot);
+        p.Fill(Shape.Circle(sting.X, sting.Y, 34), Ember.WithAlpha(0.75f), 0, 24 * c.Scale);
+        p.Fill(Shape.Circle(sting.X - 2, sting.Y + 1, 10), hot);
+        p.Fill(Shape.Circle(-22, 96, 24), Ember.WithAlpha(0.65f), 0, 18 * c.Scale);
+        p.Fill(Shape.Polygon([new(-22, 106), new(-12, 96), new(-22, 84), new(-32, 96)], 1.5f), hot);
         foreach (var (x, y) in new[] { (helm.X - 22, helm.Y + 4), (helm.X + 4, helm.Y + 4) })
-            c.Fill(Shape.Circle(x, y, 10), H("#FFE08A").WithAlpha(0.95f), 0, 8 * c.Scale);
+            p.Fill(Shape.Circle(x, y, 10), H("#FFE08A").WithAlpha(0.95f), 0, 8 * c.Scale);
         foreach (float x in new[] { 31f, 57f })
-            c.Fill(Shape.Polyline([new(x - 2, 88), new(x + 2, 64), new(x - 1, 38)], 2.6f), Ember.WithAlpha(0.95f), 0, 2.5f * c.Scale);
+            p.Fill(Shape.Polyline([new(x - 2, 88), new(x + 2, 64), new(x - 1, 38)], 2.6f), Ember.WithAlpha(0.95f), 0, 2.5f * c.Scale);
     }
 }

@@ -13,7 +13,7 @@ internal static class EliteLooks
     /// <summary>The elites' ink: a deep royal violet, whatever the theme.</summary>
     public static readonly Color Ink = Color.Hex("#2E1A4A");
     /// <summary>The aura every elite wears.</summary>
-    public static readonly Color AuraColour = Color.Hex("#C58BFF").WithAlpha(0.55f);
+    public static readonly Color AuraColour = Color.Hex("#B97CFF").WithAlpha(0.7f);
 
     static readonly Color Gold = H("#FFC93C");
     static readonly Color Violet = H("#7A5AD0");
@@ -24,10 +24,10 @@ internal static class EliteLooks
 
     public static readonly EnemyDesign[] Designs =
     [
-        new() { Id = "elite_knight", Group = EnemyArt.EliteGroup, Height = 150, Width = 110, Dasher = true, Aura = AuraColour, Outline = 4.5f, Paint = Knight, PaintShield = KiteShield },
-        new() { Id = "elite_shaman", Group = EnemyArt.EliteGroup, Height = 156, Width = 100, Aura = AuraColour, Outline = 4.5f, Paint = Shaman },
-        new() { Id = "elite_brute", Group = EnemyArt.EliteGroup, Height = 170, Width = 150, Aura = AuraColour, Outline = 4.5f, Paint = Brute },
-        new() { Id = "elite_warden", Group = EnemyArt.EliteGroup, Height = 160, Width = 110, Gait = Gait.Stand, Aura = AuraColour, Outline = 4.5f, Paint = Warden },
+        new() { Id = "elite_knight", Group = EnemyArt.EliteGroup, Height = 150, Width = 110, Dasher = true, Aura = AuraColour, Outline = 2.8f, Paint = Knight, PaintShield = KiteShield },
+        new() { Id = "elite_shaman", Group = EnemyArt.EliteGroup, Height = 162, Width = 100, Aura = AuraColour, Outline = 2.8f, Paint = Shaman },
+        new() { Id = "elite_brute", Group = EnemyArt.EliteGroup, Height = 170, Width = 150, Aura = AuraColour, Outline = 2.8f, Paint = Brute },
+        new() { Id = "elite_warden", Group = EnemyArt.EliteGroup, Height = 160, Width = 110, Gait = Gait.Stand, Aura = AuraColour, Outline = 2.8f, Paint = Warden },
     ];
 
     // ---------------------------------------------------------------- knight
@@ -38,7 +38,7 @@ internal static class EliteLooks
         p.LightShift = new(5, 6);
         float crouch = attack ? -10 : 0;
         // a cape behind
-        var cape = new VectorPath(2).MoveTo(10, 112 + crouch).CubicTo(40, 100, 56, 50, 60, 10).CubicTo(40, 16, 30, 8, 16, 14)
+        var cape = new VectorPath(12).MoveTo(10, 112 + crouch).CubicTo(40, 100, 56, 50, 60, 10).CubicTo(40, 16, 30, 8, 16, 14)
             .CubicTo(20, 50, 14, 86, 10, 112 + crouch).Close();
         p.Ramp(Shape.Polygon(cape.ToPolygon(), 3), H("#C8324E"), 0.8f, false);
         // legs in greaves
@@ -48,8 +48,8 @@ internal static class EliteLooks
         var body = Shape.Ellipse(0, 70 + crouch, 36, 38);
         p.Ramp(body, Steel, 1.4f);
         var tabard = Shape.Polygon([new(-22, 96 + crouch), new(20, 96 + crouch), new(16, 34), new(0, 28), new(-18, 34)], 4);
-        c.Fill(tabard, Violet, 0, 0, body);
-        c.Fill(tabard, Tones.Shadow(Violet, 0.25f), 0, 0, body, tabard.Translated(4, 4));
+        p.Fill(tabard, Violet, 0, 0, body);
+        p.Fill(tabard, Tones.Shadow(Violet, 0.25f), 0, 0, body, tabard.Translated(4, 4));
         p.Star(-2, 66 + crouch, 8, Gold);
         p.Ramp(Shape.RoundRect(-34, 40 + crouch, 68, 9, 4), H("#8A5A3C"), 0.3f, false);
         // helmet with a visor slit, a plume and a crown on top
@@ -81,11 +81,11 @@ internal static class EliteLooks
         var c = p.Canvas;
         p.LightShift = new(5, 6);
         var shield = Shape.Polygon([new(-70, 120), new(-28, 124), new(-26, 70), new(-48, 18), new(-70, 66)], 6);
-        c.Fill(shield, AuraColour, 6, 12);
+        p.Fill(shield, AuraColour, 6, 12);
         p.Ramp(shield, Gold, 1.2f);
         var face = Shape.Polygon([new(-66, 114), new(-32, 117), new(-31, 72), new(-48, 30), new(-65, 68)], 3);
-        c.Fill(face, Violet);
-        c.Fill(face, Tones.Shadow(Violet, 0.25f), 0, 0, default, face.Translated(5, 6));
+        p.Fill(face, Violet);
+        p.Crescent(face, Tones.Shadow(Violet, 0.25f), new(5, 6));
         p.Crown(-48, 76, 24, Gold);
     }
 
@@ -113,7 +113,7 @@ internal static class EliteLooks
         // the mask: a round wooden face painted with a wide grin
         var mask = Shape.Ellipse(-6, 118, 28, 30);
         p.Ramp(mask, H("#E8B070"), 1.1f);
-        c.Fill(Shape.Ellipse(-6, 136, 26, 8), Gem, 0, 0, mask);
+        p.Fill(Shape.Ellipse(-6, 136, 26, 8), Gem, 0, 0, mask);
         p.GlowEye(-16, 120, 5, attack ? 3 : 4.4f, H("#E9B6FF"));
         p.GlowEye(2, 121, 4.6f, attack ? 2.8f : 4, H("#E9B6FF"));
         p.Line(p.Outline(H("#E8B070")), 2, new(-26, 104), new(-14, 98), new(0, 98), new(10, 104));
@@ -126,10 +126,10 @@ internal static class EliteLooks
         var foot = hand - dir * (attack ? 40 : 62);
         p.Line(p.Outline(H("#8A5A3C")), 4.8f, foot, top);
         p.Line(H("#8A5A3C"), 3.2f, foot, top);
-        c.Fill(Shape.Circle(top.X, top.Y, 20), H("#C58BFF").WithAlpha(attack ? 0.8f : 0.5f), 0, 14 * c.Scale);
+        p.Fill(Shape.Circle(top.X, top.Y, 20), H("#C58BFF").WithAlpha(attack ? 0.8f : 0.5f), 0, 14 * c.Scale);
         var gem = Shape.Polygon([top + new Vector2(0, 14), top + new Vector2(9, 2), top + new Vector2(0, -10), top + new Vector2(-9, 2)], 1.5f);
         p.Flat(gem, H("#B88BFF"));
-        c.Fill(gem, Paint.Radial(top.X - 2, top.Y + 4, 12, 12, Color.White, H("#D8B8FF"), H("#9A6AF0")));
+        p.Fill(gem, Paint.Radial(top.X - 2, top.Y + 4, 12, 12, Color.White, H("#D8B8FF"), H("#9A6AF0")));
         p.Ramp(Shape.Circle(hand.X, hand.Y, 7), H("#E8B070"), 0.3f, false);
         p.Limb(-16, 80, hand.X + 4, hand.Y, 7.5f, VioletDeep);
     }
@@ -147,7 +147,7 @@ internal static class EliteLooks
         p.Limb(-20, 40, -24, 8, 14, hide, 18, 8);
         var body = Shape.Ellipse(2, 76, 58, 52);
         p.Ramp(body, hide, 2f);
-        c.Fill(Shape.Ellipse(-12, 66, 34, 34), H("#E8B0D8"), 0, 0, body);
+        p.Fill(Shape.Ellipse(-12, 66, 34, 34), H("#E8B0D8"), 0, 0, body);
         p.Ramp(Shape.RoundRect(-56, 34, 114, 14, 7), H("#8A5A3C"), 0.3f, false);
         p.Flat(Shape.RoundRect(-8, 32, 18, 18, 4), Gold);
         // a big head with a tiny crown, tusks up from the jaw
@@ -188,11 +188,11 @@ internal static class EliteLooks
         var c = p.Canvas;
         p.LightShift = new(5, 6);
         Color robe = H("#3E4AA8");
-        var gown = new VectorPath(2).MoveTo(-40, 4).CubicTo(-36, 50, -30, 100, -16, 124).CubicTo(0, 134, 20, 130, 28, 116)
+        var gown = new VectorPath(12).MoveTo(-40, 4).CubicTo(-36, 50, -30, 100, -16, 124).CubicTo(0, 134, 20, 130, 28, 116)
             .CubicTo(38, 90, 44, 44, 44, 4).CubicTo(20, 10, 0, 0, -40, 4).Close();
         var gownShape = Shape.Polygon(gown.ToPolygon(), 4);
         p.Ramp(gownShape, robe, 1.6f);
-        c.Fill(Shape.Polygon([new(-6, 4), new(10, 4), new(8, 116), new(-2, 116)], 2), Gold, 0, 0, gownShape);
+        p.Fill(Shape.Polygon([new(-6, 4), new(10, 4), new(8, 116), new(-2, 116)], 2), Gold, 0, 0, gownShape);
         // the hood, a pale face with closed, calm eyes, the crown over the hood
         var hood = Shape.Ellipse(-4, 128, 30, 30);
         p.Ramp(hood, Tones.Shadow(robe, 0.1f), 1.1f);
@@ -216,11 +216,11 @@ internal static class EliteLooks
         Vector2 hand = attack ? new(-46, 132) : new(-40, 76);
         var bell = hand + new Vector2(-6, attack ? 4 : -34);
         p.Line(p.Outline(Gold), 3.4f, hand, bell + new Vector2(0, 24));
-        var body = new VectorPath(2).MoveTo(bell.X - 24, bell.Y - 20).CubicTo(bell.X - 20, bell.Y, bell.X - 14, bell.Y + 22, bell.X, bell.Y + 24)
+        var body = new VectorPath(12).MoveTo(bell.X - 24, bell.Y - 20).CubicTo(bell.X - 20, bell.Y, bell.X - 14, bell.Y + 22, bell.X, bell.Y + 24)
             .CubicTo(bell.X + 14, bell.Y + 22, bell.X + 20, bell.Y, bell.X + 24, bell.Y - 20).CubicTo(bell.X + 8, bell.Y - 26, bell.X - 8, bell.Y - 26, bell.X - 24, bell.Y - 20).Close();
         var bellShape = Shape.Polygon(body.ToPolygon(), 2);
         p.Ramp(bellShape, Gold, 1.2f);
-        c.Fill(Shape.Ellipse(bell.X, bell.Y - 20, 24, 6), Tones.Shadow(Gold, 0.3f), 0, 0, bellShape);
+        p.Fill(Shape.Ellipse(bell.X, bell.Y - 20, 24, 6), Tones.Shadow(Gold, 0.3f), 0, 0, bellShape);
         p.Flat(Shape.Circle(bell.X + (attack ? -6 : 0), bell.Y - 26, 6), H("#8A5A3C"));
         if (attack)
             foreach (float r in new[] { 34f, 46f })

@@ -26,16 +26,16 @@ internal static class EmberLooks
         new() { Id = "ember_charger", Group = 3, Height = 88, Width = 120, Dasher = true, Paint = Boar },
         new() { Id = "ember_bomber", Group = 3, Height = 104, Width = 94, Paint = Bomber },
         new() { Id = "ember_blob", Group = 3, Height = 70, Width = 90, Gait = Gait.Ooze, Paint = Slime },
-        new() { Id = "ember_boss", Group = 3, Height = 214, Width = 220, Outline = 5f, Paint = Golem },
-        new() { Id = "brontal", Group = 3, Height = 268, Width = 264, Outline = 5f, Paint = Brontal, ShadowWidth = 290 },
+        new() { Id = "ember_boss", Group = 3, Height = 214, Width = 220, Outline = 3.1f, Paint = Golem },
+        new() { Id = "brontal", Group = 3, Height = 268, Width = 264, Outline = 3.1f, Paint = Brontal, ShadowWidth = 290 },
     ];
 
     /// <summary>A glowing seam: a hot line with a soft orange halo.</summary>
     static void Crack(CreaturePen p, in Shape within, float width, params Vector2[] pts)
     {
         var c = p.Canvas;
-        c.Fill(Shape.Polyline(pts, width * 2.2f), Magma.WithAlpha(0.55f), 0, width * 1.5f * c.Scale, within);
-        c.Fill(Shape.Polyline(pts, width), MagmaHot, 0, 0, within);
+        p.Fill(Shape.Polyline(pts, width * 2.2f), Magma.WithAlpha(0.55f), 0, width * 1.5f * c.Scale, within);
+        p.Fill(Shape.Polyline(pts, width), MagmaHot, 0, 0, within);
     }
 
     // ---------------------------------------------------------------- lava imp
@@ -53,7 +53,7 @@ internal static class EmberLooks
         p.Limb(-8, 22, -12, 5, 6.5f, Imp, 9, 5);
         var body = Shape.Ellipse(0, 38, 26, 25);
         p.Ramp(body, Imp, 1f);
-        c.Fill(Shape.Ellipse(-6, 34, 15, 16), Paint.Radial(-8, 32, 16, 17, MagmaHot, Magma.WithAlpha(0.9f)), 0, 0, body);
+        p.Fill(Shape.Ellipse(-6, 34, 15, 16), Paint.Radial(-8, 32, 16, 17, MagmaHot, Magma.WithAlpha(0.9f)), 0, 0, body);
         // head with horns and pointed ears
         p.Horn(-16, 84, -26, 104, 6, 10, Horn, 0.4f);
         p.Horn(6, 86, 14, 106, -6, 10, Horn, 0.4f);
@@ -119,8 +119,8 @@ internal static class EmberLooks
         p.Ramp(Shape.Polygon([new(hx + 6, hy + 18), new(hx + 20, hy + 16), new(hx + 18, hy + 34)], 2), BasaltLight, 0.3f, false);
         var snout = Shape.Ellipse(hx - 22, hy - 6, 11, 10, 0.2f);
         p.Ramp(snout, H("#9A6478"), 0.4f, false);
-        c.Fill(Shape.Ellipse(hx - 26, hy - 4, 2.6f, 3.4f), Horn);
-        c.Fill(Shape.Ellipse(hx - 19, hy - 3, 2.6f, 3.4f), Horn);
+        p.Fill(Shape.Ellipse(hx - 26, hy - 4, 2.6f, 3.4f), Horn);
+        p.Fill(Shape.Ellipse(hx - 19, hy - 3, 2.6f, 3.4f), Horn);
         p.Horn(hx - 14, hy - 14, hx - 34, hy + 6, -6, 8, White, 0.3f);
         p.Horn(hx - 4, hy - 12, hx - 18, hy + 10, -5, 7, Tones.Shadow(White, 0.1f), 0.3f);
         p.GlowEye(hx - 8, hy + 8, 4.6f, attack ? 2.6f : 3.6f, MagmaHot, attack ? -0.4f : 0);
@@ -142,11 +142,11 @@ internal static class EmberLooks
         var belly = Shape.Ellipse(2, 42, 40, 36);
         p.Ramp(belly, Pot, 1.5f);
         var vent = Shape.Ellipse(-10, 40, 20, 16, 0.15f);
-        c.Fill(vent, p.Outline(Pot), p.OutlineWidth * 0.8f, 0, belly);
-        c.Fill(vent, Paint.Radial(-12, 44, 22, 18, MagmaHot, Magma, H("#C8402A")), 0, 0, belly);
+        p.Fill(vent, p.Outline(Pot), p.OutlineWidth * 0.8f, 0, belly);
+        p.Fill(vent, Paint.Radial(-12, 44, 22, 18, MagmaHot, Magma, H("#C8402A")), 0, 0, belly);
         foreach (var (bx, by, r) in new[] { (-16f, 46f, 3f), (-4f, 38f, 2.2f), (-12f, 32f, 1.8f) })
-            c.Fill(Shape.Circle(bx, by, r), White.WithAlpha(0.85f), 0, 0, vent);
-        c.Fill(Shape.Ellipse(2, 76, 30, 8), Tones.Light(Pot, 0.2f), 0, 0, belly);
+            p.Fill(Shape.Circle(bx, by, r), White.WithAlpha(0.85f), 0, 0, vent);
+        p.Fill(Shape.Ellipse(2, 76, 30, 8), Tones.Light(Pot, 0.2f), 0, 0, belly);
         // a small head on top, soot-streaked, with a grin
         var head = Shape.Ellipse(-4, 86, 20, 17);
         p.Ramp(head, Pot, 1f);
@@ -161,16 +161,17 @@ internal static class EmberLooks
             p.Limb(-24, 66, -24, 106, 7.5f, Pot, 7, 6.5f);
             p.Limb(22, 66, 12, 108, 7.5f, Tones.Shadow(Pot, 0.1f), 7, 6.5f);
             var glob = Shape.Polygon(ProjectileDesigns.Blob(-6, 122, 16, 6, 0.14f), 1.5f);
-            c.Fill(glob, Magma.WithAlpha(0.5f), 3, 8);
+            p.Fill(glob, Magma.WithAlpha(0.5f), 3, 8);
             p.Flat(glob, Magma);
-            c.Fill(glob, Paint.Radial(-9, 126, 18, 18, H("#FFF3A0"), MagmaHot, Magma));
-            c.Fill(Shape.Circle(-10, 127, 3.2f), Color.White.WithAlpha(0.9f));
+            p.Fill(glob, Paint.Radial(-9, 126, 18, 18, H("#FFF3A0"), MagmaHot, Magma));
+            p.Fill(Shape.Circle(-10, 127, 3.2f), Color.White.WithAlpha(0.9f));
         }
         else
         {
-            p.Limb(18, 62, -40, 56, 7.5f, Tones.Shadow(Pot, 0.1f), 7, 6.5f);
-            p.Limb(-22, 62, -52, 72, 7.5f, Pot, 7, 6.5f);
-            p.Line(White.WithAlpha(0.7f), 2, new(-60, 88), new(-66, 72), new(-60, 56));
+            p.Limb(22, 62, 32, 42, 7.5f, Tones.Shadow(Pot, 0.1f), 7, 6.5f);
+            p.Limb(-24, 64, -48, 96, 7.5f, Pot, 7, 6.5f);
+            p.Line(White.WithAlpha(0.7f), 2, new(-64, 92), new(-62, 110), new(-50, 122));
+            p.Line(White.WithAlpha(0.7f), 2, new(-56, 84), new(-50, 102), new(-38, 112));
         }
     }
 
@@ -181,29 +182,29 @@ internal static class EmberLooks
         var c = p.Canvas;
         p.LightShift = new(3.6f, 4.2f);
         float puff = attack ? 1.08f : 1f;
-        var blob = new VectorPath(1.5f).MoveTo(-46 * puff, 4).CubicTo(-50 * puff, 40, -24, 66 * puff, 2, 66 * puff)
+        var blob = new VectorPath(12).MoveTo(-46 * puff, 4).CubicTo(-50 * puff, 40, -24, 66 * puff, 2, 66 * puff)
             .CubicTo(30, 66 * puff, 50 * puff, 42, 46 * puff, 4).CubicTo(30, -2, -30, -2, -46 * puff, 4).Close();
         var shape = Shape.Polygon(blob.ToPolygon(), 2);
-        c.Fill(shape, Magma.WithAlpha(0.4f), 3, 10);
+        p.Fill(shape, Magma.WithAlpha(0.4f), 3, 10);
         p.Flat(shape, Magma);
-        c.Fill(shape, Paint.Radial(-8, 24, 52, 48, H("#FFF3A0"), MagmaHot, Magma, H("#E0541F")));
+        p.Fill(shape, Paint.Radial(-8, 24, 52, 48, H("#FFF3A0"), MagmaHot, Magma, H("#E0541F")));
         // a cooled dark crust over the top, cracked
         var crust = Shape.Polygon(ProjectileDesigns.Blob(6, 64 * puff, 38, 6, 0.14f, 2), 2);
-        c.Fill(crust, Basalt, 0, 0, shape);
-        c.Fill(crust, BasaltLight, 0, 0, shape, crust.Translated(-5, -6));
+        p.Fill(crust, Basalt, 0, 0, shape);
+        p.Fill(crust, BasaltLight, 0, 0, shape, crust.Translated(-5, -6));
         Crack(p, crust, 1.3f, new(-10, 58 * puff), new(0, 52 * puff), new(8, 60 * puff));
         Crack(p, crust, 1.2f, new(18, 64 * puff), new(26, 56 * puff));
         // bubbles rising out of it
         foreach (var (x, y, r) in new[] { (30f, 40f, 5f), (36f, 20f, 3.5f), (-34f, 30f, 3f), (20f, 10f, 2.5f) })
         {
-            c.Fill(Shape.Circle(x, y, r), H("#FFF3A0"), 0, 0, shape);
+            p.Fill(Shape.Circle(x, y, r), H("#FFF3A0"), 0, 0, shape);
             c.Stroke(Shape.Circle(x, y, r), Tones.Shadow(Magma, 0.2f), 1.4f, shape);
         }
         if (attack)
             foreach (var (x, y, r) in new[] { (-20f, 78f, 6f), (12f, 86f, 4.5f), (34f, 74f, 3.5f) })
             {
                 p.Flat(Shape.Circle(x, y, r), MagmaHot);
-                c.Fill(Shape.Circle(x - r * 0.3f, y + r * 0.3f, r * 0.35f), Color.White);
+                p.Fill(Shape.Circle(x - r * 0.3f, y + r * 0.3f, r * 0.35f), Color.White);
             }
         float fx = -14;
         p.Eye(fx - 9, 32, 8, Magma, attack ? 0.85f : 0.45f, 1f, H("#7A1E1E"));
@@ -220,7 +221,7 @@ internal static class EmberLooks
         var c = p.Canvas;
         p.LightShift = new(8, 10);
         // far fist
-        Fist(p, attack ? new Vector2(-62, 214) : new Vector2(66, 70), Tones.Shadow(Basalt, 0.2f), 30, attack);
+        Fist(p, new Vector2(52, 150), attack ? new Vector2(40, 232) : new Vector2(70, 62), Tones.Shadow(Basalt, 0.2f), 30, attack);
         // stumpy legs
         p.Ramp(Shape.RoundRect(16, 0, 46, 56, 16), Tones.Shadow(Basalt, 0.2f), 0.6f, false);
         p.Ramp(Shape.RoundRect(-46, 0, 48, 58, 16), Basalt, 0.8f, false);
@@ -238,10 +239,10 @@ internal static class EmberLooks
             Crack(p, rock, 1.4f, new(x - r * 0.4f, y + r * 0.3f), new(x, y), new(x + r * 0.2f, y - r * 0.5f));
         }
         // the core burning in its chest
-        c.Fill(Shape.Circle(-18, 104, 30), Magma.WithAlpha(0.7f), 0, 20 * c.Scale, body);
+        p.Fill(Shape.Circle(-18, 104, 30), Magma.WithAlpha(0.7f), 0, 20 * c.Scale, body);
         var core = Shape.Polygon(ProjectileDesigns.Blob(-18, 104, 17, 5, 0.2f), 2);
         p.Flat(core, Magma);
-        c.Fill(core, Paint.Radial(-20, 108, 18, 18, Color.White, MagmaHot, Magma));
+        p.Fill(core, Paint.Radial(-20, 108, 18, 18, Color.White, MagmaHot, Magma));
         // a small head sunk between the shoulders
         var head = Shape.Polygon(ProjectileDesigns.Blob(-24, 182, 32, 5, 0.1f, 2), 6);
         p.Ramp(head, BasaltLight, 1.4f);
@@ -250,23 +251,22 @@ internal static class EmberLooks
         p.GlowEye(-42, 182, 7, attack ? 3.6f : 5, MagmaHot, attack ? 0.3f : 0.1f);
         p.GlowEye(-14, 183, 6.4f, attack ? 3.2f : 4.6f, MagmaHot, attack ? -0.3f : -0.1f);
         var mouth = Shape.RoundRect(-42, 160, 26, attack ? 12 : 6, 3);
-        c.Fill(mouth, Magma);
-        c.Fill(mouth.Translated(0, 1), MagmaHot, 0, 0, mouth);
+        p.Fill(mouth, Magma);
+        p.Fill(mouth.Translated(0, 1), MagmaHot, 0, 0, mouth);
         // near fist: a huge rock hand
-        Fist(p, attack ? new Vector2(-112, 160) : new Vector2(-76, 62), Basalt, 36, attack);
+        Fist(p, new Vector2(-54, 150), attack ? new Vector2(-112, 190) : new Vector2(-82, 58), Basalt, 36, attack);
     }
 
-    static void Fist(CreaturePen p, Vector2 at, Color colour, float r, bool raised)
+    static void Fist(CreaturePen p, Vector2 shoulder, Vector2 at, Color colour, float r, bool raised)
     {
         var c = p.Canvas;
-        var shoulder = new Vector2(at.X * 0.3f + 6, 136);
         p.Ramp(Shape.Capsule(shoulder.X, shoulder.Y, at.X, at.Y, r * 0.6f, r * 0.7f), colour, 0.6f, false);
         var fist = Shape.Polygon(ProjectileDesigns.Blob(at.X, at.Y, r, 4, 0.1f, 1.2f), r * 0.2f);
         p.Ramp(fist, colour, 1.4f);
         for (int k = 0; k < 3; k++)
             p.Crease(colour, 2.4f, new(at.X - r * 0.7f + k * r * 0.1f, at.Y + r * (0.4f - k * 0.4f)), new(at.X - r * 0.2f, at.Y + r * (0.35f - k * 0.4f)));
         Crack(p, fist, 1.8f, new(at.X + r * 0.2f, at.Y + r * 0.6f), new(at.X + r * 0.4f, at.Y), new(at.X + r * 0.1f, at.Y - r * 0.5f));
-        if (raised) c.Fill(Shape.Circle(at.X, at.Y, r * 1.3f), Magma.WithAlpha(0.25f), 0, r * 0.8f * c.Scale);
+        if (raised) p.Fill(Shape.Circle(at.X, at.Y, r * 1.3f), Magma.WithAlpha(0.25f), 0, r * 0.8f * c.Scale);
     }
 
     // ---------------------------------------------------------------- Brontal
@@ -287,18 +287,18 @@ internal static class EmberLooks
         p.Ramp(Shape.RoundRect(-52, 0, 54, 72, 18), BruteDark, 0.8f, false);
         foreach (float x in new[] { -44f, -28f, 28f, 44f }) p.Flat(Shape.Ellipse(x, 4, 7, 4.5f), Horn);
         // the torso: a great wedge, heavy shoulders
-        var torso = new VectorPath(3).MoveTo(-70, 60).CubicTo(-96, 120, -92, 200, -50, 226).CubicTo(0, 250, 70, 236, 96, 196)
+        var torso = new VectorPath(12).MoveTo(-70, 60).CubicTo(-96, 120, -92, 200, -50, 226).CubicTo(0, 250, 70, 236, 96, 196)
             .CubicTo(112, 160, 88, 90, 60, 60).CubicTo(30, 44, -40, 44, -70, 60).Close();
         var torsoShape = Shape.Polygon(torso.ToPolygon(), 8);
         p.Ramp(torsoShape, Brute, 2.4f);
-        c.Fill(Shape.Ellipse(-20, 150, 52, 60), Tones.Light(Brute, 0.2f), 0, 0, torsoShape);
+        p.Fill(Shape.Ellipse(-20, 150, 52, 60), Tones.Light(Brute, 0.2f), 0, 0, torsoShape);
         Crack(p, torsoShape, 2.4f, new(40, 210), new(56, 180), new(46, 150));
         Crack(p, torsoShape, 2.2f, new(-60, 80), new(-40, 100), new(-50, 120));
         // the heart of magma, cracked down the middle
         var heart = Heart(-20, 146, 30);
-        c.Fill(heart, Magma.WithAlpha(0.7f), 4, 22 * c.Scale);
+        p.Fill(heart, Magma.WithAlpha(0.7f), 4, 22 * c.Scale);
         p.Flat(heart, Magma);
-        c.Fill(heart, Paint.Radial(-26, 156, 34, 34, Color.White, MagmaHot, Magma));
+        p.Fill(heart, Paint.Radial(-26, 156, 34, 34, Color.White, MagmaHot, Magma));
         p.Line(H("#7A1E1E"), 3, new(-18, 176), new(-26, 160), new(-14, 148), new(-22, 124));
         // the head: small, sunk between the shoulders under great horns
         float hx = attack ? -34 : -24, hy = attack ? 224 : 232;
@@ -318,7 +318,7 @@ internal static class EmberLooks
             p.Flat(Shape.Polygon([new(hx + 2, hy - 18), new(hx + 8, hy - 16), new(hx + 4, hy - 5)], 0.8f), White);
         }
         // near arm and fist
-        BruteArm(p, new(-58, 186), attack ? new Vector2(-128, 196) : new Vector2(-96, 70), Brute, 44, attack);
+        BruteArm(p, new(-62, 164), attack ? new Vector2(-136, 178) : new Vector2(-96, 70), Brute, 44, attack);
     }
 
     static void BruteArm(CreaturePen p, Vector2 shoulder, Vector2 fist, Color colour, float r, bool raised)
@@ -336,12 +336,12 @@ internal static class EmberLooks
             float x = fist.X - r * 0.86f;
             p.Flat(Shape.Polygon([new(x + 6, y + 7), new(x + 6, y - 7), new(x - 14, y)], 1.5f), Horn);
         }
-        if (raised) c.Fill(Shape.Circle(fist.X, fist.Y, r * 1.3f), Magma.WithAlpha(0.25f), 0, r * 0.8f * c.Scale);
+        if (raised) p.Fill(Shape.Circle(fist.X, fist.Y, r * 1.3f), Magma.WithAlpha(0.25f), 0, r * 0.8f * c.Scale);
     }
 
     static Shape Heart(float x, float y, float r)
     {
-        var path = new VectorPath(1.5f).MoveTo(x, y - r).CubicTo(x - r * 0.4f, y - r * 0.6f, x - r * 1.1f, y - r * 0.1f, x - r * 1.05f, y + r * 0.45f)
+        var path = new VectorPath(12).MoveTo(x, y - r).CubicTo(x - r * 0.4f, y - r * 0.6f, x - r * 1.1f, y - r * 0.1f, x - r * 1.05f, y + r * 0.45f)
             .CubicTo(x - r, y + r * 1.05f, x - r * 0.2f, y + r * 1.1f, x, y + r * 0.55f)
             .CubicTo(x + r * 0.2f, y + r * 1.1f, x + r, y + r * 1.05f, x + r * 1.05f, y + r * 0.45f)
             .CubicTo(x + r * 1.1f, y - r * 0.1f, x + r * 0.4f, y - r * 0.6f, x, y - r).Close();

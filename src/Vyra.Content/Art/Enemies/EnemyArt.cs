@@ -19,7 +19,7 @@ internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash
 /// </summary>
 internal static class EnemyArt
 {
-    public const float PixelsPerUnit = 160f;
+    public const float PixelsPerUnit = 128f;
     public const float FlashPixelsPerUnit = PixelsPerUnit / 2f;
     public const int EliteGroup = ArtLibrary.ThemeCount;
     public const int GroupCount = ArtLibrary.ThemeCount + 1;
@@ -65,7 +65,8 @@ internal static class EnemyArt
 
     // ---------------------------------------------------------------- baking
 
-    /// <summary>One picture to paint: a creature-space painter in a frame (creature units, y up) around the feet.</summary>
+    /// <summary>One picture to paint: a creature-space painter in a frame (creature units, y up) around the feet;
+    /// the outline width is in creature units too.</summary>
     internal readonly record struct Job(string Name, Action<CreaturePen> Paint, Color Ink, float Outline, Frame Frame, bool Flash);
 
     /// <summary>The painted area in creature units; the origin (the feet) becomes the pivot.</summary>
@@ -134,7 +135,7 @@ internal static class EnemyArt
         var f = job.Frame;
         int w = (int)MathF.Ceiling((f.X1 - f.X0) * Scale), h = (int)MathF.Ceiling((f.Y1 - f.Y0) * Scale);
         var canvas = new Canvas(w, h) { Transform = new Matrix3x2(Scale, 0, 0, -Scale, -f.X0 * Scale, f.Y1 * Scale) };
-        job.Paint(new CreaturePen(canvas, job.Ink, job.Outline));
+        job.Paint(new CreaturePen(canvas, job.Ink, job.Outline * Scale));
         return CropAroundOrigin(canvas.Target, -f.X0 * Scale, f.Y1 * Scale);
     }
 

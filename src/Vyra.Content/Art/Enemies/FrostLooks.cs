@@ -28,8 +28,8 @@ internal static class FrostLooks
         new() { Id = "frost_shellcrab", Group = 4, Height = 74, Width = 104, Gait = Gait.Scuttle, Paint = ShellCrab, PaintShield = IceShell },
         new() { Id = "frost_sprite", Group = 4, Height = 76, Width = 66, Gait = Gait.Float, Hover = 26, ShadowWidth = 52, Paint = SnowSprite },
         new() { Id = "frost_slider", Group = 4, Height = 80, Width = 104, Dasher = true, Paint = SealPup },
-        new() { Id = "frost_boss", Group = 4, Height = 192, Width = 248, Outline = 5f, Dasher = true, Paint = BigWalrus },
-        new() { Id = "skivvet", Group = 4, Height = 222, Width = 160, Outline = 5f, Paint = Skivvet, ShadowWidth = 200 },
+        new() { Id = "frost_boss", Group = 4, Height = 192, Width = 248, Outline = 3.1f, Dasher = true, Paint = BigWalrus },
+        new() { Id = "skivvet", Group = 4, Height = 222, Width = 160, Outline = 3.1f, Paint = Skivvet, ShadowWidth = 200 },
     ];
 
     // ---------------------------------------------------------------- penguin
@@ -41,8 +41,8 @@ internal static class FrostLooks
         p.Ramp(Shape.Ellipse(10, 5, 13, 6), Tones.Shadow(Beak, 0.2f), 0.3f, false);
         var body = Shape.Ellipse(2, 44, 34, 42);
         p.Ramp(body, Navy, 1.4f);
-        c.Fill(Shape.Ellipse(-10, 38, 24, 34), Snow, 0, 0, body);
-        c.Fill(Shape.Ellipse(-10, 38, 24, 34), Tones.Shadow(Snow, 0.15f), 0, 0, body, Shape.Ellipse(-6, 42, 24, 34));
+        p.Fill(Shape.Ellipse(-10, 38, 24, 34), Snow, 0, 0, body);
+        p.Fill(Shape.Ellipse(-10, 38, 24, 34), Tones.Shadow(Snow, 0.15f), 0, 0, body, Shape.Ellipse(-6, 42, 24, 34));
         p.Ramp(Shape.Ellipse(-14, 5, 13, 6), Beak, 0.3f, false);
         // flippers: at its sides, or flung up
         if (attack)
@@ -88,11 +88,11 @@ internal static class FrostLooks
         p.Ramp(bodyShape, Crab, 1f);
         var shell = Shape.Polygon([new(-30, 30), new(-22, 56), new(0, 70), new(26, 66), new(44, 48), new(46, 28)], 5);
         p.Flat(shell, Ice);
-        c.Fill(Shape.Polygon([new(-22, 56), new(0, 70), new(4, 46), new(-16, 34)]), H("#E8F9FF"), 0, 0, shell);
-        c.Fill(Shape.Polygon([new(26, 66), new(44, 48), new(46, 28), new(24, 38)]), IceDeep, 0, 0, shell);
+        p.Fill(Shape.Polygon([new(-22, 56), new(0, 70), new(4, 46), new(-16, 34)]), H("#E8F9FF"), 0, 0, shell);
+        p.Fill(Shape.Polygon([new(26, 66), new(44, 48), new(46, 28), new(24, 38)]), IceDeep, 0, 0, shell);
         p.Line(Color.White.WithAlpha(0.9f), 1.4f, new(0, 70), new(4, 46), new(24, 38), new(44, 48));
         p.Line(Color.White.WithAlpha(0.9f), 1.4f, new(4, 46), new(-16, 34));
-        c.Fill(Shape.Circle(-8, 58, 3.5f), Color.White);
+        p.Fill(Shape.Circle(-8, 58, 3.5f), Color.White);
         // claws
         float open = attack ? 1f : 0.2f;
         foreach (var (x, y, s) in new[] { (-40f, 36f, 1f), (-30f, 20f, 0.85f) })
@@ -121,13 +121,13 @@ internal static class FrostLooks
         var c = p.Canvas;
         p.LightShift = new(3.6f, 4);
         var plate = Shape.Polygon([new(-40, 2), new(-54, 26), new(-56, 56), new(-44, 80), new(-26, 86), new(-18, 60), new(-18, 20), new(-26, 0)], 4);
-        c.Fill(plate, Ice.WithAlpha(0.5f), 6, 10);
+        p.Fill(plate, Ice.WithAlpha(0.5f), 6, 10);
         p.Flat(plate, Ice);
-        c.Fill(Shape.Polygon([new(-54, 26), new(-56, 56), new(-40, 50), new(-36, 24)]), H("#E8F9FF"), 0, 0, plate);
-        c.Fill(Shape.Polygon([new(-26, 86), new(-18, 60), new(-18, 20), new(-30, 40)]), IceDeep, 0, 0, plate);
+        p.Fill(Shape.Polygon([new(-54, 26), new(-56, 56), new(-40, 50), new(-36, 24)]), H("#E8F9FF"), 0, 0, plate);
+        p.Fill(Shape.Polygon([new(-26, 86), new(-18, 60), new(-18, 20), new(-30, 40)]), IceDeep, 0, 0, plate);
         p.Line(Color.White.WithAlpha(0.9f), 1.6f, new(-44, 80), new(-40, 50), new(-30, 40), new(-26, 86));
         p.Line(Color.White.WithAlpha(0.9f), 1.6f, new(-40, 50), new(-36, 24), new(-40, 2));
-        c.Fill(Shape.Circle(-46, 64, 4), Color.White);
+        p.Fill(Shape.Circle(-46, 64, 4), Color.White);
     }
 
     // ---------------------------------------------------------------- snow sprite
@@ -140,14 +140,15 @@ internal static class FrostLooks
         foreach (var (x, y, rot, k) in new[] { (22f, 52f, 0.5f, 1f), (16f, 40f, -0.3f, 0.8f) })
         {
             var wing = Shape.Ellipse(x, y, 20 * k, 11 * k, rot);
-            c.Fill(wing, Ice.WithAlpha(0.6f), 2, 4);
-            c.Fill(wing, Paint.Linear(x - 10, y, x + 20, y, Color.White.WithAlpha(0.9f), Ice.WithAlpha(0.7f)));
+            p.Fill(wing, Ice.WithAlpha(0.6f), 2, 4);
+            p.Fill(wing, Paint.Linear(x - 10, y, x + 20, y, Color.White.WithAlpha(0.9f), Ice.WithAlpha(0.7f)));
             c.Stroke(wing, Color.White, 1.6f);
         }
         // a dress of snow, a round head
         var dress = Shape.Polygon([new(-16, 44), new(14, 44), new(22, 4), new(10, 10), new(0, 2), new(-12, 10), new(-24, 4)], 4);
-        p.Ramp(dress, Snow, 0.8f);
-        c.Fill(Shape.Ellipse(0, 6, 26, 6), Ice, 0, 0, dress);
+        p.Ramp(dress, H("#FFC2E0"), 0.8f);
+        p.Fill(Shape.Ellipse(0, 6, 26, 6), Snow, 0, 0, dress);
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Circle(-10 + i * 10, 26 - (i % 2) * 6, 2.2f), Snow, 0, 0, dress);
         var head = Shape.Circle(-2, 58, 20);
         p.Ramp(head, Snow, 1f);
         // a crown of ice points
@@ -173,7 +174,7 @@ internal static class FrostLooks
         p.Ramp(Shape.Circle(hand.X, hand.Y, 5), Snow, 0.3f, false);
         if (attack)
             foreach (float a in new[] { 0.5f, 1.5f, 2.6f })
-                c.Fill(Shape.Circle(hand.X + d.X * 40 + MathF.Cos(a) * 8, hand.Y + d.Y * 40 + MathF.Sin(a) * 8, 2.2f), Color.White);
+                p.Fill(Shape.Circle(hand.X + d.X * 40 + MathF.Cos(a) * 8, hand.Y + d.Y * 40 + MathF.Sin(a) * 8, 2.2f), Color.White);
     }
 
     // ---------------------------------------------------------------- seal
@@ -186,11 +187,11 @@ internal static class FrostLooks
         {
             // sitting up on its belly, tail flippers behind
             p.Ramp(Shape.Polygon(CreaturePen.Curve(30, 10, 58, 20, 6, 16, 0.5f), 2), Tones.Shadow(Seal, 0.2f), 0.3f, false);
-            var body = new VectorPath(2).MoveTo(-30, 4).CubicTo(-34, 40, -20, 70, 0, 74).CubicTo(18, 76, 26, 50, 30, 30)
+            var body = new VectorPath(12).MoveTo(-30, 4).CubicTo(-34, 40, -20, 70, 0, 74).CubicTo(18, 76, 26, 50, 30, 30)
                 .CubicTo(36, 14, 46, 8, 48, 2).CubicTo(10, 0, -10, 0, -30, 4).Close();
             var shape = Shape.Polygon(body.ToPolygon(), 3);
             p.Ramp(shape, Seal, 1.3f);
-            c.Fill(Shape.Ellipse(-14, 30, 16, 26, 0.1f), H("#DCE8F6"), 0, 0, shape);
+            p.Fill(Shape.Ellipse(-14, 30, 16, 26, 0.1f), H("#DCE8F6"), 0, 0, shape);
             p.Spots(shape, Tones.Shadow(Seal, 0.15f), new Vector3(14, 50, 3), new Vector3(22, 34, 2.5f), new Vector3(6, 62, 2.5f));
             p.Ramp(Shape.Polygon(CreaturePen.Curve(-18, 30, -30, 6, 6, 10, 0.4f), 2), Seal, 0.3f, false);
             SealFace(p, -10, 60, false);
@@ -203,7 +204,7 @@ internal static class FrostLooks
             p.Ramp(Shape.Polygon(CreaturePen.Curve(40, 16, 66, 26, -4, 16, 0.5f), 2), Tones.Shadow(Seal, 0.2f), 0.3f, false);
             var body = Shape.Ellipse(0, 20, 46, 18, 0.03f);
             p.Ramp(body, Seal, 1.3f);
-            c.Fill(Shape.Ellipse(-6, 8, 40, 8), H("#DCE8F6"), 0, 0, body);
+            p.Fill(Shape.Ellipse(-6, 8, 40, 8), H("#DCE8F6"), 0, 0, body);
             p.Spots(body, Tones.Shadow(Seal, 0.15f), new Vector3(16, 28, 3), new Vector3(28, 22, 2.5f));
             p.Ramp(Shape.Polygon(CreaturePen.Curve(-8, 14, 20, 4, 2, 10, 0.4f), 2), Seal, 0.3f, false);
             SealFace(p, -34, 28, true);
@@ -218,7 +219,7 @@ internal static class FrostLooks
         var head = Shape.Ellipse(x, y, 22, 19);
         p.Ramp(head, Seal, 1f);
         p.Ramp(Shape.Ellipse(x - 16, y - 6, 10, 8), H("#DCE8F6"), 0.3f, false);
-        c.Fill(Shape.Ellipse(x - 22, y - 3, 3.6f, 2.8f), H("#2A2A40"));
+        p.Fill(Shape.Ellipse(x - 22, y - 3, 3.6f, 2.8f), H("#2A2A40"));
         p.Eye(x - 8, y + 5, 7.5f, Seal, attack ? 0.8f : 0.3f, 1f);
         p.Eye(x + 6, y + 6, 6.6f, Seal, attack ? 0.8f : 0.3f, -1f);
         foreach (float d in new[] { -2f, 2f })
@@ -236,11 +237,11 @@ internal static class FrostLooks
         float drop = attack ? -18 : 0;
         p.Ramp(Shape.Polygon(CreaturePen.Curve(90, 16, 140, 32, 10, 34, 0.5f), 3), Tones.Shadow(Walrus, 0.2f), 0.4f, false);
         // the huge body with snow on its back
-        var body = new VectorPath(3).MoveTo(-80, 6).CubicTo(-100, 80, -60, 170, 10, 176).CubicTo(70, 182, 110, 120, 110, 60)
+        var body = new VectorPath(12).MoveTo(-80, 6).CubicTo(-100, 80, -60, 170, 10, 176).CubicTo(70, 182, 110, 120, 110, 60)
             .CubicTo(112, 30, 130, 14, 140, 4).CubicTo(60, -2, -20, -2, -80, 6).Close();
         var shape = Shape.Polygon(body.ToPolygon(), 6);
         p.Ramp(shape, Walrus, 2.2f);
-        c.Fill(Shape.Polygon(ProjectileDesigns.Blob(30, 176, 60, 7, 0.12f, 1), 4), Snow, 0, 0, shape.Translated(0, 6));
+        p.Fill(Shape.Polygon(ProjectileDesigns.Blob(30, 176, 60, 7, 0.12f, 1), 4), Snow, 0, 0, shape);
         foreach (var (x, y) in new[] { (50f, 110f), (70f, 80f), (20f, 130f), (80f, 120f) })
             p.Crease(Walrus, 1.6f, new(x, y), new(x + 8, y - 4));
         // near flipper
@@ -255,7 +256,7 @@ internal static class FrostLooks
         p.Horn(hx - 6, hy - 24, hx - 14 - (attack ? 20 : 0), hy - 84 + (attack ? 30 : 0), attack ? 8 : 4, 13, Tones.Shadow(Tusk, 0.08f), 0.4f);
         foreach (float s in new[] { -1f, 1f })
             p.Ramp(Shape.Ellipse(hx - 18 + s * 16, hy - 14, 20, 16), H("#D8B8A8"), 0.4f, false);
-        for (int i = 0; i < 6; i++) c.Fill(Shape.Circle(hx - 36 + i * 9, hy - 14 + (i % 2) * 5, 1.8f), H("#8A5A4A"));
+        for (int i = 0; i < 6; i++) p.Fill(Shape.Circle(hx - 36 + i * 9, hy - 14 + (i % 2) * 5, 1.8f), H("#8A5A4A"));
         p.Ramp(Shape.Ellipse(hx - 18, hy - 2, 10, 7), H("#5A3A3A"), 0.3f, false);
         if (attack) p.Mouth(hx - 18, hy - 32, 18, 10, 0);
         // bushy white brows
@@ -265,7 +266,8 @@ internal static class FrostLooks
 
     // ---------------------------------------------------------------- Skivvet
 
-    static readonly Color Ermine = H("#F6F9FF");
+    static readonly Color Ermine = H("#DCE4F6");
+    static readonly Color ErmineBelly = H("#FFFFFF");
     static readonly Color Scarf = H("#4A8AD8");
 
     /// <summary>The snow weasel: slender, quick and upright, a black-tipped tail, a long blue scarf streaming
@@ -275,39 +277,39 @@ internal static class FrostLooks
         var c = p.Canvas;
         p.LightShift = new(6, 8);
         // the long tail curling up behind, black at the tip
-        var tail = new VectorPath(2).MoveTo(26, 40).CubicTo(80, 36, 104, 80, 96, 130).CubicTo(92, 150, 76, 154, 70, 140)
+        var tail = new VectorPath(12).MoveTo(26, 40).CubicTo(80, 36, 104, 80, 96, 130).CubicTo(92, 150, 76, 154, 70, 140)
             .CubicTo(78, 110, 66, 70, 24, 62).Close();
         var tailShape = Shape.Polygon(tail.ToPolygon(), 5);
         p.Ramp(tailShape, Ermine, 1.2f);
-        c.Fill(Shape.Ellipse(84, 142, 22, 18, 0.4f), H("#2A2A40"), 0, 0, tailShape);
+        p.Fill(Shape.Ellipse(84, 142, 22, 18, 0.4f), H("#2A2A40"), 0, 0, tailShape);
         // scarf streaming behind
-        var streamer = new VectorPath(2).MoveTo(12, 160).CubicTo(50, 168, 80, 150, 110, 164).CubicTo(96, 176, 70, 184, 40, 176)
+        var streamer = new VectorPath(12).MoveTo(12, 160).CubicTo(50, 168, 80, 150, 110, 164).CubicTo(96, 176, 70, 184, 40, 176)
             .CubicTo(28, 174, 18, 170, 12, 160).Close();
         p.Ramp(Shape.Polygon(streamer.ToPolygon(), 3), Tones.Shadow(Scarf, 0.12f), 0.5f, false);
         // legs: a runner's stance
         p.Limb(10, 40, 26, 8, 11, Tones.Shadow(Ermine, 0.18f), 16, 7);
         p.Limb(-10, 40, -20, 8, 11, Ermine, 16, 7);
         // the body: a long upright S
-        var body = new VectorPath(2).MoveTo(-22, 40).CubicTo(-34, 90, -20, 140, -12, 170).CubicTo(0, 182, 24, 178, 28, 160)
+        var body = new VectorPath(12).MoveTo(-22, 40).CubicTo(-34, 90, -20, 140, -12, 170).CubicTo(0, 182, 24, 178, 28, 160)
             .CubicTo(30, 120, 36, 80, 26, 40).CubicTo(10, 30, -10, 30, -22, 40).Close();
         var bodyShape = Shape.Polygon(body.ToPolygon(), 4);
         p.Ramp(bodyShape, Ermine, 1.4f);
-        c.Fill(Shape.Ellipse(-14, 110, 12, 46, -0.05f), H("#FFF6E8"), 0, 0, bodyShape);
+        p.Fill(Shape.Ellipse(-14, 110, 13, 50, -0.05f), ErmineBelly, 0, 0, bodyShape);
         // scarf around the neck
         p.Ramp(Shape.Ellipse(4, 164, 30, 11, -0.05f), Scarf, 0.6f, false);
-        for (int i = 0; i < 3; i++) c.Fill(Shape.Circle(-16 + i * 14, 164, 2.5f), H("#DDF2FF"));
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Circle(-16 + i * 14, 164, 2.5f), H("#DDF2FF"));
         // head: a pointed muzzle, round ears, sly eyes
         float hx = attack ? -24 : -16, hy = attack ? 188 : 194;
         foreach (var (ex, r) in new[] { (hx + 18, 12f), (hx - 2, 13f) })
         {
             p.Ramp(Shape.Circle(ex, hy + 20, r), Ermine, 0.4f, false);
-            c.Fill(Shape.Circle(ex - 1, hy + 19, r * 0.55f), Pink);
+            p.Fill(Shape.Circle(ex - 1, hy + 19, r * 0.55f), Pink);
         }
         var head = Shape.Ellipse(hx, hy, 26, 21, -0.15f);
         p.Ramp(head, Ermine, 1.1f);
         var muzzle = Shape.Ellipse(hx - 24, hy - 8, 16, 10, -0.1f);
-        p.Ramp(muzzle, Ermine, 0.4f, false);
-        c.Fill(Shape.Ellipse(hx - 38, hy - 6, 4.4f, 3.4f), H("#2A2A40"));
+        p.Ramp(muzzle, ErmineBelly, 0.4f, false);
+        p.Fill(Shape.Ellipse(hx - 38, hy - 6, 4.4f, 3.4f), H("#2A2A40"));
         p.Eye(hx - 12, hy + 3, 8, Ermine, attack ? 0.85f : 0.6f, 1f, H("#2A4670"));
         p.Eye(hx + 6, hy + 4, 7, Ermine, attack ? 0.85f : 0.6f, -1f, H("#2A4670"));
         if (attack) p.Mouth(hx - 26, hy - 16, 10, 7, 2);
@@ -321,10 +323,10 @@ internal static class FrostLooks
         p.Line(p.Outline(H("#6A8AB0")), 5, foot, top);
         p.Line(H("#B8D4F0"), 3.2f, foot, top);
         // the orb held in ice prongs
-        c.Fill(Shape.Circle(top.X, top.Y, 30), H("#BFEFFF").WithAlpha(attack ? 0.7f : 0.45f), 0, (attack ? 22 : 16) * c.Scale);
+        p.Fill(Shape.Circle(top.X, top.Y, 30), H("#BFEFFF").WithAlpha(attack ? 0.7f : 0.45f), 0, (attack ? 22 : 16) * c.Scale);
         var orb = Shape.Circle(top.X + dir.X * 10, top.Y + dir.Y * 10, 15);
         p.Flat(orb, IceDeep);
-        c.Fill(orb, Paint.Radial(top.X + dir.X * 10 - 4, top.Y + dir.Y * 10 + 5, 16, 16, Color.White, H("#C8F0FF"), IceDeep));
+        p.Fill(orb, Paint.Radial(top.X + dir.X * 10 - 4, top.Y + dir.Y * 10 + 5, 16, 16, Color.White, H("#C8F0FF"), IceDeep));
         var n = new Vector2(-dir.Y, dir.X);
         foreach (float s in new[] { -1f, 1f })
             p.Flat(Shape.Polygon([top - n * s * 4, top + n * s * 16 + dir * 6, top + n * s * 12 + dir * 24], 1.2f), Ice);

@@ -26,10 +26,10 @@ internal static class RuinsLooks
     public static readonly EnemyDesign[] Designs =
     [
         new() { Id = "ruins_wisp", Group = 2, Height = 72, Width = 70, Gait = Gait.Float, Hover = 28, ShadowWidth = 56, Paint = Wisp },
-        new() { Id = "ruins_skitter", Group = 2, Height = 58, Width = 72, Gait = Gait.Scuttle, Paint = Skitter },
+        new() { Id = "ruins_skitter", Group = 2, Height = 60, Width = 74, Gait = Gait.Scuttle, Paint = Skitter },
         new() { Id = "ruins_caster", Group = 2, Height = 116, Width = 76, Paint = Caster },
-        new() { Id = "ruins_boss", Group = 2, Height = 186, Width = 196, Outline = 5f, Paint = Gargoyle },
-        new() { Id = "morvane", Group = 2, Height = 268, Width = 130, Outline = 5f, Gait = Gait.Stand, Aura = H("#79DCCB").WithAlpha(0.5f), ShadowWidth = 170, Paint = Morvane },
+        new() { Id = "ruins_boss", Group = 2, Height = 186, Width = 196, Outline = 3.1f, Paint = Gargoyle },
+        new() { Id = "morvane", Group = 2, Height = 268, Width = 130, Outline = 3.1f, Gait = Gait.Stand, Aura = H("#79DCCB").WithAlpha(0.5f), ShadowWidth = 170, Paint = Morvane },
     ];
 
     /// <summary>A small lantern hanging from (x, y): an iron cap and ring, a glowing paper body.</summary>
@@ -40,11 +40,11 @@ internal static class RuinsLooks
         var rot = Matrix3x2.CreateRotation(swing, new Vector2(x, y));
         Vector2 R(float dx, float dy) => Vector2.Transform(new Vector2(x + dx * size, y + dy * size), rot);
         var body = R(0, -20);
-        c.Fill(Shape.Circle(body.X, body.Y, 30 * size), light.WithAlpha(0.4f), 0, 22 * size * c.Scale);
+        p.Fill(Shape.Circle(body.X, body.Y, 30 * size), light.WithAlpha(0.4f), 0, 22 * size * c.Scale);
         p.Line(p.Outline(Iron), 1.6f * size, R(0, 0), R(0, -8));
         var paper = Shape.Ellipse(body.X, body.Y, 11 * size, 13 * size, swing);
         p.Flat(paper, light);
-        c.Fill(paper, Paint.Radial(body.X - 2 * size, body.Y + 2 * size, 12 * size, 14 * size, LampHot, light, Tones.Shadow(light, 0.15f)));
+        p.Fill(paper, Paint.Radial(body.X - 2 * size, body.Y + 2 * size, 12 * size, 14 * size, LampHot, light, Tones.Shadow(light, 0.15f)));
         p.Crease(light, 1f * size, R(-5, -10), R(-6, -20), R(-5, -30));
         p.Crease(light, 1f * size, R(5, -10), R(6, -20), R(5, -30));
         p.Flat(Shape.RoundRect(R(0, -8).X - 8 * size, R(0, -8).Y - 3 * size, 16 * size, 6 * size, 2 * size, swing), Iron);
@@ -59,21 +59,21 @@ internal static class RuinsLooks
         p.LightShift = new(3, 4);
         float lean = attack ? -6 : 0;
         // a sheet of mist with a wavy trailing hem
-        var sheet = new VectorPath(1.5f).MoveTo(-30 + lean, 40).CubicTo(-34 + lean, 76, 30 + lean, 84, 30 + lean, 42)
+        var sheet = new VectorPath(12).MoveTo(-30 + lean, 40).CubicTo(-34 + lean, 76, 30 + lean, 84, 30 + lean, 42)
             .CubicTo(30, 22, 36, 8, 44, -4).CubicTo(30, 2, 26, -6, 16, 2).CubicTo(10, -8, 0, -4, -6, 4).CubicTo(-14, -4, -24, 2, -26, 12)
             .CubicTo(-30, 20, -30, 30, -30 + lean, 40).Close();
         var shape = Shape.Polygon(sheet.ToPolygon(), 2);
-        c.Fill(shape, Teal.WithAlpha(0.35f), 4, 10);
+        p.Fill(shape, Teal.WithAlpha(0.35f), 4, 10);
         p.Flat(shape, Ghost);
-        c.Fill(shape, Paint.Linear(0, 70, 0, -4, Color.White, Ghost, H("#A8E6DA")));
-        c.Fill(shape, Tones.Shadow(Ghost, 0.22f), 0, 0, default, shape.Translated(4, 5));
-        c.Fill(Shape.Ellipse(8 + lean, 62, 12, 6, -0.4f), Color.White.WithAlpha(0.8f), 0, 3);
+        p.Fill(shape, Paint.Linear(0, 70, 0, -4, Color.White, Ghost, H("#A8E6DA")));
+        p.Crescent(shape, Tones.Shadow(Ghost, 0.22f), new(4, 5));
+        p.Fill(Shape.Ellipse(8 + lean, 62, 12, 6, -0.4f), Color.White.WithAlpha(0.8f), 0, 3);
         // hollow eyes and a round mouth
         float fx = -8 + lean;
         foreach (var (ex, r) in new[] { (fx - 8, 7.5f), (fx + 8, 6.8f) })
         {
             p.Flat(Shape.Ellipse(ex, 48, r * 0.8f, r), H("#2F2A55"));
-            c.Fill(Shape.Circle(ex - 1.5f, 50, r * 0.3f), Teal);
+            p.Fill(Shape.Circle(ex - 1.5f, 50, r * 0.3f), Teal);
         }
         if (attack) p.Mouth(fx, 32, 12, 12, 0);
         else p.Line(H("#2F2A55"), 1.6f, new(fx - 5, 36), new(fx - 2, 33), new(fx + 2, 33), new(fx + 5, 36));
@@ -104,12 +104,12 @@ internal static class RuinsLooks
         {
             var ear = Shape.Circle(ex, ey, r);
             p.Ramp(ear, Bone, 0.4f, false);
-            c.Fill(Shape.Circle(ex - 1, ey - 1, r * 0.6f), H("#C9B8E8"));
+            p.Fill(Shape.Circle(ex - 1, ey - 1, r * 0.6f), H("#C9B8E8"));
         }
         var head = Shape.Ellipse(hx, hy, 17, 14, -0.2f);
         p.Ramp(head, Bone, 0.8f);
         p.Ramp(Shape.Ellipse(hx - 15, hy - 4, 8, 6, -0.2f), Bone, 0.3f, false);
-        c.Fill(Shape.Circle(hx - 22, hy - 3, 2.4f), H("#2F2A55"));
+        p.Fill(Shape.Circle(hx - 22, hy - 3, 2.4f), H("#2F2A55"));
         foreach (var (ex, r) in new[] { (hx - 6, 5.5f), (hx + 6, 5f) })
         {
             p.Flat(Shape.Ellipse(ex, hy + 3, r * 0.85f, r), H("#2F2A55"));
@@ -139,14 +139,14 @@ internal static class RuinsLooks
         p.Line(H("#8A5A3C"), 3, new(sx + 4, 4), top);
         p.Ramp(Shape.Polygon(CreaturePen.Curve(top.X, top.Y, top.X - 18, top.Y - 6, 8, 5, 0.5f), 1), H("#8A5A3C"), 0.3f, false);
         // robe: a wide bell with a wavy hem, the hood peaked behind
-        var robe = new VectorPath(2).MoveTo(-34, 4).CubicTo(-30, 40, -24, 76, -6, 98).CubicTo(8, 104, 22, 100, 30, 86)
+        var robe = new VectorPath(12).MoveTo(-34, 4).CubicTo(-30, 40, -24, 76, -6, 98).CubicTo(8, 104, 22, 100, 30, 86)
             .CubicTo(38, 60, 40, 30, 36, 4).CubicTo(26, 10, 18, 0, 8, 6).CubicTo(-2, 0, -10, 8, -20, 2).CubicTo(-26, 8, -30, 2, -34, 4).Close();
         var robeShape = Shape.Polygon(robe.ToPolygon(), 3);
         p.Ramp(robeShape, Robe, 1.4f);
-        c.Fill(Shape.Polygon([new(-6, 4), new(4, 4), new(2, 80), new(-4, 80)], 2), Tones.Shadow(Robe, 0.25f), 0, 0, robeShape);
+        p.Fill(Shape.Polygon([new(-6, 4), new(4, 4), new(2, 80), new(-4, 80)], 2), Tones.Shadow(Robe, 0.25f), 0, 0, robeShape);
         // trim of little lantern-gold stitches along the hem
-        for (int i = 0; i < 6; i++) c.Fill(Shape.Circle(-28 + i * 11, 9 + (i % 2) * 3, 2.2f), Lamp);
-        var hood = new VectorPath(2).MoveTo(-30, 80).CubicTo(-34, 108, -10, 122, 14, 118).CubicTo(30, 124, 44, 128, 50, 120)
+        for (int i = 0; i < 6; i++) p.Fill(Shape.Circle(-28 + i * 11, 9 + (i % 2) * 3, 2.2f), Lamp);
+        var hood = new VectorPath(12).MoveTo(-30, 80).CubicTo(-34, 108, -10, 122, 14, 118).CubicTo(30, 124, 44, 128, 50, 120)
             .CubicTo(38, 116, 32, 100, 26, 80).CubicTo(12, 70, -16, 70, -30, 80).Close();
         var hoodShape = Shape.Polygon(hood.ToPolygon(), 4);
         p.Ramp(hoodShape, RobeDark, 1.2f);
@@ -176,17 +176,17 @@ internal static class RuinsLooks
             : new Vector2[] { new(20, 120), new(48, 186), new(78, 196), new(78, 166), new(100, 150), new(86, 118), new(96, 92), new(50, 90) };
         var wingShape = Shape.Polygon(wing, 5);
         p.Ramp(wingShape, StoneDark, 1.4f);
-        c.Fill(wingShape, Tones.Shadow(StoneDark, 0.2f), 0, 0, default, wingShape.Translated(-10, 10));
+        p.Crescent(wingShape, Tones.Shadow(StoneDark, 0.2f), new(-10, 10));
         for (int i = 1; i < 6; i += 2) p.Crease(StoneDark, 2.6f, wing[0], wing[i]);
         // squat body on a plinth of its own haunches
         p.Ramp(Shape.Ellipse(40, 26, 40, 26), Tones.Shadow(Stone, 0.2f), 0.8f, false);
         var body = Shape.Ellipse(8, 74, 56, 58);
         p.Ramp(body, Stone, 2f);
-        c.Fill(Shape.Ellipse(-12, 62, 30, 38), Tones.Light(Stone, 0.25f), 0, 0, body);
+        p.Fill(Shape.Ellipse(-12, 62, 30, 38), Tones.Light(Stone, 0.25f), 0, 0, body);
         foreach (var pts in new[] { new Vector2[] { new(30, 110), new(38, 92), new(32, 80) }, new Vector2[] { new(-30, 40), new(-20, 50), new(-24, 62) } })
             p.Crease(Stone, 2, pts);
         // moss on the shoulders
-        c.Fill(Shape.Polygon(ProjectileDesigns.Blob(24, 128, 20, 6, 0.25f), 2), Mint, 0, 0, body.Translated(0, 4));
+        p.Fill(Shape.Polygon(ProjectileDesigns.Blob(24, 128, 20, 6, 0.25f), 2), Mint, 0, 0, body);
         // feet with claws
         foreach (float x in new[] { -34f, 10f })
         {
@@ -202,7 +202,7 @@ internal static class RuinsLooks
         var head = Shape.Ellipse(hx, hy, 38, 34);
         p.Ramp(head, Stone, 1.4f);
         p.Ramp(Shape.Ellipse(hx - 24, hy - 10, 18, 14), Tones.Light(Stone, 0.1f), 0.5f, false);
-        c.Fill(Shape.Ellipse(hx - 36, hy - 4, 3.6f, 3), H("#2F2A55"));
+        p.Fill(Shape.Ellipse(hx - 36, hy - 4, 3.6f, 3), H("#2F2A55"));
         var brow = Shape.Polygon([new(hx - 34, hy + 16), new(hx + 30, hy + 16), new(hx + 24, hy + 8), new(hx - 6, hy + 2), new(hx - 30, hy + 8)], 3);
         p.Ramp(brow, StoneDark, 0.4f, false);
         p.GlowEye(hx - 18, hy + 5, 6, 4.4f, Lamp, 0.2f);
@@ -215,7 +215,7 @@ internal static class RuinsLooks
             p.Flat(Shape.Polygon([new(hx - 8, hy - 20), new(hx - 2, hy - 19), new(hx - 5, hy - 28)], 0.6f), Bone);
         }
         // the arm holding out its lantern
-        Vector2 hand = attack ? new(-90, 112) : new(-70, 80);
+        Vector2 hand = attack ? new(-100, 70) : new(-70, 80);
         p.Ramp(Shape.Capsule(-22, 96, hand.X + 6, hand.Y + 4, 15, 12), Stone, 0.6f, false);
         p.Ramp(Shape.Circle(hand.X, hand.Y, 11), Stone, 0.4f, false);
         Lantern(p, hand.X - 2, hand.Y - 8, 1.7f, attack ? 0.15f : 0.05f);
@@ -234,21 +234,21 @@ internal static class RuinsLooks
         var c = p.Canvas;
         p.LightShift = new(6, 8);
         // hair falling behind her
-        var hair = new VectorPath(2).MoveTo(-16, 196).CubicTo(30, 200, 56, 150, 54, 90).CubicTo(52, 60, 62, 40, 74, 26)
+        var hair = new VectorPath(12).MoveTo(-16, 196).CubicTo(30, 200, 56, 150, 54, 90).CubicTo(52, 60, 62, 40, 74, 26)
             .CubicTo(44, 30, 30, 60, 20, 100).CubicTo(14, 140, 0, 170, -16, 196).Close();
         p.Ramp(Shape.Polygon(hair.ToPolygon(), 4), Hair, 1f);
         // the robe: a long bell that pools on the ground
-        var robe = new VectorPath(2).MoveTo(-58, 2).CubicTo(-50, 60, -34, 130, -22, 172).CubicTo(-6, 182, 14, 182, 26, 170)
+        var robe = new VectorPath(12).MoveTo(-58, 2).CubicTo(-50, 60, -34, 130, -22, 172).CubicTo(-6, 182, 14, 182, 26, 170)
             .CubicTo(40, 120, 56, 60, 66, 2).CubicTo(40, 10, 20, -2, 0, 6).CubicTo(-20, -2, -40, 8, -58, 2).Close();
         var robeShape = Shape.Polygon(robe.ToPolygon(), 4);
         p.Ramp(robeShape, Witch, 2f);
-        c.Fill(Shape.Polygon([new(-8, 6), new(10, 6), new(6, 160), new(-4, 160)], 2), Tones.Shadow(Witch, 0.25f), 0, 0, robeShape);
+        p.Fill(Shape.Polygon([new(-8, 6), new(10, 6), new(6, 160), new(-4, 160)], 2), Tones.Shadow(Witch, 0.25f), 0, 0, robeShape);
         // lanterns sewn along the hem, glowing
         for (int i = 0; i < 5; i++)
         {
             float x = -44 + i * 24, y = 20 + (i % 2) * 6;
-            c.Fill(Shape.Circle(x, y, 9), Teal.WithAlpha(0.5f), 0, 6 * c.Scale, robeShape);
-            c.Fill(Shape.Ellipse(x, y, 4.5f, 6), H("#C8FFF2"), 0, 0, robeShape);
+            p.Fill(Shape.Circle(x, y, 9), Teal.WithAlpha(0.5f), 0, 6 * c.Scale, robeShape);
+            p.Fill(Shape.Ellipse(x, y, 4.5f, 6), H("#C8FFF2"), 0, 0, robeShape);
         }
         // a collar and a sash
         p.Ramp(Shape.Ellipse(2, 170, 30, 12), H("#6A5AB0"), 0.5f, false);
@@ -256,7 +256,7 @@ internal static class RuinsLooks
         // face, framed by hair
         var face = Shape.Ellipse(-8, 192, 24, 24);
         p.Ramp(face, Face, 0.8f);
-        c.Fill(Shape.Ellipse(6, 204, 26, 16, 0.5f), Hair, 0, 0, face);
+        p.Fill(Shape.Ellipse(6, 204, 26, 16, 0.5f), Hair, 0, 0, face);
         p.Ramp(Shape.Polygon([new(-34, 218), new(-14, 222), new(-32, 186)], 5), Hair, 0.5f, false);
         p.GlowEye(-20, 194, 5, attack ? 5.5f : 3, Teal);
         p.GlowEye(-4, 195, 4.5f, attack ? 5 : 2.8f, Teal);
@@ -265,11 +265,11 @@ internal static class RuinsLooks
         // the great hat, its brim wide and its point curling back
         var brim = Shape.Ellipse(-4, 228, 56, 12, -0.06f);
         p.Ramp(brim, H("#3A2E72"), 0.8f);
-        var cone = new VectorPath(2).MoveTo(-36, 232).CubicTo(-30, 268, -16, 304, 22, 318).CubicTo(40, 324, 56, 314, 60, 304)
+        var cone = new VectorPath(12).MoveTo(-36, 232).CubicTo(-30, 268, -16, 304, 22, 318).CubicTo(40, 324, 56, 314, 60, 304)
             .CubicTo(40, 306, 30, 284, 26, 260).CubicTo(24, 246, 28, 236, 30, 230).Close();
         var coneShape = Shape.Polygon(cone.ToPolygon(), 4);
         p.Ramp(coneShape, H("#3A2E72"), 1.4f);
-        c.Fill(Shape.Polygon([new(-40, 228), new(34, 226), new(32, 244), new(-36, 248)], 2), Teal, 0, 0, coneShape);
+        p.Fill(Shape.Polygon([new(-40, 228), new(34, 226), new(32, 244), new(-36, 248)], 2), Teal, 0, 0, coneShape);
         p.Star(-4, 264, 8, Lamp);
         // her staff with the teal lantern (raised high when she summons)
         Vector2 hand = attack ? new(-62, 176) : new(-56, 112);

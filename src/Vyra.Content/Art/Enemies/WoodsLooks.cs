@@ -15,10 +15,10 @@ internal static class WoodsLooks
     static readonly Color Stem = H("#FFF0DA");
     static readonly Color Leaf = H("#6DBE52");
     static readonly Color LeafDark = H("#3F9A62");
-    static readonly Color Beetle = H("#35A58A");
+    static readonly Color Beetle = H("#2F8FB8");
     static readonly Color Fur = H("#D98A3E");
     static readonly Color Belly = H("#FFE8C8");
-    static readonly Color Frog = H("#7CCB55");
+    static readonly Color Frog = H("#4DB83A");
     static readonly Color Bark = H("#8A5A3C");
     static readonly Color BarkDark = H("#5E3C2A");
     static readonly Color Moss = H("#8FCB4A");
@@ -32,8 +32,8 @@ internal static class WoodsLooks
         new() { Id = "woods_shieldbug", Group = 1, Height = 84, Width = 96, Paint = ShieldBug, PaintShield = LeafShield },
         new() { Id = "woods_lobber", Group = 1, Height = 100, Width = 80, Paint = Lobber },
         new() { Id = "woods_hopper", Group = 1, Height = 76, Width = 90, Dasher = true, Paint = Hopper },
-        new() { Id = "woods_boss", Group = 1, Height = 196, Width = 224, Outline = 5f, Paint = StagBeetle, PaintShield = BarkShield },
-        new() { Id = "tobbel", Group = 1, Height = 236, Width = 268, Outline = 5f, Paint = Tobbel, ShadowWidth = 280 },
+        new() { Id = "woods_boss", Group = 1, Height = 196, Width = 224, Outline = 3.1f, Paint = StagBeetle, PaintShield = BarkShield },
+        new() { Id = "tobbel", Group = 1, Height = 236, Width = 268, Outline = 3.1f, Paint = Tobbel, ShadowWidth = 280 },
     ];
 
     // ---------------------------------------------------------------- mushroom sprout
@@ -46,13 +46,13 @@ internal static class WoodsLooks
         p.Ramp(Shape.Ellipse(-10, 6, 12, 7), Tones.Shadow(Stem, 0.25f), 0.4f, false);
         p.Ramp(Shape.Ellipse(14, 6, 12, 7), Tones.Shadow(Stem, 0.15f), 0.4f, false);
         // stem body with two leaf arms
-        var stem = Shape.Ellipse(2, 30, 22, 27);
+        var stem = Shape.Ellipse(2, 32, 22, 30);
         p.Ramp(stem, Stem, 0.9f);
         p.Ramp(Shape.Polygon(CreaturePen.Curve(16, 34, 40, 46, -6, 13, 0.15f), 1.5f), LeafDark, 0.4f, false);
         // the cap: a wide dome with a rolled brim and cream spots
-        var rot = Matrix3x2.CreateRotation(tilt, new Vector2(0, 56));
-        Vector2 R(float x, float y) => Vector2.Transform(new Vector2(x + lean, y), rot);
-        var cap = new VectorPath(2).MoveTo(R(-42, 50).X, R(-42, 50).Y)
+        var rot = Matrix3x2.CreateRotation(tilt, new Vector2(0, 60));
+        Vector2 R(float x, float y) => Vector2.Transform(new Vector2(x + lean, y + 8), rot);
+        var cap = new VectorPath(12).MoveTo(R(-42, 50).X, R(-42, 50).Y)
             .CubicTo(R(-46, 82).X, R(-46, 82).Y, R(-16, 98).X, R(-16, 98).Y, R(4, 98).X, R(4, 98).Y)
             .CubicTo(R(26, 98).X, R(26, 98).Y, R(50, 82).X, R(50, 82).Y, R(44, 50).X, R(44, 50).Y)
             .CubicTo(R(20, 42).X, R(20, 42).Y, R(-18, 42).X, R(-18, 42).Y, R(-42, 50).X, R(-42, 50).Y).Close();
@@ -61,9 +61,9 @@ internal static class WoodsLooks
         foreach (var (x, y, r) in new[] { (-22f, 70f, 7f), (2f, 84f, 8.5f), (26f, 70f, 6.5f), (-4f, 62f, 4.5f), (36f, 56f, 4f) })
         {
             var at = R(x, y);
-            c.Fill(Shape.Ellipse(at.X, at.Y, r, r * 0.8f), Stem, 0, 0, capShape);
+            p.Fill(Shape.Ellipse(at.X, at.Y, r, r * 0.8f), Stem, 0, 0, capShape);
         }
-        c.Fill(capShape, Tones.Shadow(Cap, 0.3f), 0, 0, default, capShape.Translated(0, 6));
+        p.Crescent(capShape, Tones.Shadow(Cap, 0.3f), new(0, 6));
         // a sprout on top
         var top = R(6, 98);
         p.Line(p.Outline(Leaf), 2.6f, top, top + new Vector2(2, 10));
@@ -89,7 +89,7 @@ internal static class WoodsLooks
         var shell = Shape.Ellipse(12, 40, 40, 32, 0.05f);
         p.Ramp(shell, Beetle, 1.4f);
         p.Crease(Beetle, 1.6f, new(-8, 68), new(12, 52), new(44, 36));
-        c.Fill(Shape.Ellipse(24, 58, 12, 6, -0.4f), Tones.Light(Beetle, 0.7f).WithAlpha(0.7f), 0, 3, shell);
+        p.Fill(Shape.Ellipse(24, 58, 12, 6, -0.4f), Tones.Light(Beetle, 0.7f).WithAlpha(0.7f), 0, 3, shell);
         p.Spots(shell, Tones.Shadow(Beetle, 0.25f), new Vector3(0, 50, 4), new Vector3(26, 44, 5), new Vector3(36, 28, 3.5f));
         foreach (float x in new[] { -26f, -2f, 22f })
         {
@@ -165,18 +165,18 @@ internal static class WoodsLooks
         var c = p.Canvas;
         p.LightShift = new(3.4f, 4.2f);
         // the big tail curling up behind
-        var tail = new VectorPath(2).MoveTo(14, 14).CubicTo(60, 10, 64, 70, 40, 96).CubicTo(28, 110, 6, 104, 14, 88)
+        var tail = new VectorPath(12).MoveTo(14, 14).CubicTo(60, 10, 64, 70, 40, 96).CubicTo(28, 110, 6, 104, 14, 88)
             .CubicTo(36, 80, 38, 40, 10, 30).Close();
         var tailShape = Shape.Polygon(tail.ToPolygon(), 5);
         p.Ramp(tailShape, Fur, 1.2f);
-        c.Fill(Shape.Ellipse(30, 96, 16, 10, 0.5f), Tones.Light(Fur, 0.55f), 0, 4, tailShape);
+        p.Fill(Shape.Ellipse(30, 96, 16, 10, 0.5f), Tones.Light(Fur, 0.55f), 0, 4, tailShape);
         for (int i = 0; i < 3; i++) p.Crease(Fur, 1.3f, new(44 - i * 4, 40 + i * 18), new(50 - i * 4, 46 + i * 18));
         // legs and body
         p.Ramp(Shape.Ellipse(-6, 6, 13, 6.5f), Tones.Shadow(Fur, 0.2f), 0.4f, false);
         p.Ramp(Shape.Ellipse(16, 6, 13, 6.5f), Fur, 0.4f, false);
         var body = Shape.Ellipse(2, 34, 24, 28);
         p.Ramp(body, Fur, 1f);
-        c.Fill(Shape.Ellipse(-8, 30, 13, 21), Belly, 0, 0, body);
+        p.Fill(Shape.Ellipse(-8, 30, 13, 21), Belly, 0, 0, body);
         if (attack)
         {
             // one paw flung up and back: the acorn is already flying
@@ -187,19 +187,19 @@ internal static class WoodsLooks
         {
             var ear = Shape.Polygon([new(x - 9, 74), new(x + 7, 76), new(x + 2 * s, 96)], 3);
             p.Ramp(ear, Fur, 0.4f, false);
-            c.Fill(Shape.Polygon([new(x - 5, 76), new(x + 4, 77), new(x + 1, 90)], 1), Pink.WithAlpha(0.8f));
+            p.Fill(Shape.Polygon([new(x - 5, 76), new(x + 4, 77), new(x + 1, 90)], 1), Pink.WithAlpha(0.8f));
         }
         var head = Shape.Ellipse(-6, 64, 22, 18);
         p.Ramp(head, Fur, 1f);
         p.Ramp(Shape.Ellipse(-20, 58, 11, 8.5f), Belly, 0.3f, false);
-        c.Fill(Shape.Ellipse(-29, 61, 3.4f, 2.6f), H("#4A2A2A"));
+        p.Fill(Shape.Ellipse(-29, 61, 3.4f, 2.6f), H("#4A2A2A"));
         p.Eye(-14, 68, 7.5f, Fur, attack ? 0.75f : 0.45f, 1f);
         p.Eye(1, 69, 6.8f, Fur, attack ? 0.75f : 0.45f, -1f);
         if (attack) p.Mouth(-20, 51, 10, 7, 2);
         else
         {
             p.Smirk(Belly, -20, 52, 8, -2);
-            c.Fill(Shape.RoundRect(-23, 46, 6, 5, 1.5f), Color.White);
+            p.Fill(Shape.RoundRect(-23, 46, 6, 5, 1.5f), Color.White);
         }
         p.Blush(-10, 56, 4.5f, 2.8f);
         if (!attack)
@@ -227,7 +227,7 @@ internal static class WoodsLooks
             p.Ramp(Shape.Ellipse(20, 4, 18, 5), Tones.Shadow(Frog, 0.25f), 0.3f, false);
             var body = Shape.Ellipse(0, 34, 40, 32);
             p.Ramp(body, Frog, 1.4f);
-            c.Fill(Shape.Ellipse(-12, 22, 24, 17), H("#E8F6C8"), 0, 0, body);
+            p.Fill(Shape.Ellipse(-12, 22, 24, 17), H("#FFF0A8"), 0, 0, body);
             p.Spots(body, Tones.Shadow(Frog, 0.2f), new Vector3(20, 50, 5), new Vector3(30, 38, 3.5f), new Vector3(8, 58, 3.5f));
             p.Ramp(Shape.Ellipse(-22, 4, 14, 5), Frog, 0.3f, false);
             p.Ramp(Shape.Ellipse(6, 16, 18, 13, 0.3f), Frog, 0.5f, false);
@@ -235,17 +235,17 @@ internal static class WoodsLooks
         }
         else
         {
-            // the lunge: low and long, hind legs kicked out behind, mouth wide
-            p.Ramp(Shape.Capsule(30, 24, 62, 10, 10, 6), Tones.Shadow(Frog, 0.18f), 0.5f, false);
-            p.Ramp(Shape.Ellipse(70, 8, 14, 5), Tones.Shadow(Frog, 0.25f), 0.3f, false);
-            var body = Shape.Ellipse(-2, 30, 44, 26, 0.08f);
+            // coiled to leap: low and wide, hind legs bunched, front feet planted, mouth wide open
+            p.Ramp(Shape.Ellipse(32, 14, 24, 14, 0.3f), Tones.Shadow(Frog, 0.18f), 0.6f, false);
+            p.Ramp(Shape.Ellipse(30, 3, 20, 5), Tones.Shadow(Frog, 0.25f), 0.3f, false);
+            var body = Shape.Ellipse(2, 26, 46, 25, -0.08f);
             p.Ramp(body, Frog, 1.4f);
-            c.Fill(Shape.Ellipse(-14, 18, 28, 13, 0.08f), H("#E8F6C8"), 0, 0, body);
-            p.Spots(body, Tones.Shadow(Frog, 0.2f), new Vector3(22, 44, 5), new Vector3(32, 32, 3.5f));
-            p.Ramp(Shape.Capsule(22, 22, 52, 6, 9, 6), Frog, 0.5f, false);
-            p.Ramp(Shape.Ellipse(58, 5, 14, 5), Frog, 0.3f, false);
-            p.Limb(-28, 20, -44, 8, 5, Frog, 8, 4);
-            FrogFace(p, -14, 34, true);
+            p.Fill(Shape.Ellipse(-14, 16, 28, 12, -0.08f), H("#FFF0A8"), 0, 0, body);
+            p.Spots(body, Tones.Shadow(Frog, 0.2f), new Vector3(22, 40, 5), new Vector3(32, 28, 3.5f), new Vector3(8, 44, 3.5f));
+            p.Ramp(Shape.Ellipse(16, 14, 22, 12, 0.35f), Frog, 0.5f, false);
+            p.Ramp(Shape.Ellipse(2, 3, 16, 5), Frog, 0.3f, false);
+            p.Limb(-26, 18, -36, 5, 5.5f, Frog, 9, 4);
+            FrogFace(p, -14, 30, true);
         }
     }
 
@@ -275,16 +275,16 @@ internal static class WoodsLooks
         var shell = Shape.Ellipse(26, 86, 92, 66, 0.08f);
         p.Ramp(shell, H("#6E4A42"), 2f);
         p.Crease(H("#6E4A42"), 3, new(-36, 136), new(20, 108), new(86, 66), new(112, 50));
-        c.Fill(Shape.Ellipse(50, 118, 28, 10, -0.35f), Tones.Light(H("#6E4A42"), 0.5f).WithAlpha(0.7f), 0, 6, shell);
+        p.Fill(Shape.Ellipse(50, 118, 28, 10, -0.35f), Tones.Light(H("#6E4A42"), 0.5f).WithAlpha(0.7f), 0, 6, shell);
         foreach (var (x, y, rx, ry) in new[] { (0f, 148f, 30f, 12f), (62f, 138f, 34f, 14f), (96f, 104f, 18f, 10f) })
         {
             var moss = Shape.Polygon(ProjectileDesigns.Blob(x, y, rx, 7, 0.18f, x), 3);
-            c.Fill(moss, p.Outline(Moss), p.OutlineWidth, 0, shell.Translated(0, 6));
-            c.Fill(moss, Moss, 0, 0, shell.Translated(0, 4));
+            p.Fill(moss, p.Outline(Moss), p.OutlineWidth, 0, shell.Translated(0, 6));
+            p.Fill(moss, Moss, 0, 0, shell.Translated(0, 4));
         }
         p.Ramp(Shape.Capsule(70, 150, 74, 168, 5), Stem, 0.3f, false);
         p.Ramp(Shape.Ellipse(72, 172, 16, 9), Cap, 0.5f);
-        c.Fill(Shape.Circle(66, 176, 3), Stem);
+        p.Fill(Shape.Circle(66, 176, 3), Stem);
         foreach (float x in new[] { -56f, -6f, 40f })
         {
             p.Ramp(Shape.Capsule(x + 14, 44, x - 6, 6, 13, 10), BarkDark, 0.5f, false);
@@ -297,10 +297,14 @@ internal static class WoodsLooks
         {
             Color jaw = s > 0 ? H("#9A5A3A") : H("#7A4430");
             var tip = new Vector2(hx - 92, hy + 40 * s * open + (s > 0 ? 18 : -4));
-            var mandible = CreaturePen.Curve(hx - 14, hy + s * 10, tip.X, tip.Y, -s * 26, 26, 0.18f);
-            p.Ramp(Shape.Polygon(mandible, 2), jaw, 0.6f, false);
-            var prong = Vector2.Lerp(new Vector2(hx - 14, hy + s * 10), tip, 0.55f);
-            p.Horn(prong.X, prong.Y, prong.X - 6, prong.Y + s * 26, s * 4, 11, jaw, 0.4f);
+            var root = new Vector2(hx - 14, hy + s * 10);
+            foreach (float at in new[] { 0.45f, 0.72f })
+            {
+                var prong = Vector2.Lerp(root, tip, at);
+                p.Horn(prong.X, prong.Y, prong.X - 4, prong.Y + s * (30 - at * 12), s * 5, 14, jaw, 0.4f);
+            }
+            var mandible = CreaturePen.Curve(root.X, root.Y, tip.X, tip.Y, -s * 28, 34, 0.2f);
+            p.Ramp(Shape.Polygon(mandible, 3), jaw, 0.7f, false);
         }
         var head = Shape.Ellipse(hx, hy, 44, 38, 0.1f);
         p.Ramp(head, H("#7E5646"), 1.4f);
@@ -327,7 +331,7 @@ internal static class WoodsLooks
             p.Crease(Bark, 2.2f, new(x, 20), new(x + 4, 80), new(x - 2, 150));
         var moss = Shape.Polygon(ProjectileDesigns.Blob(-108, 168, 28, 7, 0.2f), 3);
         p.Ramp(moss, Moss, 0.6f, false);
-        c.Fill(Shape.Circle(-100, 100, 14), Tones.Shadow(Bark, 0.3f), 0, 0, slab);
+        p.Fill(Shape.Circle(-100, 100, 14), Tones.Shadow(Bark, 0.3f), 0, 0, slab);
         c.Stroke(Shape.Circle(-100, 100, 9), Tones.Light(Bark, 0.3f), 2, slab);
     }
 
@@ -352,9 +356,9 @@ internal static class WoodsLooks
             for (int i = 0; i < 5; i++)
             {
                 float a = i * MathF.Tau / 5;
-                c.Fill(Shape.Circle(x + MathF.Cos(a) * 4, y + MathF.Sin(a) * 4, 3.6f), Pink);
+                p.Fill(Shape.Circle(x + MathF.Cos(a) * 4, y + MathF.Sin(a) * 4, 3.6f), Pink);
             }
-            c.Fill(Shape.Circle(x, y, 2.4f), Yellow);
+            p.Fill(Shape.Circle(x, y, 2.4f), Yellow);
         }
         // the shell: a domed stump of bark, rings on its face, moss over the top
         var shell = Shape.Ellipse(32, 104, 116, 80, 0);
@@ -362,14 +366,14 @@ internal static class WoodsLooks
         foreach (float x in new[] { -50f, -10f, 30f, 70f, 108f })
             p.Crease(Bark, 2.6f, new(x * 0.92f + 4, 176), new(x, 110), new(x * 0.95f + 2, 30));
         var rings = Shape.Ellipse(40, 104, 58, 44);
-        c.Fill(rings, Tones.Light(Bark, 0.35f), 0, 0, shell);
+        p.Fill(rings, Tones.Light(Bark, 0.35f), 0, 0, shell);
         foreach (float r in new[] { 0.78f, 0.55f, 0.32f })
             c.Stroke(Shape.Ellipse(40 + (1 - r) * 4, 104, 58 * r, 44 * r), Tones.Shadow(Bark, 0.15f), 2.4f, shell);
         var moss = Shape.Polygon(ProjectileDesigns.Blob(30, 176, 86, 9, 0.08f, 1), 4);
-        c.Fill(moss, p.Outline(Moss), p.OutlineWidth, 0, shell.Translated(0, 8));
-        c.Fill(moss, Moss, 0, 0, shell.Translated(0, 5));
-        c.Fill(moss, Tones.Light(Moss, 0.4f), 0, 0, shell.Translated(0, 5), moss.Translated(-6, -10));
-        c.Fill(Shape.Ellipse(30, 34, 112, 14), H("#C89A62"), 0, 0, shell);
+        p.Fill(moss, p.Outline(Moss), p.OutlineWidth, 0, shell.Translated(0, 8));
+        p.Fill(moss, Moss, 0, 0, shell.Translated(0, 5));
+        p.Crescent(moss, Tones.Light(Moss, 0.4f), new(-6, -10), shell.Translated(0, 5));
+        p.Fill(Shape.Ellipse(30, 34, 112, 14), H("#C89A62"), 0, 0, shell);
         // near legs
         p.Ramp(Shape.RoundRect(84, 0, 46, 62, 20), Skin, 0.8f, false);
         p.Ramp(Shape.RoundRect(-30, 0, 46, 56, 20), Skin, 0.8f, false);

@@ -43,7 +43,7 @@ public class SandboxSceneTests
         for (int i = 0; i < 8 * 60; i++)
         {
             host.Frame();
-            if (parts!.GameManager.currentHp < parts.GameManager.HP) hitFrames++;
+            if (parts!.GameManager.attackedFace) hitFrames++;
         }
 
         Assert.True(hitFrames > 4 * 60, "she is being hit");

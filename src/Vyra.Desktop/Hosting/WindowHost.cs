@@ -161,7 +161,8 @@ public sealed class WindowHost
         }
 
         AppEvents.RaiseClosing();
-        _log.Host($"ran {frame} frames, last scene '{_world.Scenes.ActiveSceneName}'");
+        string memory = $"resident {ProcessMemory.ResidentMiB():0.0} MiB after {frame} frames (managed heap {ProcessMemory.ManagedHeapMiB():0.0} MiB)";
+        _log.Host($"ran {frame} frames, last scene '{_world.Scenes.ActiveSceneName}', {memory}");
         if (bench != null)
         {
             string line = $"frame time in scene '{benchScene}' ({Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, uncapped): {bench.Summary()}";
@@ -170,13 +171,14 @@ public sealed class WindowHost
             _log.Host(split);
             Console.WriteLine(line);
             Console.WriteLine(split);
+            Console.WriteLine(memory);
         }
     }
 
     void AfterFirstFrame()
     {
         double ms = SinceProcessStart();
-        string line = $"first frame after {ms:0} ms (Main at {Program.MsAtMain:0} ms, window asked for at {_msBeforeWindow:0} ms, open at {_msAtWindow:0} ms, first scene ready at {_msAtScene:0} ms)";
+        string line = $"first frame after {ms:0} ms (Main at {Program.MsAtMain:0} ms, window asked for at {_msBeforeWindow:0} ms, open at {_msAtWindow:0} ms, first scene ready at {_msAtScene:0} ms), shown at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}";
         _log.Host(line);
         if (_options.Bench) Console.WriteLine(line);
 

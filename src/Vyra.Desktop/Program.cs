@@ -5,6 +5,7 @@ using Vyra.Desktop.Platform;
 using Vyra.Desktop.Rendering;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Engine.Text;
 
 namespace Vyra.Desktop;
 

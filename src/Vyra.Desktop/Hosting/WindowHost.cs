@@ -8,6 +8,7 @@ using Vyra.Engine.Audio;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Platform;
+using Vyra.Engine.Text;
 using Vyra.Engine.UI;
 using Vyra.Game.Services;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vyra.Engine.Core;
+using Vyra.Engine.Text;
 using EFont = Vyra.Engine.Graphics.Font;
 
 namespace Vyra.Desktop.Rendering;
@@ -68,7 +69,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         bool added = false;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
+            int cp = TrueTypeFont.NextCodepoint(text, ref i);
             if (cp < 32) continue;
             if (set.Codepoints.Add(cp)) added = true;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using Vyra.Engine.Text;
 using Vyra.Engine.UI;
 using EColor = Vyra.Engine.Graphics.Color;
 using RColor = Raylib_cs.Color;
@@ -299,7 +300,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float pen = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
+            int cp = TrueTypeFont.NextCodepoint(text, ref i);
             if (!atlas.GlyphIndex.TryGetValue(cp, out int g)) g = -1;   // not in this atlas yet: a gap for a frame
             float advance;
             if (metrics != null) advance = metrics.Advance(cp) * size;

@@ -32,14 +32,20 @@ public static class Program
             return 0;
         }
 
-        try { Directory.CreateDirectory(options.DataDirectory); }
-        catch (Exception e)
+        // A headless run that names no data folder leaves the player's folder alone, log included.
+        bool usesDataFolder = !options.Headless || options.DataDirectoryGiven;
+        if (usesDataFolder)
         {
-            Console.Error.WriteLine($"vyra: cannot create the data folder {options.DataDirectory}: {e.Message}");
-            return 1;
+            try { Directory.CreateDirectory(options.DataDirectory); }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"vyra: cannot create the data folder {options.DataDirectory}: {e.Message}");
+                return 1;
+            }
         }
 
-        using var log = FileLog.Open(options.DataDirectory, Console.Error);
+        using var log = usesDataFolder ? FileLog.Open(options.DataDirectory, Console.Error) : FileLog.StderrOnly(Console.Error);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"run ended: crashed: {e.ExceptionObject}");
         try
         {
             return Run(options, log);
@@ -47,7 +53,7 @@ public static class Program
         catch (Exception e)
         {
             // Only start-up itself can get here: frames catch their own failures.
-            Log.Error("the game could not start", e);
+            Log.Error("run ended: the game could not start", e);
             return 1;
         }
     }
@@ -62,8 +68,7 @@ public static class Program
             {
                 if (lifecycle.QuitRequested) return;
                 context.Cancel = true;
-                Log.Warn($"{context.Signal}: quitting");
-                lifecycle.Quit();
+                lifecycle.QuitOnSignal(context.Signal.ToString());
             });
         }
         catch (PlatformNotSupportedException) { return null; }

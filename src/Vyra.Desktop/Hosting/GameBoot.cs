@@ -10,8 +10,6 @@ namespace Vyra.Desktop.Hosting;
 /// register the scenes and open the first one.</summary>
 public static class GameBoot
 {
-    public const string FirstScene = "splash";
-
     /// <summary>Before the world: makes sure class-wide state resets with it.</summary>
     public static void BeforeWorld()
     {

@@ -54,8 +54,16 @@ public sealed class WindowHost
         _lifecycle = lifecycle;
     }
 
+    /// <summary>The exit code when the window cannot be opened or the screenshot cannot be written.</summary>
+    public const int Failed = 1;
+
     public int Run()
     {
+        if (Display.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Log.Error($"{problem}; --headless runs the game without a window");
+            return Failed;
+        }
         _msBeforeWindow = SinceProcessStart();
         // The world and the first scene need no window: they are built while the window opens.
         var boot = Task.Run(BuildWorld);
@@ -64,8 +72,8 @@ public sealed class WindowHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vyra");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("could not open a window (is a display available? --headless runs without one)");
-            return 1;
+            Log.Error("could not open a window; --headless runs the game without one");
+            return Failed;
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,18 +82,21 @@ public sealed class WindowHost
         _msAtWindow = SinceProcessStart();
 
         _renderer = new RaylibRenderer(_metrics);
+        bool shotWritten;
+        string ending;
         try
         {
             _world = boot.GetAwaiter().GetResult();
             _world.MakeCurrent();
             _msAtScene = SinceProcessStart();
-            Loop();
+            ending = Loop();
         }
         finally
         {
-            Shutdown();
+            shotWritten = Shutdown();
         }
-        return 0;
+        _log.Host(ending);
+        return shotWritten ? 0 : Failed;
     }
 
     World BuildWorld()
@@ -99,7 +110,8 @@ public sealed class WindowHost
         return world;
     }
 
-    void Loop()
+    /// <summary>Runs frames until the window is closed, the game quits or --frames is reached; returns how it ended.</summary>
+    string Loop()
     {
         int frame = 0;
         var bench = _options.Bench ? new FrameTimes() : null;
@@ -108,11 +120,13 @@ public sealed class WindowHost
         var watch = Stopwatch.StartNew();
         long last = watch.ElapsedTicks;
 
+        string how;
+        var lastFrameStart = DateTime.UtcNow;
         while (true)
         {
-            if (Raylib.WindowShouldClose()) { _log.Host("window closed"); break; }
-            if (_lifecycle.QuitRequested) break;
-            if (_options.Frames is { } limit && frame >= limit) break;
+            if (Raylib.WindowShouldClose()) { how = "the window was closed"; break; }
+            if (_lifecycle.QuitRequested) { how = _lifecycle.QuitReason ?? "the game quit"; break; }
+            if (_options.Frames is { } limit && frame >= limit) { how = $"all {limit} frames were run"; break; }
 
             if (TrackMinimised())
             {
@@ -124,6 +138,7 @@ public sealed class WindowHost
             }
 
             long frameStart = watch.ElapsedTicks;
+            lastFrameStart = DateTime.UtcNow;
             try
             {
                 float dt = frame == 0 || _resumedThisFrame ? FallbackStep : Raylib.GetFrameTime();
@@ -161,9 +176,9 @@ public sealed class WindowHost
             last = now;
         }
 
-        AppEvents.RaiseClosing();
         string memory = $"resident {ProcessMemory.ResidentMiB():0.0} MiB after {frame} frames (managed heap {ProcessMemory.ManagedHeapMiB():0.0} MiB)";
-        _log.Host($"ran {frame} frames, last scene '{_world.Scenes.ActiveSceneName}', {memory}");
+        AppEvents.RaiseClosing();
+        _log.Host(memory);
         if (bench != null)
         {
             string line = $"frame time in scene '{benchScene}' ({Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, uncapped): {bench.Summary()}";
@@ -174,6 +189,7 @@ public sealed class WindowHost
             Console.WriteLine(split);
             Console.WriteLine(memory);
         }
+        return RunEnding.Describe(how, _world, frame, lastFrameStart);
     }
 
     void AfterFirstFrame()
@@ -247,8 +263,10 @@ public sealed class WindowHost
         input.SetPointer(canvas, Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
-    void Shutdown()
+    /// <summary>Closes the window; false when the screenshot asked for could not be written.</summary>
+    bool Shutdown()
     {
+        bool shotWritten = true;
         if (_options.Screenshot is { } path)
         {
             // The last frame once more, read back before it is shown.
@@ -259,12 +277,17 @@ public sealed class WindowHost
                 Screenshot.Write(path);
                 _log.Host($"screenshot written to {path}");
             }
-            catch (Exception e) { Log.Error($"screenshot {path}", e); }
+            catch (Exception e)
+            {
+                Log.Error($"the screenshot could not be written to {path}: {e.Message}");
+                shotWritten = false;
+            }
             Raylib.EndDrawing();
         }
         try { _audio?.Dispose(); }
         catch (Exception e) { Log.Error("closing the audio device", e); }
         _renderer.Dispose();
         Raylib.CloseWindow();
+        return shotWritten;
     }
 }

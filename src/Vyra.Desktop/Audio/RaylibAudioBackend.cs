@@ -55,7 +55,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             AlsaQuiet.Install();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Log.Warn("no audio device: running silent");
+            Log.Info("no audio device: running silent");   // raylib has said why, as a warning
         }
         catch (Exception e)
         {

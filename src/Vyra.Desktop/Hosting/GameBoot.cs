@@ -22,7 +22,11 @@ public static class GameBoot
     public static void InstallServices(string? dataDirectory)
     {
         if (dataDirectory != null)
-            GameServices.Preferences = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
+        {
+            var store = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
+            if (store.MadeNewKey) Log.Info($"preferences: made a new key file {store.KeyFilePath}");
+            GameServices.Preferences = store;
+        }
         GameServices.Clock = new TamperResistantClock(new SystemClockSource(Log.Warn), Log.Warn);
     }
 

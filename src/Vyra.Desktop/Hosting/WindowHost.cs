@@ -67,7 +67,7 @@ public sealed class WindowHost
         _msBeforeWindow = SinceProcessStart();
         // The world and the first scene need no window: they are built while the window opens.
         var boot = Task.Run(BuildWorld);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vyra");
         if (!Raylib.IsWindowReady())

@@ -65,6 +65,8 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     public bool LoadFailed => LoadStatus == PreferenceLoadStatus.Failed;
     public string LoadMessage { get; private set; } = string.Empty;
     public SaveKeySource KeySource { get; private set; }
+    /// <summary>True when this store made the key file (a first run): normal, so it is not reported as a problem.</summary>
+    public bool MadeNewKey { get; private set; }
 
     internal Action<SaveStep>? StepHook { get; set; }
 
@@ -319,7 +321,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
                 File.Move(temp, KeyFilePath, overwrite: false);
                 LibC.TryFsyncDirectory(DataFolder, out _);
                 KeySource = SaveKeySource.KeyFile;
-                Log("made a new key file");
+                MadeNewKey = true;
                 return fresh;
             }
             catch (IOException) when (File.Exists(KeyFilePath))

@@ -121,10 +121,11 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         }
         _loadsThisFrame++;
         TotalLoads++;
-        var rl = Raylib.LoadFontFromMemory(".ttf", bytes, pixelSize, set.Sorted, set.Sorted.Length);
-        if (!Raylib.IsFontValid(rl) || rl.GlyphCount <= 0)
+        var rl = GlyphRasteriser.Rasterise(bytes, pixelSize, set.Sorted);
+        if (rl.GlyphCount <= 0 || rl.Texture.Id == 0)
         {
             Log.Warn($"could not rasterise font '{font.Name}' at {pixelSize} px");
+            if (rl.GlyphCount > 0) Raylib.UnloadFont(rl);
             _files[font.FilePath] = null;
             return null;
         }

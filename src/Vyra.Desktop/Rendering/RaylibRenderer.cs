@@ -13,12 +13,14 @@ namespace Vyra.Desktop.Rendering;
 /// Draws a frame's draw list into the Raylib window. The window is cleared to the scene's backdrop (so
 /// the letterbox bars show it too), then every command is mapped through the letterbox transform and
 /// drawn at window resolution, clipped to the canvas. Engine textures are uploaded once and again when
-/// their version changes; text is drawn from glyph atlases made at the on-screen pixel size.
+/// their version changes; a texture that can be painted again gives up its CPU pixels once uploaded, and
+/// one not drawn for a while leaves the GPU (it is uploaded, and if need be painted, again when drawn).
+/// Text is drawn from glyph atlases made at the on-screen pixel size.
 /// Call <see cref="Render"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    struct GpuTexture
+    sealed class GpuTexture
     {
         public Texture2D Texture;
         public int Version;
@@ -31,6 +33,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly GlyphAtlasCache _glyphs = new();
     readonly Dictionary<int, GpuTexture> _textures = new();
     readonly List<int> _evict = new();
+    // consecutive sprites mostly share a page: the last one found skips the lookup
+    Texture? _lastTexture;
+    GpuTexture? _lastGpu;
     readonly Vector2[] _fan = new Vector2[8];
     long _frame;
 
@@ -215,31 +220,37 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     bool TryTexture(Texture texture, out Texture2D result)
     {
+        if (texture != _lastTexture || _lastGpu!.Version != texture.Version)
+        {
+            _lastGpu = GpuOf(texture);
+            _lastTexture = texture;
+        }
+        _lastGpu.LastUsed = _frame;
+        result = _lastGpu.Texture;
+        return result.Id != 0;
+    }
+
+    GpuTexture GpuOf(Texture texture)
+    {
         if (_textures.TryGetValue(texture.Id, out var gpu))
         {
-            if (gpu.Version != texture.Version)
+            if (gpu.Version == texture.Version) return gpu;
+            if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
             {
-                if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
-                {
-                    fixed (byte* p = texture.Image.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
-                }
-                else
-                {
-                    Raylib.UnloadTexture(gpu.Texture);
-                    gpu.Texture = Upload(texture);
-                }
-                gpu.Version = texture.Version;
+                fixed (byte* p = texture.Image.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
             }
-            gpu.LastUsed = _frame;
-            _textures[texture.Id] = gpu;
-            result = gpu.Texture;
-            return result.Id != 0;
+            else
+            {
+                Raylib.UnloadTexture(gpu.Texture);
+                gpu.Texture = Upload(texture);
+            }
+            gpu.Version = texture.Version;
+            return gpu;
         }
-        var uploaded = Upload(texture);
-        _textures[texture.Id] = new GpuTexture { Texture = uploaded, Version = texture.Version, LastUsed = _frame };
-        if (uploaded.Id == 0) Log.Warn($"texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be uploaded");
-        result = uploaded;
-        return uploaded.Id != 0;
+        gpu = new GpuTexture { Texture = Upload(texture), Version = texture.Version };
+        _textures[texture.Id] = gpu;
+        if (gpu.Texture.Id == 0) Log.Warn($"texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be uploaded");
+        return gpu;
     }
 
     static Texture2D Upload(Texture texture)
@@ -255,6 +266,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            texture.ReleasePixels();   // only a texture that can be painted again lets go
         }
         return t;
     }
@@ -269,6 +281,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var gpu = _textures[id];
             if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
             _textures.Remove(id);
+            if (gpu == _lastGpu) (_lastTexture, _lastGpu) = (null, null);
         }
     }
 
@@ -336,6 +349,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var (_, gpu) in _textures)
             if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
         _textures.Clear();
+        (_lastTexture, _lastGpu) = (null, null);
         _glyphs.Dispose();
     }
 }

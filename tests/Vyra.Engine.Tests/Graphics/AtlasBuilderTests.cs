@@ -84,4 +84,38 @@ public class AtlasBuilderTests
         builder.Add("a", new Image(2, 2), Vector2.Zero);
         Assert.Throws<ArgumentException>(() => builder.Add("a", new Image(2, 2), Vector2.Zero));
     }
+
+    [Fact]
+    public void A_page_of_painted_pictures_gives_up_its_pixels_and_paints_the_same_ones_again()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        int paints = 0;
+        builder.Add("a", Striped(20, 10, 1), Vector2.Zero, painter: () => { Interlocked.Increment(ref paints); return Striped(20, 10, 1); });
+        builder.Add("tile", Striped(8, 6, 2), Vector2.Zero, wrapX: true, painter: () => Striped(8, 6, 2));
+        builder.Add("big", Striped(60, 60, 3), Vector2.Zero);   // no painter: a page of its own that keeps its pixels
+        var atlas = builder.Build();
+        var page = atlas.Sprites["a"].Texture;
+        var kept = atlas.Sprites["big"].Texture;
+        Assert.NotSame(page, kept);
+        byte[] before = (byte[])page.Image.Pixels.Clone();
+
+        page.ReleasePixels();
+        kept.ReleasePixels();
+        Assert.False(page.HasPixels);
+        Assert.True(kept.HasPixels && !kept.CanReleasePixels);
+
+        Assert.Equal(before, page.Image.Pixels);   // padding and wrapped edges included
+        Assert.Equal((1, 1), (paints, page.Repaints));
+        Assert.Throws<InvalidOperationException>(page.MarkChanged);
+    }
+
+    [Fact]
+    public void A_painter_that_paints_another_size_is_an_error_not_a_misplaced_picture()
+    {
+        int size = 8;
+        var texture = new Texture(() => new Image(size, size), "grows");
+        texture.ReleasePixels();
+        size = 9;
+        Assert.Throws<InvalidOperationException>(() => texture.Image);
+    }
 }

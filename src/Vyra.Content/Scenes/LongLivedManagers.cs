@@ -14,8 +14,8 @@ public static class LongLivedManagers
     }
 
     /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
-    public static void PrewarmStagePictures() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
+    public static Task PrewarmStagePictures() =>
+        Task.Run(static () =>
         {
             try { _ = StageScene.Pictures; }
             catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }

@@ -37,9 +37,12 @@ public static class GameBoot
         world.Scenes.LoadImmediately(GameScenes.FirstScene);
     }
 
-    /// <summary>Starts synthesising the game's sounds on a worker thread (the splash's sound manager waits for them).</summary>
-    public static void PrewarmSound() => SoundSetup.Prewarm();
+    /// <summary>Lets the scenes bind the game's sounds before they are synthesised.</summary>
+    public static void BindSoundBeforeReady() => SoundSetup.BindBeforeReady();
+
+    /// <summary>Starts synthesising the game's sounds in the background; the task ends when every clip is ready.</summary>
+    public static Task StartSound() => SoundSetup.Start();
 
     /// <summary>Starts painting the stage's pictures on a worker thread; the splash and the farm do not need them.</summary>
-    public static void PrewarmPictures() => LongLivedManagers.PrewarmStagePictures();
+    public static Task PrewarmPictures() => LongLivedManagers.PrewarmStagePictures();
 }

@@ -25,7 +25,6 @@ public static class HeadlessRunner
         var host = new HeadlessHost(seed);
         GameBoot.InstallServices(options.DataDirectoryGiven ? options.DataDirectory : null);
         var list = new DrawList();
-        GameBoot.PrewarmSound();
         GameBoot.Start(host.World);
         log.Host($"headless: seed {seed}, language {DeviceServices.Language.Language}, {(options.Frames is { } f ? $"{f} frames" : "until the game quits")}");
 

@@ -37,6 +37,7 @@ public sealed class WindowHost
     RaylibRenderer _renderer = null!;
     IAudioBackend? _audio;
     readonly DrawList _list = new();
+    readonly StartupWork _startup;
     bool _paused;
     bool _resumedThisFrame;
     double _msBeforeWindow, _msAtWindow, _msAtScene;
@@ -52,6 +53,7 @@ public sealed class WindowHost
         _log = log;
         _metrics = metrics;
         _lifecycle = lifecycle;
+        _startup = new StartupWork(log);
     }
 
     /// <summary>The exit code when the window cannot be opened or the screenshot cannot be written.</summary>
@@ -81,6 +83,8 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(_targetFps);
         _msAtWindow = SinceProcessStart();
 
+        // The sound is needed a second after the first frame; synthesising it while the window opens would slow that down.
+        _startup.SoundStarted(GameBoot.StartSound());
         _renderer = new RaylibRenderer(_metrics);
         bool shotWritten;
         string ending;
@@ -101,7 +105,7 @@ public sealed class WindowHost
 
     World BuildWorld()
     {
-        GameBoot.PrewarmSound();
+        GameBoot.BindSoundBeforeReady();
         GameBoot.BeforeWorld();
         var world = new World(_seed);
         GameBoot.InstallServices(_options.DataDirectory);
@@ -161,6 +165,7 @@ public sealed class WindowHost
             frame++;
 
             if (frame == 1) AfterFirstFrame();
+            _startup.Poll(_world);
 
             long now = watch.ElapsedTicks;
             if (bench != null)
@@ -199,8 +204,7 @@ public sealed class WindowHost
         _log.Host(line);
         if (_options.Bench) Console.WriteLine(line);
 
-        // Opening the sound device and painting the stage take a moment; the first picture comes before them.
-        GameBoot.PrewarmPictures();
+        // Opening the sound device takes a moment; the first picture comes before it.
         var audioWatch = Stopwatch.StartNew();
         _audio = RaylibAudioBackend.Create();
         AudioSystem.Of(_world).Backend = _audio;

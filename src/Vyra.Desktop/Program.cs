@@ -6,6 +6,7 @@ using Vyra.Desktop.Rendering;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Engine.Text;
+using Vyra.Game.Services;
 
 namespace Vyra.Desktop;
 
@@ -32,23 +33,32 @@ public static class Program
             return 0;
         }
 
-        // A headless run that names no data folder leaves the player's folder alone, log included.
+        // A headless run that names no data folder leaves the player's folder alone, log included. Otherwise the
+        // folder is claimed before anything is written into it: a second copy would rotate the first one's log and
+        // overwrite its saves. A folder that cannot be made or written stops nothing: the game runs without saving.
         bool usesDataFolder = !options.Headless || options.DataDirectoryGiven;
+        DataFolderLock? folderLock = null;
+        string? unwritable = null;
         if (usesDataFolder)
         {
-            try { Directory.CreateDirectory(options.DataDirectory); }
-            catch (Exception e)
+            FolderAccess.CreateOwnerOnly(options.DataDirectory);
+            var claim = DataFolderLock.TryAcquire(options.DataDirectory, out folderLock, out string claimProblem);
+            if (claim == DataFolderLockResult.HeldByAnotherCopy)
             {
-                Console.Error.WriteLine($"vyra: cannot create the data folder {options.DataDirectory}: {e.Message}");
+                Console.Error.WriteLine($"vyra: {claimProblem}; close that copy first, or start this one with another --data-dir");
                 return 1;
             }
+            if (claim == DataFolderLockResult.Unavailable) unwritable = claimProblem;
         }
-
+        using var held = folderLock;
         using var log = usesDataFolder ? FileLog.Open(options.DataDirectory, Console.Error) : FileLog.StderrOnly(Console.Error);
+        if (unwritable != null) log.Host(unwritable);   // a folder that cannot be written is reported with the save
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"run ended: crashed: {e.ExceptionObject}");
         try
         {
-            return Run(options, log);
+            int code = Run(options, log);
+            int progress = ExitCodeForProgress();
+            return code != 0 ? code : progress;
         }
         catch (Exception e)
         {
@@ -56,6 +66,14 @@ public static class Program
             Log.Error("run ended: the game could not start", e);
             return 1;
         }
+    }
+
+    /// <summary>1 when the player's progress is not on disk at the end (saving was off, or the last save failed).</summary>
+    static int ExitCodeForProgress()
+    {
+        if (GameServices.Preferences is not EncryptedFilePreferenceStore { SaveProblem: { } problem }) return 0;
+        Log.Error($"progress was not saved: {problem}");
+        return 1;
     }
 
     /// <summary>The first Ctrl+C or SIGTERM ends the game like closing the window (so it can save);

@@ -1,4 +1,5 @@
 using Vyra.Content.Audio;
+using Vyra.Content.Services;
 
 namespace Vyra.Content.Scenes;
 
@@ -11,6 +12,7 @@ public static class LongLivedManagers
     {
         StageScene.AddLongLivedManagers();
         if (sound) SoundSetup.AddSoundManager();
+        ServiceManagers.Add();
     }
 
     /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>

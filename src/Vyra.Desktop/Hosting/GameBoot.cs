@@ -1,5 +1,6 @@
 using Vyra.Content.Audio;
 using Vyra.Content.Scenes;
+using Vyra.Desktop.Platform;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Game.Services;
@@ -28,6 +29,7 @@ public static class GameBoot
             GameServices.Preferences = store;
         }
         GameServices.Clock = new TamperResistantClock(new SystemClockSource(Log.Warn), Log.Warn);
+        DesktopServices.Install(dataDirectory);
     }
 
     public static void Start(World world)

@@ -30,10 +30,8 @@ public static class HeadlessRunner
 
         var clock = Stopwatch.StartNew();
         int frames = 0;
-        var lastFrameStart = DateTime.UtcNow;
         while (!lifecycle.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
-            lastFrameStart = DateTime.UtcNow;
             try
             {
                 host.Frame();
@@ -48,7 +46,7 @@ public static class HeadlessRunner
         AppEvents.RaiseClosing();
         double ms = clock.Elapsed.TotalMilliseconds;
         string how = lifecycle.QuitReason ?? $"all {frames} frames were run";
-        log.Host(RunEnding.Describe(how, host.World, frames, lastFrameStart));
+        log.Host(RunEnding.Describe(how, host.World, frames));
 
         string speed = options.Bench ? string.Create(CultureInfo.InvariantCulture, $", {ms / Math.Max(1, frames):0.000} ms a frame") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -125,7 +125,6 @@ public sealed class WindowHost
         long last = watch.ElapsedTicks;
 
         string how;
-        var lastFrameStart = DateTime.UtcNow;
         while (true)
         {
             if (Raylib.WindowShouldClose()) { how = "the window was closed"; break; }
@@ -142,7 +141,6 @@ public sealed class WindowHost
             }
 
             long frameStart = watch.ElapsedTicks;
-            lastFrameStart = DateTime.UtcNow;
             try
             {
                 float dt = frame == 0 || _resumedThisFrame ? FallbackStep : Raylib.GetFrameTime();
@@ -194,7 +192,7 @@ public sealed class WindowHost
             Console.WriteLine(split);
             Console.WriteLine(memory);
         }
-        return RunEnding.Describe(how, _world, frame, lastFrameStart);
+        return RunEnding.Describe(how, _world, frame);
     }
 
     void AfterFirstFrame()

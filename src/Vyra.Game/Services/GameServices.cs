@@ -14,6 +14,10 @@ public static class GameServices
     static ITamperResistantClock? _clock;
     static IDeviceLanguage? _language;
     static IAppLifecycle? _lifecycle;
+    static IAdNetwork _ads = new FakeAdNetwork();
+    static IGamesService _games = new FakeGamesService();
+    static IInstalledApps _installedApps = new FakeInstalledApps();
+    static PublisherSettings _publisher = new();
 
     static GameServices() => StaticState.Register(Reset);
 
@@ -50,6 +54,38 @@ public static class GameServices
         set => _lifecycle = value;
     }
 
+    /// <summary>Where the ads come from; a fresh <see cref="FakeAdNetwork"/> unless a host set one.</summary>
+    public static IAdNetwork Ads
+    {
+        get => _ads;
+        set => _ads = value ?? new FakeAdNetwork();
+    }
+
+    /// <summary>Sign-in, cloud saves and leaderboards; a fresh <see cref="FakeGamesService"/> unless a host set one.</summary>
+    public static IGamesService Games
+    {
+        get => _games;
+        set => _games = value ?? new FakeGamesService();
+    }
+
+    public static IInstalledApps InstalledApps
+    {
+        get => _installedApps;
+        set => _installedApps = value ?? new FakeInstalledApps();
+    }
+
+    public static PublisherSettings Publisher
+    {
+        get => _publisher;
+        set => _publisher = value ?? new PublisherSettings();
+    }
+
+    // The panels that draw what the services ask to show register here while they exist.
+    public static IAdScreen? AdScreen { get; set; }
+    public static ISavedGamePickerScreen? SavedGamePickerScreen { get; set; }
+    public static ILeaderboardScreen? LeaderboardScreen { get; set; }
+    public static INoticeScreen? NoticeScreen { get; set; }
+
     /// <summary>The frame rate the game asks for; a host with a window reads it (the player record sets it at start).</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
@@ -60,6 +96,14 @@ public static class GameServices
         _clock = null;
         _language = null;
         _lifecycle = null;
+        _ads = new FakeAdNetwork();
+        _games = new FakeGamesService();
+        _installedApps = new FakeInstalledApps();
+        _publisher = new PublisherSettings();
+        AdScreen = null;
+        SavedGamePickerScreen = null;
+        LeaderboardScreen = null;
+        NoticeScreen = null;
         TargetFrameRate = -1;
     }
 }

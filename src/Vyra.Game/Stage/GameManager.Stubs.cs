@@ -22,6 +22,9 @@ public sealed partial class GameManager
     /// <summary>Freezes the game and opens the result panel.</summary>
     public void ShowResultPanel() { }
 
+    /// <summary>Pays the result panel's ad bonus.</summary>
+    public void SuccessAdsAndBonusReward() => Log.Warn("GameManager.SuccessAdsAndBonusReward: the result panel's ad bonus is not built yet");
+
     /// <summary>Uncovers the screen: <c>loadingPanel.StartCoroutine(loadingPanel.LoadingPanelOut())</c> once the panel has it.</summary>
     void StartLoadingPanelOut() { }
 }

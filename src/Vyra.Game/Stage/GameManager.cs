@@ -457,7 +457,7 @@ public sealed partial class GameManager : Component
     void VyraDie()
     {
         var data = DataManager.Instance;
-        if (data != null) data.deadCount = Math.Min(data.deadCount + 1, 25);
+        if (data != null) data.deadCount = Math.Min(data.deadCount + 1, DataManager.MaxDeadCount);
         SoundManager.Instance?.VyraDeadSound();
         StopAllCoroutines();
         vyraController?.StopAllCoroutines();

@@ -1,8 +1,11 @@
+using Vyra.Content.Art;
 using Vyra.Content.Audio;
 using Vyra.Content.Scenes;
 using Vyra.Desktop.Platform;
 using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
 using Vyra.Engine.Platform;
+using Vyra.Game.Data;
 using Vyra.Game.Services;
 
 namespace Vyra.Desktop.Hosting;
@@ -18,16 +21,20 @@ public static class GameBoot
         GameServices.EnsureRegistered();
     }
 
-    /// <summary>After the world is created (which resets class-wide state) and before the first scene.</summary>
-    /// <param name="dataDirectory">Where the preference file lives; null keeps the player record in memory.</param>
-    public static void InstallServices(string? dataDirectory)
+    /// <summary>Opens the preference file of the data folder (the window reads where it was left from it before the world exists).</summary>
+    public static EncryptedFilePreferenceStore OpenPreferences(string dataDirectory)
     {
-        if (dataDirectory != null)
-        {
-            var store = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
-            if (store.MadeNewKey) Log.Info($"preferences: made a new key file {store.KeyFilePath}");
-            GameServices.Preferences = store;
-        }
+        var store = new EncryptedFilePreferenceStore(dataDirectory, Log.Warn);
+        if (store.MadeNewKey) Log.Info($"preferences: made a new key file {store.KeyFilePath}");
+        return store;
+    }
+
+    /// <summary>After the world is created (which resets class-wide state) and before the first scene.</summary>
+    /// <param name="preferences">Where the player record is kept; null keeps it in memory.</param>
+    /// <param name="dataDirectory">The data folder; null when the run keeps everything in memory.</param>
+    public static void InstallServices(IPreferenceStore? preferences, string? dataDirectory)
+    {
+        if (preferences != null) GameServices.Preferences = preferences;
         GameServices.Clock = new TamperResistantClock(new SystemClockSource(Log.Warn), Log.Warn);
         DesktopServices.Install(dataDirectory);
     }
@@ -47,4 +54,12 @@ public static class GameBoot
 
     /// <summary>Starts painting the stage's pictures on a worker thread; the splash and the farm do not need them.</summary>
     public static Task PrewarmPictures() => LongLivedManagers.PrewarmStagePictures();
+
+    /// <summary>The hero's face in the outfit she wears, from the stage's pictures (painted once they are asked for).</summary>
+    public static Image HeroFace()
+    {
+        int skin = DataManager.Instance is { } data && data.currentSkinNum is >= 0 and < ArtLibrary.SkinCount ? data.currentSkinNum : 0;
+        var art = StageScene.Pictures.Art;
+        return WindowIcon.Face(art.Get(ArtLibrary.VyraPart(skin, "head")), art.Get(ArtLibrary.EyeNames[0]), VyraRig.EyesOnHead);
+    }
 }

@@ -23,7 +23,8 @@ public static class HeadlessRunner
         // A headless run keeps the player record in memory unless a data folder is named.
         GameBoot.BeforeWorld();
         var host = new HeadlessHost(seed);
-        GameBoot.InstallServices(options.DataDirectoryGiven ? options.DataDirectory : null);
+        string? data = options.DataDirectoryGiven ? options.DataDirectory : null;
+        GameBoot.InstallServices(data != null ? GameBoot.OpenPreferences(data) : null, data);
         var list = new DrawList();
         GameBoot.Start(host.World);
         log.Host($"headless: seed {seed}, language {DeviceServices.Language.Language}, {(options.Frames is { } f ? $"{f} frames" : "until the game quits")}");

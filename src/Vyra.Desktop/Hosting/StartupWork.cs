@@ -15,11 +15,17 @@ namespace Vyra.Desktop.Hosting;
 public sealed class StartupWork
 {
     readonly FileLog _log;
+    readonly Action _picturesReady;
     readonly Stopwatch _watch = Stopwatch.StartNew();
     Task? _sound, _pictures;
     bool _done;
 
-    public StartupWork(FileLog log) => _log = log;
+    /// <param name="picturesReady">Runs on the main thread once the stage's pictures are painted.</param>
+    public StartupWork(FileLog log, Action picturesReady)
+    {
+        _log = log;
+        _picturesReady = picturesReady;
+    }
 
     public void SoundStarted(Task ready) => _sound = ready;
 
@@ -31,6 +37,8 @@ public sealed class StartupWork
         _pictures ??= GameBoot.PrewarmPictures();
         if (!_pictures.IsCompleted) return;
         _done = true;
+        try { _picturesReady(); }
+        catch (Exception e) { Log.Error("after painting the stage pictures", e); }
 
         var audio = AudioSystem.Of(world);
         var bank = SoundSetup.Bank;

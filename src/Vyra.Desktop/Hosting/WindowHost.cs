@@ -15,16 +15,16 @@ using Vyra.Game.Services;
 namespace Vyra.Desktop.Hosting;
 
 /// <summary>
-/// The game in a Raylib window: a resizable portrait window, the canvas letterboxed into it, the left
-/// mouse button as finger 0, the keyboard as the game's keys. Escape is the game's back key, never a
-/// way out; closing the window, a quit from the game or the end of --frames ends the loop cleanly.
-/// Minimising pauses the game (no updates, music held) until the window is restored.
+/// The game in a Raylib window: a resizable portrait window (see <see cref="GameWindow"/>), the canvas
+/// letterboxed into it, the left mouse button as finger 0, the keyboard as the game's keys. Escape is the
+/// game's back key, never a way out; closing the window, a quit from the game or the end of --frames ends
+/// the loop cleanly. Minimising pauses the game (no updates, music held) until the window is restored.
 /// </summary>
 public sealed class WindowHost
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     const float FallbackStep = 1f / 60f;
+    /// <summary>Where windows go when the screen cannot be asked: the game's 540 × 960 at 85 % of it.</summary>
+    static readonly ScreenArea UnknownScreen = new(0, 0, 1280, 1130);
 
     readonly DesktopOptions _options;
     readonly FileLog _log;
@@ -34,6 +34,8 @@ public sealed class WindowHost
     readonly bool[] _keys = new bool[(int)Key.LeftControl + 1];
 
     World _world = null!;
+    GameWindow _window = null!;
+    readonly GlyphAtlasCache _glyphs = new();
     RaylibRenderer _renderer = null!;
     IAudioBackend? _audio;
     readonly DrawList _list = new();
@@ -53,7 +55,7 @@ public sealed class WindowHost
         _log = log;
         _metrics = metrics;
         _lifecycle = lifecycle;
-        _startup = new StartupWork(log);
+        _startup = new StartupWork(log, () => _window.SetIcon(GameBoot.HeroFace()));
     }
 
     /// <summary>The exit code when the window cannot be opened or the screenshot cannot be written.</summary>
@@ -61,31 +63,32 @@ public sealed class WindowHost
 
     public int Run()
     {
-        if (Display.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (Display.Problem(Environment.GetEnvironmentVariable, out var workArea) is { } problem)
         {
             Log.Error($"{problem}; --headless runs the game without a window");
             return Failed;
         }
+        if (workArea.Width <= 0) workArea = UnknownScreen;
         _msBeforeWindow = SinceProcessStart();
-        // The world and the first scene need no window: they are built while the window opens.
-        var boot = Task.Run(BuildWorld);
+        var prefs = GameBoot.OpenPreferences(_options.DataDirectory);
+        var placement = WindowPlacement.Choose(WindowPlacement.Load(prefs), workArea);
+        // The world, the first scene and its glyphs need no window: they are made while the window opens.
+        float scale = new Letterbox(placement.Width, placement.Height).Scale;
+        var boot = Task.Run(() => BuildWorld(prefs, scale));
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vyra");
-        if (!Raylib.IsWindowReady())
+        if (GameWindow.Open(placement, workArea) is not { } window)
         {
             Log.Error("could not open a window; --headless runs the game without one");
             return Failed;
         }
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        _window = window;
         _targetFps = _options.Bench ? 0 : 60;
         Raylib.SetTargetFPS(_targetFps);
         _msAtWindow = SinceProcessStart();
 
         // The sound is needed a second after the first frame; synthesising it while the window opens would slow that down.
         _startup.SoundStarted(GameBoot.StartSound());
-        _renderer = new RaylibRenderer(_metrics);
+        _renderer = new RaylibRenderer(_metrics, _glyphs);
         bool shotWritten;
         string ending;
         try
@@ -103,14 +106,17 @@ public sealed class WindowHost
         return shotWritten ? 0 : Failed;
     }
 
-    World BuildWorld()
+    World BuildWorld(IPreferenceStore prefs, float scale)
     {
         GameBoot.BindSoundBeforeReady();
         GameBoot.BeforeWorld();
         var world = new World(_seed);
-        GameBoot.InstallServices(_options.DataDirectory);
+        GameBoot.InstallServices(prefs, _options.DataDirectory);
         GameBoot.Start(world);
         _log.Host($"language {DeviceServices.Language.Language}");
+        var first = new DrawList();
+        FrameRenderer.Build(world, first, _metrics);
+        _glyphs.Prepare(first, _metrics.DefaultFont, scale);
         return world;
     }
 
@@ -180,6 +186,9 @@ public sealed class WindowHost
         }
 
         string memory = $"resident {ProcessMemory.ResidentMiB():0.0} MiB after {frame} frames (managed heap {ProcessMemory.ManagedHeapMiB():0.0} MiB)";
+        // A moved window is written now; the save on closing would miss it after the game's own exit.
+        var prefs = GameServices.Preferences;
+        if (_window.StorePlacement(prefs)) prefs.Save();
         AppEvents.RaiseClosing();
         _log.Host(memory);
         if (bench != null)
@@ -249,8 +258,8 @@ public sealed class WindowHost
         bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            Raylib.ToggleBorderlessWindowed();
-            _log.Host("fullscreen toggled");
+            _window.ToggleFullscreen();
+            _log.Host(_window.Fullscreen ? "fullscreen" : "windowed");
         }
 
         Array.Clear(_keys);

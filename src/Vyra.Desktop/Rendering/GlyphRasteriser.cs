@@ -7,21 +7,31 @@ namespace Vyra.Desktop.Rendering;
 /// Rasterises a set of characters of a font file at one pixel size into a raylib font whose atlas is
 /// sized to hold them all. (Raylib's own atlas guesses its size from the character count and drops the
 /// characters that do not fit.) The atlas is packed in rows, tallest glyphs first, in a texture as wide
-/// as the next power of two that makes it roughly square.
+/// as the next power of two that makes it roughly square. Rasterising needs no window and may run on any
+/// thread; uploading the atlas runs on the window's thread.
 /// </summary>
 public static unsafe class GlyphRasteriser
 {
     public const int Padding = 4;
 
-    /// <summary>A font whose atlas holds every glyph; a font with no glyphs when the file cannot be rasterised.
-    /// Free it with Raylib.UnloadFont.</summary>
-    public static Font Rasterise(byte[] fontFile, int pixelSize, int[] codepoints)
+    /// <summary>Glyphs rasterised and packed, not yet uploaded. Either <see cref="Upload"/> it or <see cref="Discard"/> it.</summary>
+    public sealed class Prepared
+    {
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal byte[] Atlas = [];
+        internal int Width, Height, Count;
+        public int PixelSize { get; internal init; }
+    }
+
+    /// <summary>Rasterises and packs the glyphs; null when the font file cannot be rasterised.</summary>
+    public static Prepared? Prepare(byte[] fontFile, int pixelSize, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* file = fontFile)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(file, fontFile.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return default;
+        if (glyphs == null) return null;
 
         int count = codepoints.Length;
         var sizes = new (int Width, int Height)[count];
@@ -48,22 +58,39 @@ public static unsafe class GlyphRasteriser
             Raylib.UnloadImage(image);
             glyphs[g].Image = default;
         }
+        return new Prepared { Glyphs = glyphs, Recs = recs, Atlas = atlas, Width = width, Height = height, Count = count, PixelSize = pixelSize };
+    }
 
+    /// <summary>The raylib font of prepared glyphs (its texture id is 0 when the upload failed). Free it with Raylib.UnloadFont.</summary>
+    public static Font Upload(Prepared prepared)
+    {
         Texture2D texture;
-        fixed (byte* data = atlas)
+        fixed (byte* data = prepared.Atlas)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = data, Width = prepared.Width, Height = prepared.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        return new Font
+        var font = new Font
         {
-            BaseSize = pixelSize,
-            GlyphCount = count,
+            BaseSize = prepared.PixelSize,
+            GlyphCount = prepared.Count,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
         };
+        prepared.Glyphs = null;   // the font owns them now
+        prepared.Recs = null;
+        return font;
+    }
+
+    /// <summary>Frees glyphs that were prepared and not uploaded.</summary>
+    public static void Discard(Prepared prepared)
+    {
+        if (prepared.Glyphs != null) Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
+        if (prepared.Recs != null) Raylib.MemFree(prepared.Recs);
+        prepared.Glyphs = null;
+        prepared.Recs = null;
     }
 
     /// <summary>Places glyphs of these sizes; returns the atlas size. Each rectangle is the glyph without its padding.</summary>

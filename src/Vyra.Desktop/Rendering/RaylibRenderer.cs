@@ -30,7 +30,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     const int EvictAfterFrames = 600;
 
     readonly FontMetrics _metrics;
-    readonly GlyphAtlasCache _glyphs = new();
+    readonly GlyphAtlasCache _glyphs;
     readonly Dictionary<int, GpuTexture> _textures = new();
     readonly List<int> _evict = new();
     // consecutive sprites mostly share a page: the last one found skips the lookup
@@ -39,7 +39,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly Vector2[] _fan = new Vector2[8];
     long _frame;
 
-    public RaylibRenderer(FontMetrics metrics) => _metrics = metrics;
+    /// <param name="glyphs">Where text is drawn from; it may hold atlases rasterised ahead for the first frame.</param>
+    public RaylibRenderer(FontMetrics metrics, GlyphAtlasCache glyphs)
+    {
+        _metrics = metrics;
+        _glyphs = glyphs;
+    }
 
     public IFontMetrics Metrics => _metrics;
     public Letterbox Letterbox { get; private set; }
@@ -90,7 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (_frame % 300 == 0) EvictUnusedTextures();
     }
 
-    static ReadOnlySpan<char> TextOf(in DrawCommand c)
+    internal static ReadOnlySpan<char> TextOf(in DrawCommand c)
     {
         var s = c.Text.AsSpan();
         int start = Math.Clamp(c.TextStart, 0, s.Length);

@@ -6,10 +6,13 @@ Measures, for each program and round:
   * exec -> first frame shown and exec -> exit of a one-frame run (--frames 1);
   * the resident size after 600 frames at 60 fps (the game in the farm and in the stage).
 
-usage: benchmarks/window-bench.py [--rounds N] [--game EXE] [--bare EXE] [--no-build]
+usage: benchmarks/window-bench.py [--rounds N] [--game [NAME=]EXE ...] [--no-build]
 
-Without a display it starts itself again under xvfb-run. LP_NUM_THREADS defaults to 2 (Mesa's software
-renderer would otherwise take every core). The game and the baseline are built in Release first.
+--game may be given several times (for instance an older build beside the current one); all of them run
+in every round. Without --game the script publishes the game and the baseline the way the game ships
+(Release, ReadyToRun, linux-x64) into artifacts/window-bench/ and measures those. Without a display it
+starts itself again under xvfb-run. LP_NUM_THREADS defaults to 2 (Mesa's software renderer would
+otherwise take every core).
 """
 import argparse
 import os
@@ -22,14 +25,17 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/Vyra.Desktop/bin/Release/net10.0/vyra")
-BARE = os.path.join(ROOT, "benchmarks/Vyra.BareWindow/bin/Release/net10.0/bare-window")
+OUT = os.path.join(ROOT, "artifacts", "window-bench")
+GAME = os.path.join(OUT, "game", "vyra")
+BARE = os.path.join(OUT, "bare", "bare-window")
 FIRST = re.compile(r"shown at unix ms (\d+)")
 RESIDENT = re.compile(r"resident ([\d.]+) MiB")
+MEASURES = [("first", "exec → first frame", "ms"), ("exit", "exec → exit, --frames 1", "ms"),
+            ("farm", "resident after 600 frames, farm", "MiB"), ("stage", "resident after 600 frames, stage", "MiB")]
 
 
 def run(exe, args, env_extra=None, data=None):
-    """Runs one program to its end; returns (ms from exec to exit, its output, the log's text)."""
+    """Runs one program to its end; returns (ms from exec to exit, ms at exec, its output and log)."""
     env = dict(os.environ)
     env.update(env_extra or {})
     start = time.time_ns()
@@ -43,24 +49,37 @@ def run(exe, args, env_extra=None, data=None):
     return (end - start) / 1e6, start / 1e6, done.stdout + log
 
 
-def first_frame_ms(started_ms, text):
-    m = FIRST.search(text)
+def found(pattern, text, what):
+    m = pattern.findall(text)
     if not m:
-        sys.exit(f"no first-frame line in:\n{text}")
-    return int(m.group(1)) - started_ms
-
-
-def resident(text):
-    m = RESIDENT.findall(text)
-    if not m:
-        sys.exit(f"no resident line in:\n{text}")
+        sys.exit(f"no {what} line in:\n{text}")
     return float(m[-1])
+
+
+def measure_bare(exe, figures):
+    ms, started, out = run(exe, ["--frames", "1", "--bench"])
+    figures["exit"].append(ms)
+    figures["first"].append(found(FIRST, out, "first-frame") - started)
+    _, _, out = run(exe, ["--frames", "600"])
+    resident = found(RESIDENT, out, "resident")
+    figures["farm"].append(resident)
+    figures["stage"].append(resident)
+
+
+def measure_game(exe, data, figures):
+    # one frame: start-up and shut-down (the data folder already exists after the first round)
+    ms, started, out = run(exe, ["--frames", "1", "--bench", "--data-dir", data, "--seed", "1"], data=data)
+    figures["exit"].append(ms)
+    figures["first"].append(found(FIRST, out, "first-frame") - started)
+    for scene in ("farm", "stage"):
+        _, _, out = run(exe, ["--frames", "600", "--data-dir", data, "--seed", "1"], {"VYRA_START_SCENE": scene}, data=data)
+        figures[scene].append(found(RESIDENT, out, "resident"))
 
 
 def main():
     p = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     p.add_argument("--rounds", type=int, default=5)
-    p.add_argument("--game", default=GAME)
+    p.add_argument("--game", action="append", default=[], help="[NAME=]EXE of a game build to measure")
     p.add_argument("--bare", default=BARE)
     p.add_argument("--no-build", action="store_true")
     a = p.parse_args()
@@ -72,52 +91,36 @@ def main():
     os.environ.setdefault("LP_NUM_THREADS", "2")
 
     if not a.no_build:
-        for project in ("src/Vyra.Desktop", "benchmarks/Vyra.BareWindow"):
-            subprocess.run(["dotnet", "build", os.path.join(ROOT, project), "-c", "Release", "-v", "q", "-nologo"],
+        for project, into in (("src/Vyra.Desktop", "game"), ("benchmarks/Vyra.BareWindow", "bare")):
+            subprocess.run(["dotnet", "publish", os.path.join(ROOT, project), "-c", "Release", "-r", "linux-x64",
+                            "--self-contained", "false", "-o", os.path.join(OUT, into), "-v", "q", "-nologo"],
                            check=True, stdout=subprocess.DEVNULL)
+    games = [g.split("=", 1) if "=" in g else ("game", g) for g in (a.game or [GAME])]
 
-    figures = {k: [] for k in ("bare first", "game first", "bare exit", "game exit", "bare rss", "farm rss", "stage rss")}
+    names = ["bare"] + [name for name, _ in games]
+    figures = {n: {k: [] for k, _, _ in MEASURES} for n in names}
     scratch = tempfile.mkdtemp(prefix="vyra-window-bench-")
     try:
         for r in range(a.rounds):
-            data = os.path.join(scratch, f"data-{r}")
-            # one frame: start-up and shut-down (the game's data folder already exists after the first round)
-            ms, started, out = run(a.bare, ["--frames", "1", "--bench"])
-            figures["bare exit"].append(ms)
-            figures["bare first"].append(first_frame_ms(started, out))
-            ms, started, out = run(a.game, ["--frames", "1", "--bench", "--data-dir", data, "--seed", "1"], data=data)
-            figures["game exit"].append(ms)
-            figures["game first"].append(first_frame_ms(started, out))
-            # 600 frames at 60 fps: resident size
-            _, _, out = run(a.bare, ["--frames", "600"])
-            figures["bare rss"].append(resident(out))
-            for scene in ("farm", "stage"):
-                _, _, out = run(a.game, ["--frames", "600", "--data-dir", data, "--seed", "1"],
-                                {"VYRA_START_SCENE": scene}, data=data)
-                figures[f"{scene} rss"].append(resident(out))
-            print(f"round {r + 1}/{a.rounds}: " + ", ".join(f"{k} {v[-1]:.0f}" for k, v in figures.items()), flush=True)
+            measure_bare(a.bare, figures["bare"])
+            for i, (name, exe) in enumerate(games):
+                measure_game(exe, os.path.join(scratch, f"data-{i}-{r}"), figures[name])
+            print(f"round {r + 1}/{a.rounds}: " + "; ".join(
+                f"{n} " + " ".join(f"{figures[n][k][-1]:.0f}" for k, _, _ in MEASURES) for n in names), flush=True)
     finally:
         shutil.rmtree(scratch, ignore_errors=True)
 
-    med = {k: statistics.median(v) for k, v in figures.items()}
-    span = {k: (min(v), max(v)) for k, v in figures.items()}
-
-    def row(name, key, unit, base=None):
-        lo, hi = span[key]
-        text = f"| {name} | {med[key]:.0f} {unit} ({lo:.0f}–{hi:.0f}) |"
-        if base:
-            text += f" {med[base]:.0f} {unit} | {med[key] / med[base]:.2f} × |"
-        else:
-            text += " | |"
-        print(text)
-
     print(f"\nmedians of {a.rounds} interleaved rounds (range in brackets), LP_NUM_THREADS={os.environ['LP_NUM_THREADS']}")
-    print("| measure | game | bare Raylib-cs window | ratio |")
-    print("|---|---|---|---|")
-    row("exec → first frame", "game first", "ms", "bare first")
-    row("exec → exit, --frames 1", "game exit", "ms", "bare exit")
-    row("resident after 600 frames, farm", "farm rss", "MiB", "bare rss")
-    row("resident after 600 frames, stage", "stage rss", "MiB", "bare rss")
+    print("| measure | bare Raylib-cs window | " + " | ".join(name for name, _ in games) + " |")
+    print("|---|---|" + "---|" * len(games))
+    for key, title, unit in MEASURES:
+        base = statistics.median(figures["bare"][key])
+        cells = [f"{base:.0f} {unit}"]
+        for name, _ in games:
+            v = figures[name][key]
+            med = statistics.median(v)
+            cells.append(f"{med:.0f} {unit} = {med / base:.2f} × ({min(v):.0f}–{max(v):.0f})")
+        print(f"| {title} | " + " | ".join(cells) + " |")
 
 
 if __name__ == "__main__":

@@ -67,7 +67,7 @@ def measure_bare(exe, figures):
 
 
 def measure_game(exe, data, figures):
-    # one frame: start-up and shut-down (the data folder already exists after the first round)
+    # one frame: start-up and shut-down of a returning player (the data folder was made before the first round)
     ms, started, out = run(exe, ["--frames", "1", "--bench", "--data-dir", data, "--seed", "1"], data=data)
     figures["exit"].append(ms)
     figures["first"].append(found(FIRST, out, "first-frame") - started)
@@ -101,10 +101,13 @@ def main():
     figures = {n: {k: [] for k, _, _ in MEASURES} for n in names}
     scratch = tempfile.mkdtemp(prefix="vyra-window-bench-")
     try:
+        # a first run makes each game's key file, save and window placement, as a player's first start would
+        for i, (_, exe) in enumerate(games):
+            run(exe, ["--frames", "5", "--data-dir", os.path.join(scratch, f"data-{i}"), "--seed", "1"])
         for r in range(a.rounds):
             measure_bare(a.bare, figures["bare"])
             for i, (name, exe) in enumerate(games):
-                measure_game(exe, os.path.join(scratch, f"data-{i}-{r}"), figures[name])
+                measure_game(exe, os.path.join(scratch, f"data-{i}"), figures[name])
             print(f"round {r + 1}/{a.rounds}: " + "; ".join(
                 f"{n} " + " ".join(f"{figures[n][k][-1]:.0f}" for k, _, _ in MEASURES) for n in names), flush=True)
     finally:

@@ -2,6 +2,7 @@ using Vyra.Desktop;
 using Vyra.Desktop.Hosting;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Desktop;
 
@@ -66,6 +67,7 @@ public class ProgramTests : IDisposable
         // a key that is not one: nothing can be saved, and the save on exit says so
         Environment.SetEnvironmentVariable(EncryptedFilePreferenceStore.KeyEnvironmentVariable, "not a key");
         string data = Path.Combine(_dir, "data");
+        using var logged = LogExpect.Errors("progress cannot be saved: VYRA_SAVE_KEY", "progress was not saved");
         Assert.Equal(HeadlessRunner.ErrorsLogged, Program.Main(["--headless", "--frames", "30", "--data-dir", data]));
         Assert.Matches(@"headless: 30 frames, .* [1-9]\d* errors? logged", _printed.ToString());
         Assert.Contains("progress NOT saved", File.ReadAllText(Path.Combine(data, "vyra.log")));
@@ -74,6 +76,7 @@ public class ProgramTests : IDisposable
     [Fact]
     public async Task ErrorsAreCountedFromEveryThreadWhileTheCounterLives()
     {
+        using var expected = LogExpect.Errors("one", "two", "after");
         var errors = new LoggedErrors();
         Log.Warn("not an error");
         Log.Error("one");
@@ -131,6 +134,7 @@ public class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "a-file"), "");
         string data = Path.Combine(_dir, "a-file", "data");
 
+        using var logged = LogExpect.Errors("progress cannot be saved: the data folder", "progress was not saved");
         var (code, errors) = RunCapturingErrors("--headless", "--frames", "30", "--data-dir", data);
 
         Assert.Equal(1, code);

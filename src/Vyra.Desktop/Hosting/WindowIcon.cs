@@ -70,6 +70,14 @@ public static unsafe class WindowIcon
     /// <summary>Lays the sprite's picture over <paramref name="target"/> with its top-left at (x, y).</summary>
     static void Over(EImage target, Sprite sprite, int x, int y)
     {
+        // pixels painted again for this (the backend had taken them) are let go again afterwards
+        bool hadPixels = sprite.Texture.HasPixels;
+        try { Lay(target, sprite, x, y); }
+        finally { if (!hadPixels) sprite.Texture.ReleasePixels(); }
+    }
+
+    static void Lay(EImage target, Sprite sprite, int x, int y)
+    {
         var source = sprite.Texture.Image;
         var r = sprite.Rect;
         for (int sy = 0; sy < r.Height; sy++)

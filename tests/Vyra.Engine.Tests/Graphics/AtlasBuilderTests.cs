@@ -110,6 +110,33 @@ public class AtlasBuilderTests
     }
 
     [Fact]
+    public void A_page_that_can_be_painted_again_keeps_none_of_the_pictures_it_was_made_of()
+    {
+        var (atlas, pictures) = BuildPaintedAtlas();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(pictures, p => Assert.False(p.IsAlive));
+        atlas.Pages[0].ReleasePixels();
+        Assert.Equal(32, atlas.Pages[0].Image.Width);   // painted again from the painters alone
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (Atlas, WeakReference[]) BuildPaintedAtlas()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        var pictures = new WeakReference[3];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            int seed = i;
+            var picture = Striped(6, 6, seed);
+            pictures[i] = new WeakReference(picture);
+            builder.Add($"p{i}", picture, Vector2.Zero, painter: () => Striped(6, 6, seed));
+        }
+        return (builder.Build(), pictures);
+    }
+
+    [Fact]
     public void A_painter_that_paints_another_size_is_an_error_not_a_misplaced_picture()
     {
         int size = 8;

@@ -38,7 +38,10 @@ public class WindowIconTests
     [Fact]
     public void TheEyesSitOnTheHeadWhereTheStagePutsThem()
     {
-        var head = new Sprite("head", new Texture(Filled(20, 20, new Color(255, 160, 60))), new RectInt(0, 0, 20, 20), new Vector2(0.5f, 0f), 10f);
+        // the head's page was uploaded and let go of its pixels: painted again for the icon, then let go again
+        var page = new Texture(() => Filled(20, 20, new Color(255, 160, 60)), "page");
+        page.ReleasePixels();
+        var head = new Sprite("head", page, new RectInt(0, 0, 20, 20), new Vector2(0.5f, 0f), 10f);
         var eyes = new Sprite("eyes", new Texture(Filled(2, 2, new Color(40, 20, 50))), new RectInt(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 10f);
 
         // the neck is the head's bottom middle (10, 20); the eyes' centre is 0.4 right and 1.2 up of it: pixel (14, 8)
@@ -48,5 +51,7 @@ public class WindowIconTests
         Assert.Equal(new Color(40, 20, 50), face.GetPixel(14, 8));
         Assert.Equal(new Color(255, 160, 60), face.GetPixel(12, 8));
         Assert.Equal(new Color(255, 160, 60), face.GetPixel(14, 9));
+        Assert.False(page.HasPixels);
+        Assert.Equal(1, page.Repaints);
     }
 }

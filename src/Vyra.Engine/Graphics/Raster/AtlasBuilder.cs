@@ -106,8 +106,7 @@ public sealed class AtlasBuilder
             string name = $"{pageName}{i}";
             var onPage = Array.FindAll(pieces, piece => piece.Page == i);
             bool repaintable = Array.TrueForAll(onPage, piece => piece.Painter != null);
-            int w = images[i].Width, h = images[i].Height;
-            textures[i] = repaintable ? new Texture(() => Repaint(onPage, w, h, pad), name, images[i]) : new Texture(images[i], name);
+            textures[i] = repaintable ? new Texture(PagePainter(onPage, images[i].Width, images[i].Height, pad), name, images[i]) : new Texture(images[i], name);
         }
         var sprites = new Dictionary<string, Sprite>(_entries.Count, StringComparer.Ordinal);
         foreach (var e in _entries)
@@ -129,6 +128,10 @@ public sealed class AtlasBuilder
             Extrude(page, X, Y, Width, Height, pad, WrapX);
         }
     }
+
+    // A painter of its own, holding nothing but its page's pieces: a lambda written inline in Build would also
+    // hold Build's other captured variables, every picture and page among them.
+    static Func<Image> PagePainter(Piece[] pieces, int width, int height, int pad) => () => Repaint(pieces, width, height, pad);
 
     static Image Repaint(Piece[] pieces, int width, int height, int pad)
     {

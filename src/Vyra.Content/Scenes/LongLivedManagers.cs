@@ -29,9 +29,9 @@ public static class LongLivedManagers
 
     /// <summary>Starts baking, on a worker thread, the UI's pictures and those the player's next stage shows (the worn
     /// look and the theme of the stage reached), so the screens and the first stage load find them ready.</summary>
-    public static void PrewarmStagePictures()
+    public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
-        GameArt.Prepare(data?.currentSkinNum ?? 0, GameManager.ThemeOfStage(data?.currentStage ?? 1));
+        return GameArt.Prepare(data?.currentSkinNum ?? 0, GameManager.ThemeOfStage(data?.currentStage ?? 1));
     }
 }

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Vyra.Content.Farm;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.UI;
+using static Vyra.Content.Art.Farm.PlacePictures;
+using Text = Vyra.Engine.UI.Text;
+
+namespace Vyra.Content.Art.Farm;
+
+/// <summary>Puts the farm's pictures into the scene where <see cref="FarmLayout"/> says, with their motion.</summary>
+internal static class SceneryBuilder
+{
+    static Sprite S(string name) => FarmArt.PlaceSprite(name);
+
+    static SpriteRenderer Picture(string name, Transform parent, Sprite sprite, Vector2 at, int order, int layer = FarmSorting.SceneryLayer)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    static T Moving<T>(SpriteRenderer r, float phase) where T : FarmMotion, new()
+    {
+        var m = r.GameObject.AddComponent<T>();
+        m.Phase = phase;
+        return m;
+    }
+
+    // ---------------------------------------------------------------- backdrop
+
+    public static void Backdrop(Transform root)
+    {
+        float width = FarmLayout.ViewRight - FarmLayout.ViewLeft;
+        var sky = Picture("Sky", root, S(Sky), new Vector2(FarmLayout.ViewLeft, FarmLayout.FarHillsBottom - 0.6f), FarmSorting.Sky);
+        float skyHeight = FarmLayout.ViewTop + 0.2f - (FarmLayout.FarHillsBottom - 0.6f);
+        sky.Transform.LocalScale = new Vector3(width / sky.Sprite!.WorldWidth, skyHeight / sky.Sprite.WorldHeight, 1f);
+        Picture("Sun", root, S(Sun), new Vector2(2.7f, 6.9f), FarmSorting.Sky);
+
+        float[][] clouds = [[-1.9f, 5.0f, 0.045f], [1.4f, 6.2f, 0.03f], [3.3f, 4.4f, 0.06f]];
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            var cloud = Picture($"Cloud{i}", root, S(Cloud(i)), new Vector2(clouds[i][0], clouds[i][1]), FarmSorting.Cloud);
+            var drift = Moving<Drift>(cloud, i * 2.3f);
+            drift.Speed = clouds[i][2];
+            drift.MinX = FarmLayout.ViewLeft - 1.4f;
+            drift.MaxX = FarmLayout.ViewRight + 1.4f;
+        }
+        Picture("FarHills", root, S(FarHills), new Vector2(FarmLayout.ViewLeft, FarmLayout.FarHillsBottom), FarmSorting.FarHills);
+        Picture("NearHills", root, S(NearHills), new Vector2(FarmLayout.ViewLeft, FarmLayout.NearHillsBottom), FarmSorting.NearHills);
+        Picture("Ground", root, S(Ground), new Vector2(FarmLayout.ViewLeft, FarmLayout.GroundTop), FarmSorting.Meadow);
+    }
+
+    // ---------------------------------------------------------------- props
+
+    public static void TreeHouse(Transform root)
+    {
+        var house = new GameObject("TreeHouse", root);
+        house.Transform.LocalPosition = new Vector3(FarmLayout.TreeHouse, 0f);
+        Picture("House", house.Transform, S(PlacePictures.TreeHouse), Vector2.Zero, FarmSorting.Props);
+        foreach (var (name, at, size) in new[] { ("WindowGlow", new Vector2(0.34f, 3.3f), 0.9f), ("LanternGlow", TreeHousePainter.Lantern / 100f, 0.7f) })
+        {
+            var glow = Picture(name, house.Transform, S(HouseGlow), at, FarmSorting.Props + 1);
+            var g = Moving<Glimmer>(glow, at.X * 3f);
+            g.Renderer = glow;
+            g.MinAlpha = 0.35f;
+            g.MaxAlpha = 0.8f;
+            g.Speed = 0.35f;
+            g.Size = new Vector3(size, size, 1f);
+        }
+        var smoke = FarmEffects.Emitter("ChimneySmoke", house.Transform, new Vector3(TreeHousePainter.Chimney / 100f, 0f), S(Smoke));
+        smoke.SortingLayer = FarmSorting.SceneryLayer;
+        smoke.SortingOrder = FarmSorting.Props + 2;
+        smoke.Looping = true;
+        smoke.EmissionRate = 1.6f;
+        smoke.StartLifetime = new FloatRange(2.6f, 3.6f);
+        smoke.StartSpeed = new FloatRange(0.12f, 0.2f);
+        smoke.Direction = 95f;
+        smoke.Spread = 18f;
+        smoke.StartSize = new FloatRange(0.12f, 0.18f);
+        smoke.EndSizeMultiplier = 3.2f;
+        smoke.StartRotation = new FloatRange(0f, 360f);
+        smoke.AngularVelocity = new FloatRange(-20f, 20f);
+        smoke.Gravity = new Vector2(0.06f, 0.01f);
+        smoke.StartColor = Color.White.WithAlpha(0.85f);
+        smoke.EndColor = Color.White.WithAlpha(0f);
+        smoke.MaxParticles = 12;
+        smoke.Seed = 7;
+    }
+
+    public static void Stall(Transform root)
+    {
+        var stall = new GameObject("MarketStall", root);
+        stall.Transform.LocalPosition = new Vector3(FarmLayout.Stall, 0f);
+        Picture("Back", stall.Transform, S(StallBack), Vector2.Zero, FarmSorting.Props);
+        Picture("Counter", stall.Transform, S(StallCounter), Vector2.Zero, FarmSorting.Props + 1);
+        var keeper = Picture("Shopkeeper", stall.Transform, S(Shopkeeper), Vector2.Zero, FarmSorting.Props + 2);
+        var breathe = Moving<Breathe>(keeper, 0f);
+        breathe.Amount = 0.025f;
+        breathe.Speed = 0.28f;
+        Snoozer(stall.Transform, StallPainter.Snooze / 100f + new Vector2(0.12f, 0.1f), FarmSorting.Props + 3, null, null);
+    }
+
+    public static void Rift(Transform root)
+    {
+        var rift = new GameObject("Rift", root);
+        rift.Transform.LocalPosition = new Vector3(FarmLayout.Rift, 0f);
+        var opening = RiftPainter.Opening / 100f;
+        Picture("Portal", rift.Transform, S(RiftPortal), Vector2.Zero, FarmSorting.Props);
+        var swirl = Picture("Swirl", rift.Transform, S(RiftSwirl), opening, FarmSorting.Props + 1);
+        Moving<Spin>(swirl, 0f).DegreesPerSecond = -40f;
+        var swirlGlow = Moving<Glimmer>(swirl, 1f);
+        swirlGlow.Renderer = swirl;
+        swirlGlow.MinAlpha = 0.5f;
+        swirlGlow.Speed = 0.6f;
+        swirlGlow.Grow = 0.12f;
+        Picture("Arch", rift.Transform, S(RiftArch), Vector2.Zero, FarmSorting.Props + 2);
+        var glow = Picture("Glow", rift.Transform, S(RiftGlow), opening, FarmSorting.Props + 3);
+        var flicker = Moving<Glimmer>(glow, 0.5f);
+        flicker.Renderer = glow;
+        flicker.MinAlpha = 0.35f;
+        flicker.MaxAlpha = 0.85f;
+        flicker.Speed = 0.45f;
+        flicker.Grow = 0.08f;
+
+        var motes = FarmEffects.Emitter("Motes", rift.Transform, new Vector3(opening, 0f), FarmArt.NuboSprite(NuboPictures.Sparkle));
+        motes.SortingLayer = FarmSorting.SceneryLayer;
+        motes.SortingOrder = FarmSorting.Props + 4;
+        motes.Looping = true;
+        motes.EmissionRate = 3f;
+        motes.StartLifetime = new FloatRange(1.2f, 2f);
+        motes.StartSpeed = new FloatRange(0.1f, 0.3f);
+        motes.Direction = 90f;
+        motes.Spread = 120f;
+        motes.ShapeRadius = 0.45f;
+        motes.StartSize = new FloatRange(0.05f, 0.1f);
+        motes.EndSizeMultiplier = 0.3f;
+        motes.AngularVelocity = new FloatRange(-90f, 90f);
+        motes.StartColor = FarmPalette.RiftGlow;
+        motes.EndColor = FarmPalette.RiftGlow.WithAlpha(0f);
+        motes.MaxParticles = 10;
+        motes.Seed = 11;
+    }
+
+    public static void Patch(Transform root)
+    {
+        var patch = new GameObject("Viduzava", root);
+        patch.Transform.LocalPosition = new Vector3(FarmLayout.Viduzava, 0f);
+        Picture("Bed", patch.Transform, S(PatchBed), Vector2.Zero, FarmSorting.Props + 10);
+        var tufts = PatchPainter.Tufts;
+        for (int i = 0; i < tufts.Length; i++)
+        {
+            // the back row first, so the front row overlaps it
+            var at = tufts[i] / 100f;
+            var tuft = Picture($"FlameGrass{i}", patch.Transform, S(FlameTuft(i % FlameTuftCount)), at, FarmSorting.Props + 11 + (at.Y < 0 ? 1 : 0));
+            var sway = Moving<Sway>(tuft, i * 0.77f);
+            sway.Degrees = 6f;
+            sway.Speed = 0.55f + 0.07f * i;
+            sway.Flicker = 0.07f;
+        }
+        var embers = FarmEffects.Emitter("Embers", patch.Transform, new Vector3(0f, 0.2f, 0f), FarmArt.NuboSprite(NuboPictures.Sparkle));
+        embers.SortingLayer = FarmSorting.SceneryLayer;
+        embers.SortingOrder = FarmSorting.Props + 13;
+        embers.Looping = true;
+        embers.EmissionRate = 2.2f;
+        embers.StartLifetime = new FloatRange(0.8f, 1.4f);
+        embers.StartSpeed = new FloatRange(0.2f, 0.45f);
+        embers.Direction = 90f;
+        embers.Spread = 40f;
+        embers.ShapeRadius = 0.45f;
+        embers.StartSize = new FloatRange(0.04f, 0.07f);
+        embers.EndSizeMultiplier = 0.2f;
+        embers.StartColor = FarmPalette.FlameTip;
+        embers.EndColor = FarmPalette.FlameOrange.WithAlpha(0f);
+        embers.MaxParticles = 8;
+        embers.Seed = 13;
+    }
+
+    /// <summary>Tufts of grass that sway in the breeze along the far edge of the meadow and the bank in front.</summary>
+    public static void Tufts(Transform root)
+    {
+        Vector2[] spots =
+        [
+            new(-3.35f, 1.3f), new(-0.55f, 1.05f), new(1.75f, 1.25f), new(3.4f, 0.7f),
+            new(-3.3f, -3.05f), new(-2.1f, -3.15f), new(-0.7f, -3.05f), new(0.8f, -3.12f), new(2.2f, -3.02f), new(3.35f, -3.1f),
+            new(-3.45f, -1.2f), new(3.45f, -1.6f),
+        ];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var tuft = Picture($"Tuft{i}", root, S(GrassTuft(i % GrassTuftCount)), spots[i], FarmSorting.Field);
+            var sway = Moving<Sway>(tuft, spots[i].X * 0.6f);
+            sway.Degrees = 5f;
+            sway.Speed = 0.45f + 0.05f * (i % 3);
+        }
+    }
+
+    // ---------------------------------------------------------------- the hero
+
+    public static FarmHeroParts Hero(Transform root, int skin)
+    {
+        if (skin < 0 || skin >= VyraSkin.All.Length) skin = 0;
+        int baseOrder = FarmSorting.ByDepth(FarmLayout.Hero.Y);
+        var hero = new GameObject("RestingHero", root);
+        hero.Transform.LocalPosition = new Vector3(FarmLayout.Hero, 0f);
+        Picture("Shadow", hero.Transform, S(HeroShadow), new Vector2(0.02f, 0.01f), FarmSorting.GroundShadow);
+        Picture("Stump", hero.Transform, S(Stump), Vector2.Zero, baseOrder - 3, FarmSorting.FieldLayer);
+
+        var pose = new GameObject("Pose", hero.Transform);
+        var tailRest = new Vector3(RestingHeroPainter.TailJoint / FarmArt.CreaturePpu, 0f);
+        var headRest = new Vector3(RestingHeroPainter.NeckJoint / FarmArt.CreaturePpu, 0f);
+        var tail = Picture("Tail", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.TailPart), new Vector2(tailRest.X, tailRest.Y), baseOrder - 2, FarmSorting.FieldLayer);
+        var body = Picture("Body", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.BodyPart), Vector2.Zero, baseOrder - 1, FarmSorting.FieldLayer);
+        var head = Picture("Head", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.HeadPart), new Vector2(headRest.X, headRest.Y), baseOrder, FarmSorting.FieldLayer);
+        var eyeAt = (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / FarmArt.CreaturePpu;
+        var eye = Picture("Eye", head.Transform, S(IdleEye), eyeAt, baseOrder + 1, FarmSorting.FieldLayer);
+
+        var rest = pose.AddComponent<HeroRest>();
+        rest.Tail = tail.Transform;
+        rest.Head = head.Transform;
+        rest.Eye = eye;
+        rest.IdleEye = S(IdleEye);
+        rest.SleepEye = S(SleepEye);
+        rest.AwakeEye = S(AwakeEye);
+        rest.HeadRest = headRest;
+        rest.TailRest = tailRest;
+
+        Snoozer(hero.Transform, new Vector2(0.35f, 1.45f), baseOrder + 2, eye, S(SleepEye));
+
+        var awake = new GameObject("AwakeEffect", hero.Transform);
+        awake.Transform.LocalPosition = new Vector3(0.42f, 1.62f, 0f);
+        var mark = Picture("Mark", awake.Transform, S(Startle), Vector2.Zero, baseOrder + 3, FarmSorting.FieldLayer);
+        Moving<PopIn>(mark, 0f);
+        var burst = FarmEffects.Emitter("Burst", awake.Transform, Vector3.Zero, FarmArt.NuboSprite(NuboPictures.Sparkle));
+        burst.PlayOnAwake = true;
+        burst.Looping = false;
+        burst.Duration = 0.3f;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = 8;
+        burst.StartLifetime = new FloatRange(0.35f, 0.55f);
+        burst.StartSpeed = new FloatRange(0.8f, 1.3f);
+        burst.StartSize = new FloatRange(0.08f, 0.13f);
+        burst.EndSizeMultiplier = 0.2f;
+        burst.SortingLayer = FarmSorting.FieldLayer;
+        burst.SortingOrder = baseOrder + 4;
+        awake.SetActive(false);
+
+        return new FarmHeroParts
+        {
+            Root = hero, Eye = eye, IdleEyeSprite = S(IdleEye), SleepEyeSprite = S(SleepEye), AwakeEyeSprite = S(AwakeEye),
+            AwakeEffect = awake, TailRenderer = tail, BodyRenderer = body, HeadRenderer = head,
+        };
+    }
+
+    static void Snoozer(Transform parent, Vector2 at, int order, SpriteRenderer? eye, Sprite? sleep)
+    {
+        var go = new GameObject("Snooze", parent);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var letters = new SpriteRenderer[3];
+        for (int i = 0; i < letters.Length; i++)
+            letters[i] = Picture($"z{i}", go.Transform, S(Zed), Vector2.Zero, order, eye == null ? FarmSorting.SceneryLayer : FarmSorting.FieldLayer);
+        var snooze = go.AddComponent<Snooze>();
+        snooze.Letters = letters;
+        snooze.Eye = eye;
+        snooze.SleepSprite = sleep;
+    }
+
+    // ---------------------------------------------------------------- pieces
+
+    public static FarmSnackParts Snack()
+    {
+        var snack = new GameObject("Snack");
+        snack.Transform.Position = new Vector3(FarmLayout.SnackStart, 0f);
+        var frames = new Sprite[CookieFrames];
+        for (int i = 0; i < frames.Length; i++) frames[i] = S(Cookie(i));
+        var r = snack.AddComponent<SpriteRenderer>();
+        r.Sprite = frames[0];
+        r.SortingLayer = FarmSorting.FlyingLayer;
+        r.SortingOrder = FarmSorting.Snack;
+
+        var crumbs = FarmEffects.Emitter("CookieEffect", snack.Transform, Vector3.Zero, S(Crumb));
+        crumbs.PlayOnAwake = false;
+        crumbs.Looping = true;
+        crumbs.Duration = 0.5f;
+        crumbs.EmissionRate = 14f;
+        crumbs.BurstCount = 6;
+        crumbs.StartLifetime = new FloatRange(0.4f, 0.7f);
+        crumbs.StartSpeed = new FloatRange(0.7f, 1.4f);
+        crumbs.Direction = 90f;
+        crumbs.Spread = 160f;
+        crumbs.StartSize = new FloatRange(0.05f, 0.09f);
+        crumbs.AngularVelocity = new FloatRange(-300f, 300f);
+        crumbs.Gravity = new Vector2(0f, -4.5f);
+        crumbs.StartColor = Color.White;
+        crumbs.EndColor = Color.White.WithAlpha(0.2f);
+        crumbs.SortingLayer = FarmSorting.FlyingLayer;
+        crumbs.SortingOrder = FarmSorting.Snack + 1;
+        crumbs.MaxParticles = 30;
+        crumbs.UseUnscaledTime = true;
+
+        var bites = snack.AddComponent<CookieBites>();
+        bites.Renderer = r;
+        bites.Eating = crumbs;
+        bites.Frames = frames;
+        snack.SetActive(false);
+        return new FarmSnackParts { Snack = snack, CookieEffect = crumbs };
+    }
+
+    public static GameObject CoinTemplate()
+    {
+        var coin = GameObject.CreateTemplate("FarmCoin");
+        var r = coin.AddComponent<SpriteRenderer>();
+        r.Sprite = S(Coin);
+        r.SortingLayer = FarmSorting.FlyingLayer;
+        r.SortingOrder = FarmSorting.Coin;
+        coin.AddComponent<CoinHop>().Renderer = r;
+        return coin;
+    }
+
+    public static GameObject GoldTextTemplate()
+    {
+        var root = UI.CreateTemplate("FarmGoldText");
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = Vector2.Zero;
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var textObject = UI.CreateTemplate("Text", root.Transform);
+        var textRect = (RectTransform)textObject.Transform;
+        textRect.SizeDelta = new Vector2(240, 64);
+        textRect.AnchoredPosition = new Vector2(0, 40);
+        var text = textObject.AddComponent<Text>();
+        text.FontSize = 40f;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Value = "0";
+        text.Color = RiseAndFade.Colour;
+        text.ShadowColor = RiseAndFade.Shadow;
+        text.ShadowOffset = new Vector2(0, 3);
+        var rise = textObject.AddComponent<RiseAndFade>();
+        rise.Label = text;
+        rise.Root = root;
+        return root;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Vyra.Content.Farm;
+using Vyra.Engine.Graphics;
+using Vyra.Tools.FarmSheet;
+
+// Pictures of the farm to look at:
+//   dotnet run --project tools/FarmSheet -- [output folder]
+// writes sheet.png (every farm picture at full resolution on a checker, pivots marked), farm.png (the farm with
+// Nubo about the field, as the window shows it at 720 × 1280) and farm_asleep.png (after a long absence, in
+// another skin).
+
+string output = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vyra-farm-sheet");
+Directory.CreateDirectory(output);
+
+var watch = Stopwatch.StartNew();
+var sprites = FarmLooks.AllPictures.Where(s => s.Name != "missing").ToList();
+Console.WriteLine($"baked {sprites.Count} pictures in {FarmLooks.BakeTime.TotalMilliseconds:F0} ms ({watch.ElapsedMilliseconds} ms with start-up)");
+Save(ContactSheet.Build(sprites), "sheet.png");
+var farm = FarmView.Render(skin: 0, asleep: false, seconds: 1.6f);
+Save(farm, "farm.png");
+// close-ups of the busiest corners, three times as big
+Save(Zoom.Of(farm, new RectInt(130, 560, 420, 260), 3), "zoom_props.png");
+Save(Zoom.Of(farm, new RectInt(40, 740, 360, 220), 3), "zoom_nubo.png");
+Save(FarmView.Render(skin: 9, asleep: true, seconds: 2.4f), "farm_asleep.png");
+Console.WriteLine($"wrote {output}");
+
+void Save(Image image, string name) => File.WriteAllBytes(Path.Combine(output, name), PngWriter.Encode(image));

@@ -21,6 +21,8 @@ Save(farm, "farm.png");
 // close-ups of the busiest corners, three times as big
 Save(Zoom.Of(farm, new RectInt(130, 560, 420, 260), 3), "zoom_props.png");
 Save(Zoom.Of(farm, new RectInt(40, 740, 360, 220), 3), "zoom_nubo.png");
+Save(Zoom.Of(farm, new RectInt(140, 590, 170, 180), 4), "zoom_hero.png");
+Save(Zoom.Of(farm, new RectInt(480, 480, 240, 360), 3), "zoom_rift.png");
 Save(FarmView.Render(skin: 9, asleep: true, seconds: 2.4f), "farm_asleep.png");
 Console.WriteLine($"wrote {output}");
 

@@ -133,7 +133,7 @@ public static class FarmLooks
         return new FarmScenery
         {
             Root = root, Camera = cam, Hero = hero,
-            TreeHouse = Anchor(FarmLayout.TreeHouse + new Vector2(0.02f, 2.6f), new Vector2(250, 500)),
+            TreeHouse = Anchor(FarmLayout.TreeHouse + new Vector2(0.15f, 2.6f), new Vector2(220, 500)),
             MarketStall = Anchor(FarmLayout.Stall + new Vector2(0f, 0.95f), new Vector2(190, 200)),
             Shopkeeper = Anchor(FarmLayout.Stall + StallPainter.Snooze / 100f, new Vector2(90, 70)),
             Viduzava = Anchor(FarmLayout.Viduzava + new Vector2(0f, 0.2f), new Vector2(160, 90)),

@@ -30,8 +30,9 @@ internal static class FarmLayout
     /// <summary>The field the Nubo wander in and the snack lands in.</summary>
     public const float FieldMinX = -3f, FieldMaxX = 3f, FieldMinY = -2.7f, FieldMaxY = 0f;
 
-    /// <summary>Where the hero's throw starts: just over her raised paw.</summary>
-    public static readonly Vector2 SnackStart = Hero + new Vector2(0.38f, 1.02f);
+    /// <summary>Where the hero's throw starts: just over her head, so that the arc of the throw (it falls 2.8 to 4.2
+    /// units below its start, with the default arc and flight times) always comes down in the field.</summary>
+    public static readonly Vector2 SnackStart = Hero + new Vector2(0.36f, 1.3f);
 
     /// <summary>Spots the Nubo scatter to after a snack, spread over the field.</summary>
     public static readonly Vector2[] SnackSpots =

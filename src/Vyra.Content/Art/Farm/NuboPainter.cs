@@ -43,7 +43,7 @@ internal static class NuboPainter
     public static void Draw(Canvas c, NuboDesign d, NuboFace face)
     {
         var pen = new ArtPen(c, Outline);
-        var body = Shape.Polygon(Mochi(0, 42, 55, 50, 42), 3f);
+        var body = Shape.Ellipse(0, 44, 56, 46);
 
         // behind the body: tail puff, back foot, ears
         pen.Ramp(Shape.Circle(52, 30, 13), d.Belly, 0.5f, false);
@@ -188,22 +188,6 @@ internal static class NuboPainter
         pen.Canvas.Fill(star, Tones.Outline(color), 2.5f);
         pen.Canvas.Fill(star, color);
         pen.Canvas.Fill(Shape.Circle(x + 2, y + 3, r * 0.25f), Color.White.WithAlpha(0.8f));
-    }
-
-    /// <summary>A round body with a flatter bottom (a squarer curve below its centre than above).</summary>
-    internal static Vector2[] Mochi(float cx, float cy, float rx, float ryTop, float ryBottom, int n = 56)
-    {
-        var p = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            float a = i * MathF.Tau / n;
-            float cos = MathF.Cos(a), sin = MathF.Sin(a);
-            float power = sin > 0 ? 2.15f : 3.1f;
-            float x = MathF.Sign(cos) * MathF.Pow(MathF.Abs(cos), 2f / power);
-            float y = MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), 2f / power);
-            p[i] = new Vector2(cx + rx * x, cy + (sin > 0 ? ryTop : ryBottom) * y);
-        }
-        return p;
     }
 
     /// <summary>The lower half of an ellipse: the shape of an open smile.</summary>

@@ -69,7 +69,7 @@ internal static class NuboPictures
     internal static Shape HeartShape(float cx, float cy, float r, bool yUp = false)
     {
         float k = yUp ? -r : r;
-        var path = new VectorPath(1f).MoveTo(cx, cy + k * 0.95f)
+        var path = new VectorPath(2f).MoveTo(cx, cy + k * 0.95f)
             .CubicTo(cx - r * 0.2f, cy + k * 0.65f, cx - r * 1.05f, cy + k * 0.2f, cx - r, cy - k * 0.3f)
             .CubicTo(cx - r * 0.95f, cy - k * 0.95f, cx - r * 0.15f, cy - k * 1.05f, cx, cy - k * 0.45f)
             .CubicTo(cx + r * 0.15f, cy - k * 1.05f, cx + r * 0.95f, cy - k * 0.95f, cx + r, cy - k * 0.3f)

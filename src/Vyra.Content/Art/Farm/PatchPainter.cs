@@ -16,7 +16,7 @@ internal static class PatchPainter
     public const float Outline = 2.2f;
     public const float BedRx = 66, BedRy = 22;
     /// <summary>Where the flame grass tufts stand on the bed, in prop pixels.</summary>
-    public static readonly Vector2[] Tufts = [new(-42, 2), new(-14, 8), new(16, 4), new(44, 0), new(-28, -10), new(4, -12), new(32, -12)];
+    public static readonly Vector2[] Tufts = [new(-36, 6), new(0, 9), new(36, 5), new(-18, -9), new(20, -10)];
 
     public static void Bed(Canvas c)
     {
@@ -55,32 +55,25 @@ internal static class PatchPainter
         return pts.ToArray();
     }
 
-    /// <summary>One tuft of flame grass, standing on the origin; <paramref name="variant"/> varies its blades.</summary>
+    /// <summary>One tuft of flame grass, standing on the origin: green blades, each tipped with a little flame
+    /// that glows; <paramref name="variant"/> varies its blades.</summary>
     public static void FlameTuft(Canvas c, int variant)
     {
         var rnd = ArtRandom.FromName($"flame-tuft{variant}");
-        int blades = 4;
+        const int blades = 4;
+        var tips = new Vector2[blades];
         for (int i = 0; i < blades; i++)
         {
             float t = (i + 0.5f) / blades - 0.5f;
-            float h = 34 + 18 * (1 - MathF.Abs(t) * 2) + rnd.Range(-4f, 4f);
-            float lean = t * 1.1f + rnd.Range(-0.12f, 0.12f);
-            Blade(c, t * 18, h, lean, 6.5f);
+            float h = 30 + 16 * (1 - MathF.Abs(t) * 2) + rnd.Range(-4f, 4f);
+            float x = t * 16, lean = t * 1.2f + rnd.Range(-0.12f, 0.12f);
+            var blade = Shape.Capsule(x, 0, x + lean * h, h, 4f, 1.6f);
+            c.Fill(blade, Tones.Outline(LeafDark), Outline);
+            c.Fill(blade, i % 2 == 0 ? Leaf : Tones.Mix(Leaf, LeafDark, 0.4f));
+            tips[i] = new Vector2(x + lean * h, h);
         }
-        c.Fill(Shape.Ellipse(0, 2, 12, 4), Tones.Shadow(FlameDeep, 0.3f));
-    }
-
-    static void Blade(Canvas c, float x, float h, float lean, float w)
-    {
-        float tx = x + lean * h, ty = h;
-        var path = new VectorPath(1.5f).MoveTo(x - w, 0)
-            .CubicTo(x - w * 1.2f, h * 0.45f, tx - w * 0.6f, ty * 0.75f, tx, ty)
-            .CubicTo(tx + w * 0.3f, ty * 0.7f, x + w * 1.1f, h * 0.4f, x + w * 0.8f, 0).Close();
-        var blade = Shape.Polygon(path.ToPolygon(), 1f);
-        c.Fill(blade, Tones.Outline(FlameDeep), Outline);
-        c.Fill(blade, Paint.Linear(0, 0, 0, h, LeafDark, Leaf, FlameDeep, FlameOrange, FlameTip));
-        // a bright core running up the blade
-        c.Fill(Shape.Capsule(x + lean * h * 0.4f, h * 0.45f, x + lean * h * 0.8f, h * 0.8f, w * 0.22f, 0.5f), Color.Hex("#FFF1A8").WithAlpha(0.8f), 0, 0, blade);
+        foreach (var tip in tips) c.Fill(Shape.Circle(tip.X, tip.Y + 6, 11), FlameTip.WithAlpha(0.35f), 0, 8);
+        foreach (var tip in tips) Flame(c, tip.X, tip.Y - 2, 5.5f, 15 + rnd.Range(-2f, 3f));
     }
 
     static void Flame(Canvas c, float x, float y, float w, float h)
@@ -90,6 +83,7 @@ internal static class PatchPainter
         var s = Shape.Polygon(path.ToPolygon(), 0.5f);
         c.Fill(s, Tones.Outline(FlameDeep), 1.5f);
         c.Fill(s, Paint.Linear(0, y - w, 0, y + h, FlameDeep, FlameOrange, FlameTip));
+        c.Fill(Shape.Ellipse(x, y + h * 0.15f, w * 0.45f, h * 0.3f), Color.Hex("#FFF3B0"), 0, 1.5f, s);
     }
 
     /// <summary>A tuft of grass blades on the origin, for the edges of the field.</summary>

@@ -8,10 +8,11 @@ internal static class PlacePictures
 {
     public const string Missing = "missing";
 
-    public const string Sky = "farm/sky", Sun = "farm/sun", FarHills = "farm/far_hills", NearHills = "farm/near_hills", Ground = "farm/ground";
+    public const string Sky = "farm/sky", Sun = "farm/sun", FarHills = "farm/far_hills", NearHills = "farm/near_hills";
+    public static string Ground(int strip) => $"farm/ground{strip}";
     public const int CloudCount = 3, FlameTuftCount = 3, GrassTuftCount = 2, CookieFrames = 3;
     public static string Cloud(int i) => $"farm/cloud{i}";
-    public const string TreeHouse = "farm/tree_house", HouseGlow = "farm/house_glow";
+    public const string TreeCrown = "farm/tree_crown", TreeHouse = "farm/tree_house", HouseGlow = "farm/house_glow";
     public const string StallBack = "farm/stall_back", StallCounter = "farm/stall_counter", Shopkeeper = "farm/shopkeeper";
     public const string RiftPortal = "farm/rift_portal", RiftSwirl = "farm/rift_swirl", RiftArch = "farm/rift_arch", RiftGlow = "farm/rift_glow";
     public const string PatchBed = "farm/patch";
@@ -30,15 +31,21 @@ internal static class PlacePictures
     public static List<PaintJob> Jobs()
     {
         int w = ScenePainter.Width;
-        var jobs = new List<PaintJob>
+        var jobs = new List<PaintJob>();
+        // the heaviest first, so they never wait for a free worker
+        for (int i = 0; i < ScenePainter.GroundStrips; i++)
         {
+            int strip = i;
+            jobs.Add(new(Ground(i), () => FarmArt.Pixels(ScenePainter.StripWidth, ScenePainter.GroundHeight, new Vector2(0f, 1f), c => ScenePainter.Ground(c, strip)), Ppu));
+        }
+        jobs.AddRange(
+        [
             new(Sky, () => FarmArt.Pixels(ScenePainter.SkyWidth, ScenePainter.SkyHeight, Vector2.Zero, ScenePainter.Sky), Ppu),
             new(Sun, () => FarmArt.Pixels(320, 320, Centre, ScenePainter.SunGlow), Ppu),
             new(FarHills, () => FarmArt.Pixels(w, ScenePainter.HillsHeight, Vector2.Zero, ScenePainter.FarHills), Ppu),
             new(NearHills, () => FarmArt.Pixels(w, ScenePainter.HillsHeight, Vector2.Zero, ScenePainter.NearHills), Ppu),
-            new(Ground, () => FarmArt.Pixels(w, ScenePainter.GroundHeight, new Vector2(0f, 1f), ScenePainter.Ground), Ppu),
-
-            new(TreeHouse, () => FarmArt.InFrame(-190, -30, 190, 600, 1f, TreeHousePainter.Draw), Ppu),
+            new(TreeCrown, () => FarmArt.InFrame(-190, -30, 190, 600, 1f, TreeHousePainter.Crown), Ppu),
+            new(TreeHouse, () => FarmArt.InFrame(-190, -30, 190, 600, 1f, TreeHousePainter.House), Ppu),
             new(HouseGlow, () => FarmArt.Pixels(96, 96, Centre, TreeHousePainter.Glow), Ppu),
             new(StallBack, () => FarmArt.InFrame(-110, -20, 110, 210, 1f, StallPainter.Back), Ppu),
             new(StallCounter, () => FarmArt.InFrame(-100, -10, 100, 110, 1f, StallPainter.Counter), Ppu),
@@ -66,7 +73,7 @@ internal static class PlacePictures
             new(BarBack, () => FarmArt.Pixels(300, 30, Centre, c => PiecePainter.Bar(c, fill: false)), Ppu),
             new(BarFill, () => FarmArt.Pixels(300, 30, new Vector2(0f, 0.5f), c => PiecePainter.Bar(c, fill: true)), Ppu),
             new(Plate, () => FarmArt.Pixels(220, 72, Centre, PiecePainter.Plate), Ppu),
-        };
+        ]);
         for (int i = 0; i < CloudCount; i++)
         {
             int k = i;

@@ -45,28 +45,25 @@ internal static class RestingHeroPainter
         else StartledEyes(new ArtPen(c, VyraPainter.Outline));
     }
 
-    /// <summary>The sitting body: torso, lap, legs hanging over the seat, arms resting on the knees.</summary>
+    /// <summary>The sitting body: torso, the skirt draped over her lap, legs hanging over the seat's edge, paws in her lap.</summary>
     public static void Body(Canvas c, VyraSkin skin)
     {
         var pen = new ArtPen(c, VyraPainter.Outline);
         float d = Drop;
         Color topShade = Tones.Shadow(skin.Top, 0.22f);
-        // back arm, reaching down to the far knee
-        pen.Ramp(Shape.Capsule(-10, 100 - d, 14, 66 - d, 10.5f, 9.5f), topShade, 0.6f, false);
-        pen.Ramp(Shape.Circle(20, 58 - d, 9.5f), Tones.Shadow(SkinTone, 0.15f), 0.5f, false);
-        // far leg: thigh forward along the seat, shin hanging down
+        // back arm, its paw resting on the far knee
+        pen.Ramp(Shape.Capsule(-8, 100 - d, 18, 70 - d, 10.5f, 9.5f), topShade, 0.6f, false);
+        pen.Ramp(Shape.Circle(26, 64 - d, 9.5f), Tones.Shadow(SkinTone, 0.15f), 0.5f, false);
+        // legs hanging down from under the skirt, the far one swung back a little
         Color farLegs = Tones.Shadow(skin.Legs, 0.15f);
-        pen.Ramp(Shape.Capsule(-4, 50, 30, 50, 12f), farLegs, 0.6f, false);
-        pen.Ramp(Shape.Capsule(30, 48, 40, 16, 11f), farLegs, 0.6f, false);
-        pen.Ramp(Shape.Ellipse(48, 12, 17, 11, 0.1f), Tones.Shadow(skin.Boots, 0.12f), 0.6f);
-        // the lap: the skirt folded over the seat
-        var lap = Shape.Polygon(Pts(-34, 40, 30, 40, 40, 62, 20, 82 - d, -22, 82 - d, -38, 62), 8f);
+        pen.Ramp(Shape.Capsule(26, 44, 24, 14, 10.5f), farLegs, 0.6f, false);
+        pen.Ramp(Shape.Ellipse(31, 9, 16, 10, 0.15f), Tones.Shadow(skin.Boots, 0.12f), 0.6f);
+        pen.Ramp(Shape.Capsule(38, 44, 44, 14, 11.5f), skin.Legs, 0.6f, false);
+        pen.Ramp(Shape.Ellipse(52, 9, 18, 11, 0.1f), skin.Boots, 0.6f);
+        // the skirt over her lap, from the waist to the knees
+        var lap = Shape.Polygon(Pts(-34, 44, -28, 74 - d + 4, 26, 74 - d + 4, 52, 52, 50, 38), 8f);
         pen.Ramp(lap, skin.Bottom, 1f);
-        c.Fill(Shape.Capsule(-36, 38, 34, 38, 4f), Tones.Light(skin.Bottom, 0.4f), 0, 0, lap);
-        // near leg, a little lower and swinging forward
-        pen.Ramp(Shape.Capsule(4, 46, 36, 44, 12.5f), skin.Legs, 0.6f, false);
-        pen.Ramp(Shape.Capsule(36, 42, 44, 10, 11.5f), skin.Legs, 0.6f, false);
-        pen.Ramp(Shape.Ellipse(54, 8, 19, 12, 0.1f), skin.Boots, 0.6f);
+        c.Fill(Shape.Capsule(-36, 38, 54, 36, 4.5f), Tones.Light(skin.Bottom, 0.4f), 0, 0, lap);
         // tunic, belt, collar as when she stands, a little lower
         var tunic = Shape.Polygon(Pts(-24, 66 - d, 28, 66 - d, 20, 112 - d, -16, 112 - d), 12f);
         pen.Ramp(tunic, skin.Top, 1f);
@@ -78,9 +75,9 @@ internal static class RestingHeroPainter
             pen.Ramp(Shape.Ellipse(4, 112 - d, 30, 12), skin.HatColor, 0.6f);
         }
         else pen.Ramp(Shape.Ellipse(4, 112 - d, 26, 9), skin.Trim, 0.5f, false);
-        // front arm, paw on the near knee
-        pen.Ramp(Shape.Capsule(20, 100 - d, 32, 60 - d, 10.5f, 9.5f), skin.Top, 0.6f, false);
-        pen.Ramp(Shape.Circle(36, 52 - d, 10.5f), SkinTone, 0.5f, false);
+        // front arm, paw in her lap
+        pen.Ramp(Shape.Capsule(20, 100 - d, 36, 66 - d, 10.5f, 9.5f), skin.Top, 0.6f, false);
+        pen.Ramp(Shape.Circle(40, 60 - d, 10.5f), SkinTone, 0.5f, false);
     }
 
     // Wide open and a little startled: big rounds with small pupils, brows up.

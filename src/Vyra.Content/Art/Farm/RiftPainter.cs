@@ -25,10 +25,12 @@ internal static class RiftPainter
     public static void Portal(Canvas c)
     {
         var o = Opening;
+        // the tear stands on the ground between the arch's feet
         var hole = Shape.Ellipse(o.X, o.Y, OpeningRx + 6, OpeningRy + 6);
-        c.Fill(hole, Paint.Radial(o.X, o.Y - 10, OpeningRx + 10, OpeningRy + 10, Color.Hex("#150A33"), RiftCore, Violet));
+        var ground = Shape.RoundRect(-80, 12, 160, 200, 0);
+        c.Fill(hole, Paint.Radial(o.X, o.Y - 10, OpeningRx + 10, OpeningRy + 10, Color.Hex("#150A33"), RiftCore, Violet), 0, 0, ground);
         // a far glimpse of the rift's canyons through the tear
-        c.Fill(Shape.Polygon(Pts(-52, 40, -26, 70, -8, 52, 14, 80, 36, 58, 52, 66, 52, 20, -52, 20)), Tones.Mix(RiftCore, Violet, 0.35f), 0, 0, hole);
+        c.Fill(Shape.Polygon(Pts(-52, 40, -26, 70, -8, 52, 14, 80, 36, 58, 52, 66, 52, 12, -52, 12)), Tones.Mix(RiftCore, Violet, 0.35f), 0, 0, hole);
         for (int i = 0; i < 7; i++)
         {
             float a = i * 0.9f;
@@ -63,11 +65,11 @@ internal static class RiftPainter
         c.SoftEllipse(2, 4, 96, 16, Ink.WithAlpha(0.3f));
         var o = Opening;
         // the stones, set in a ring around the opening, biggest at the feet
-        const int stones = 11;
+        const int stones = 12;
         for (int i = 0; i < stones; i++)
         {
             float t = i / (float)(stones - 1);
-            float a = MathF.PI * (1.12f - 1.24f * t);
+            float a = MathF.PI * (1.26f - 1.52f * t);
             float r = 1f - 0.45f * MathF.Sin(t * MathF.PI);
             float x = o.X + MathF.Cos(a) * (OpeningRx + 14), y = o.Y + MathF.Sin(a) * (OpeningRy + 12) - 6;
             float size = 16 + 10 * r;
@@ -79,7 +81,8 @@ internal static class RiftPainter
         // the keystone with a rune, crystals growing at the feet
         var key = Shape.Polygon(Pts(-14, 176, 14, 176, 10, 154, -10, 154), 3f);
         pen.Ramp(key, Tones.Light(Rock, 0.15f), 0.6f);
-        pen.Line(Crystal, 1.8f, Pts(-5, 170, 0, 160, 5, 170));
+        pen.Flat(Shape.Polygon(Pts(0, 172, 5, 165, 0, 158, -5, 165), 1f), Crystal);
+        c.Fill(Shape.Circle(0, 165, 1.8f), Color.White);
         foreach (var (x, h, lean) in new[] { (-64f, 34f, -0.3f), (-50f, 22f, 0.2f), (62f, 30f, 0.35f), (74f, 18f, -0.1f) })
             CrystalSpike(pen, x, 8, h, lean);
         // small rocks and grass at the base

@@ -118,44 +118,126 @@ internal static class ScenePainter
     static float Px(float worldX) => (worldX - FarmLayout.ViewLeft) * 100f;
     static float Py(float worldY) => (FarmLayout.GroundTop - worldY) * 100f;
 
-    /// <summary>The meadow behind the field, the field, and the grass bank at the bottom of the screen.</summary>
-    public static void Ground(Canvas c)
+    /// <summary>The ground is painted as strips side by side (in parallel); each strip paints the whole ground's
+    /// shapes through a shifted transform and keeps what falls on it.</summary>
+    public const int GroundStrips = 4;
+    public const int StripWidth = Width / GroundStrips;
+
+    /// <summary>Strip <paramref name="strip"/> of the meadow behind the field, the field, and the grass bank at the bottom of the screen.</summary>
+    public static void Ground(Canvas c, int strip)
     {
+        int offset = strip * StripWidth;
+        c.Transform = Matrix3x2.CreateTranslation(-offset, 0);
         var rnd = ArtRandom.FromName("farm-ground");
         float h = c.Height;
-
-        // the body of the ground: hazier at the far edge, deeper green at the bottom
-        var top = new List<Vector2>();
-        for (int x = -6; x <= Width + 6; x += 6) top.Add(new Vector2(x, EdgeY(x)));
-        var body = new List<Vector2>(top) { new(Width + 6, h + 2), new(-6, h + 2) };
         float y0 = Py(FarmLayout.MeadowEdge), y1 = Py(FarmLayout.FieldMinY - 0.3f);
-        c.FillPolygon(body.ToArray(), Paint.Linear(0, y0, 0, h,
-            Tones.Mix(Grass, Haze, 0.28f), Grass, Tones.Mix(Grass, GrassDark, 0.2f), GrassDark));
-        // a darker line where the meadow meets the hills
-        c.Fill(Shape.Polyline(top.ToArray(), 1.6f), Tones.Mix(GrassDark, FarHill, 0.3f));
 
-        // large soft patches of lighter and darker grass
-        for (int i = 0; i < 14; i++)
-        {
-            float x = rnd.Range(0f, Width), y = rnd.Range(y0 + 40, h - 60);
-            float r = rnd.Range(60f, 140f) * (0.6f + 0.6f * (y - y0) / (h - y0));
-            var tint = i % 2 == 0 ? GrassLight.WithAlpha(0.28f) : GrassDeep.WithAlpha(0.16f);
-            c.Fill(Shape.Ellipse(x, y, r, r * 0.38f), tint, 0, r * 0.6f);
-        }
+        // the body of the ground: hazier at the far edge, deeper green at the bottom, mottled with soft patches
+        var top = Edge(EdgeY);
+        FillBelow(c.Target, offset, top, y0 - 20, h, [Tones.Mix(Grass, Haze, 0.28f), Grass, Tones.Mix(Grass, GrassDark, 0.2f), GrassDark], 0.1f, 5);
+        Rim(c, top, 1.6f, Tones.Mix(GrassDark, FarHill, 0.3f));
         // the field the Nubo play in is a little lighter, as if kept short
         c.Fill(Shape.Ellipse(Px(0f), Py(-1.35f), 330f, 150f), GrassLight.WithAlpha(0.3f), 0, 90f);
 
-        Path(c);
-        Bank(c, rnd);
+        WornPath(c);
+        Bank(c, offset, rnd);
         Blades(c, rnd, y0, y1);
         Flowers(c, rnd, y0);
+    }
+
+    /// <summary>An edge across the picture: its height at every 6th column (and one column beyond each side).</summary>
+    static Vector2[] Edge(Func<float, float> y)
+    {
+        var pts = new Vector2[Width / 6 + 3];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float x = -6 + i * 6;
+            pts[i] = new Vector2(x, y(x));
+        }
+        return pts;
+    }
+
+    /// <summary>A line along an edge, drawn as short round-ended pieces (much cheaper than one long line).</summary>
+    static void Rim(Canvas c, Vector2[] edge, float radius, Color colour)
+    {
+        for (int i = 1; i < edge.Length; i++) c.Fill(Shape.Capsule(edge[i - 1].X, edge[i - 1].Y, edge[i].X, edge[i].Y, radius), colour);
+    }
+
+    /// <summary>
+    /// Fills each column below the edge with a vertical gradient through <paramref name="stops"/> (from
+    /// <paramref name="from"/> to <paramref name="to"/>), lightened and darkened in soft patches by
+    /// <paramref name="mottle"/>; the edge is anti-aliased over what is painted already. The picture's column 0
+    /// is column <paramref name="offset"/> of the edge.
+    /// </summary>
+    static void FillBelow(Image img, int offset, Vector2[] edge, float from, float to, Color[] stops, float mottle, int seed)
+    {
+        int w = img.Width, h = img.Height;
+        var rows = new Vector3[h];
+        for (int y = 0; y < h; y++)
+        {
+            float t = Math.Clamp((y - from) / (to - from), 0f, 1f) * (stops.Length - 1);
+            int i = Math.Min((int)t, stops.Length - 2);
+            var c = Color.Lerp(stops[i], stops[i + 1], t - i);
+            rows[y] = new Vector3(c.R, c.G, c.B);
+        }
+        var px = img.Pixels;
+        var light = new Vector3(GrassLight.R, GrassLight.G, GrassLight.B);
+        var deep = new Vector3(GrassDeep.R, GrassDeep.G, GrassDeep.B);
+        for (int x = 0; x < w; x++)
+        {
+            int gx = x + offset;
+            float e = EdgeAt(edge, gx + 0.5f);
+            for (int y = Math.Max(0, (int)e); y < h; y++)
+            {
+                float cover = Math.Clamp(y + 1 - e, 0f, 1f);
+                if (cover <= 0f) continue;
+                // two octaves of soft value noise, wider across than down (the ground is seen at a slant)
+                float n = Noise2(gx / 150f, y / 55f, seed) * 0.65f + Noise2(gx / 60f, y / 24f, seed + 1) * 0.35f - 0.5f;
+                var rgb = rows[y];
+                rgb = n > 0 ? Vector3.Lerp(rgb, light, n * 2f * mottle) : Vector3.Lerp(rgb, deep, -n * 2f * mottle);
+                int k = (y * w + x) * 4;
+                if (cover < 1f && px[k + 3] > 0)
+                {
+                    var under = new Vector3(px[k], px[k + 1], px[k + 2]);
+                    rgb = Vector3.Lerp(under, rgb, cover);
+                    cover = 1f;
+                }
+                px[k] = (byte)rgb.X; px[k + 1] = (byte)rgb.Y; px[k + 2] = (byte)rgb.Z;
+                px[k + 3] = (byte)(cover * 255f);
+            }
+        }
+    }
+
+    static float EdgeAt(Vector2[] edge, float x)
+    {
+        int i = Math.Clamp((int)((x - edge[0].X) / 6f), 0, edge.Length - 2);
+        float t = Math.Clamp((x - edge[i].X) / (edge[i + 1].X - edge[i].X), 0f, 1f);
+        return edge[i].Y + (edge[i + 1].Y - edge[i].Y) * t;
+    }
+
+    /// <summary>Smooth value noise in 0..1 over the plane.</summary>
+    static float Noise2(float x, float y, int seed)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        fx = fx * fx * (3 - 2 * fx);
+        fy = fy * fy * (3 - 2 * fy);
+        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)seed * 2246822519u;
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
     /// <summary>The rolling far edge of the meadow, in picture pixels.</summary>
     static float EdgeY(float x) => Py(FarmLayout.MeadowEdge) + (Noise.Fractal(x / Width, 2, 3, 31) - 0.5f) * 34f;
 
     /// <summary>The worn path from the tree house's door past the stall to the rift.</summary>
-    static void Path(Canvas c)
+    static void WornPath(Canvas c)
     {
         Vector2[] points =
         [
@@ -191,14 +273,12 @@ internal static class ScenePainter
     }
 
     /// <summary>The grass bank along the bottom of the screen, under the buttons: darker, with tall tufts.</summary>
-    static void Bank(Canvas c, ArtRandom rnd)
+    static void Bank(Canvas c, int offset, ArtRandom rnd)
     {
         float top = Py(FarmLayout.FieldMinY - 0.38f);
-        var edge = new List<Vector2>();
-        for (int x = -6; x <= Width + 6; x += 6) edge.Add(new Vector2(x, top + (Noise.Fractal(x / (float)Width, 3, 3, 47) - 0.5f) * 30f));
-        var shape = new List<Vector2>(edge) { new(Width + 6, c.Height + 2), new(-6, c.Height + 2) };
-        c.FillPolygon(shape.ToArray(), Paint.Linear(0, top - 15, 0, c.Height, Tones.Mix(GrassDark, Grass, 0.45f), GrassDark, GrassDeep));
-        c.Fill(Shape.Polyline(edge.ToArray(), 2.2f), Tones.Light(Grass, 0.25f).WithAlpha(0.9f));
+        var edge = Edge(x => top + (Noise.Fractal(x / Width, 3, 3, 47) - 0.5f) * 30f);
+        FillBelow(c.Target, offset, edge, top - 15, c.Height, [Tones.Mix(GrassDark, Grass, 0.45f), GrassDark, GrassDeep], 0.08f, 9);
+        Rim(c, edge, 2.2f, Tones.Light(Grass, 0.25f).WithAlpha(0.9f));
         // round bushes at the two corners frame the field
         foreach (var (x, y, r) in new[] { (-10f, top + 36, 70f), (60f, top + 64, 48f), (Width + 6f, top + 30, 74f), (Width - 70f, top + 66, 44f) })
             Bush(c, x, y, r);

@@ -52,7 +52,8 @@ internal static class SceneryBuilder
         }
         Picture("FarHills", root, S(FarHills), new Vector2(FarmLayout.ViewLeft, FarmLayout.FarHillsBottom), FarmSorting.FarHills);
         Picture("NearHills", root, S(NearHills), new Vector2(FarmLayout.ViewLeft, FarmLayout.NearHillsBottom), FarmSorting.NearHills);
-        Picture("Ground", root, S(Ground), new Vector2(FarmLayout.ViewLeft, FarmLayout.GroundTop), FarmSorting.Meadow);
+        for (int i = 0; i < ScenePainter.GroundStrips; i++)
+            Picture($"Ground{i}", root, S(Ground(i)), new Vector2(FarmLayout.ViewLeft + i * ScenePainter.StripWidth / FarmArt.ScenePpu, FarmLayout.GroundTop), FarmSorting.Meadow);
     }
 
     // ---------------------------------------------------------------- props
@@ -61,6 +62,7 @@ internal static class SceneryBuilder
     {
         var house = new GameObject("TreeHouse", root);
         house.Transform.LocalPosition = new Vector3(FarmLayout.TreeHouse, 0f);
+        Picture("Crown", house.Transform, S(TreeCrown), Vector2.Zero, FarmSorting.Props);
         Picture("House", house.Transform, S(PlacePictures.TreeHouse), Vector2.Zero, FarmSorting.Props);
         foreach (var (name, at, size) in new[] { ("WindowGlow", new Vector2(0.34f, 3.3f), 0.9f), ("LanternGlow", TreeHousePainter.Lantern / 100f, 0.7f) })
         {
@@ -207,12 +209,12 @@ internal static class SceneryBuilder
         var hero = new GameObject("RestingHero", root);
         hero.Transform.LocalPosition = new Vector3(FarmLayout.Hero, 0f);
         Picture("Shadow", hero.Transform, S(HeroShadow), new Vector2(0.02f, 0.01f), FarmSorting.GroundShadow);
-        Picture("Stump", hero.Transform, S(Stump), Vector2.Zero, baseOrder - 3, FarmSorting.FieldLayer);
-
         var pose = new GameObject("Pose", hero.Transform);
         var tailRest = new Vector3(RestingHeroPainter.TailJoint / FarmArt.CreaturePpu, 0f);
         var headRest = new Vector3(RestingHeroPainter.NeckJoint / FarmArt.CreaturePpu, 0f);
-        var tail = Picture("Tail", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.TailPart), new Vector2(tailRest.X, tailRest.Y), baseOrder - 2, FarmSorting.FieldLayer);
+        // the tail hangs down behind the stump she sits on
+        var tail = Picture("Tail", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.TailPart), new Vector2(tailRest.X, tailRest.Y), baseOrder - 3, FarmSorting.FieldLayer);
+        Picture("Stump", hero.Transform, S(Stump), Vector2.Zero, baseOrder - 2, FarmSorting.FieldLayer);
         var body = Picture("Body", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.BodyPart), Vector2.Zero, baseOrder - 1, FarmSorting.FieldLayer);
         var head = Picture("Head", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.HeadPart), new Vector2(headRest.X, headRest.Y), baseOrder, FarmSorting.FieldLayer);
         var eyeAt = (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / FarmArt.CreaturePpu;

@@ -19,16 +19,21 @@ internal static class TreeHousePainter
     /// <summary>The lantern's light, in prop pixels.</summary>
     public static readonly Vector2 Lantern = new(-96, 238);
 
-    public static void Draw(Canvas c)
+    /// <summary>The crown of the tree behind the cabin (a picture of its own, painted alongside the house).</summary>
+    public static void Crown(Canvas c)
+    {
+        var pen = new ArtPen(c, Outline) { LightShift = new Vector2(5, 6) };
+        var rnd = ArtRandom.FromName("tree-crown");
+        foreach (var (x, y, r) in new[] { (-104f, 330f, 62f), (96f, 350f, 60f), (-40f, 470f, 70f), (54f, 478f, 64f), (-118f, 420f, 52f), (118f, 430f, 50f), (4f, 520f, 58f) })
+            LeafCluster(pen, x, y, r, LeafDark, rnd);
+    }
+
+    /// <summary>The trunk, the platform, the cabin and its roof, the ladder and the leaves in front.</summary>
+    public static void House(Canvas c)
     {
         var pen = new ArtPen(c, Outline) { LightShift = new Vector2(5, 6) };
         var rnd = ArtRandom.FromName("tree-house");
         c.SoftEllipse(8, 4, 150, 22, Ink.WithAlpha(0.3f));
-
-        // the crown behind the cabin
-        foreach (var (x, y, r) in new[] { (-104f, 330f, 62f), (96f, 350f, 60f), (-40f, 470f, 70f), (54f, 478f, 64f), (-118f, 420f, 52f), (118f, 430f, 50f), (4f, 520f, 58f) })
-            LeafCluster(pen, x, y, r, LeafDark, rnd);
-
         Trunk(pen);
         Platform(pen);
         Cabin(pen, rnd);

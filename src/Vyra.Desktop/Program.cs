@@ -5,6 +5,7 @@ using Vyra.Desktop.Platform;
 using Vyra.Desktop.Rendering;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Game.Services;
 
 namespace Vyra.Desktop;
 
@@ -31,17 +32,22 @@ public static class Program
             return 0;
         }
 
-        try { Directory.CreateDirectory(options.DataDirectory); }
-        catch (Exception e)
+        // The folder is claimed before anything is written into it: a second copy would rotate the first one's log and
+        // overwrite its saves. A folder that cannot be made or written stops nothing: the game runs without saving.
+        FolderAccess.CreateOwnerOnly(options.DataDirectory);
+        var claim = DataFolderLock.TryAcquire(options.DataDirectory, out var folderLock, out string claimProblem);
+        if (claim == DataFolderLockResult.HeldByAnotherCopy)
         {
-            Console.Error.WriteLine($"vyra: cannot create the data folder {options.DataDirectory}: {e.Message}");
+            Console.Error.WriteLine($"vyra: {claimProblem}; close that copy first, or start this one with another --data-dir");
             return 1;
         }
-
+        using var held = folderLock;
         using var log = FileLog.Open(options.DataDirectory, Console.Error);
+        if (claim == DataFolderLockResult.Unavailable) log.Host(claimProblem);   // a folder that cannot be written is reported with the save
         try
         {
-            return Run(options, log);
+            int code = Run(options, log);
+            return code != 0 ? code : ExitCodeForProgress();
         }
         catch (Exception e)
         {
@@ -49,6 +55,14 @@ public static class Program
             Log.Error("the game could not start", e);
             return 1;
         }
+    }
+
+    /// <summary>1 when the player's progress is not on disk at the end (saving was off, or the last save failed).</summary>
+    static int ExitCodeForProgress()
+    {
+        if (GameServices.Preferences is not EncryptedFilePreferenceStore { SaveProblem: { } problem }) return 0;
+        Log.Error($"progress was not saved: {problem}");
+        return 1;
     }
 
     /// <summary>The first Ctrl+C or SIGTERM ends the game like closing the window (so it can save);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
 
 namespace Vyra.Desktop.Hosting;
 
@@ -36,7 +37,9 @@ public sealed class FileLog : IDisposable
         try
         {
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FolderAccess.OwnerReadWrite;   // the log names the player's folders
+            file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
         }
         catch (Exception e)
         {

@@ -37,6 +37,7 @@ public sealed class WindowHost
     IAudioBackend? _audio;
     readonly DrawList _list = new();
     bool _paused;
+    bool _screenshotFailed;
     bool _resumedThisFrame;
     double _msBeforeWindow, _msAtWindow, _msAtScene;
     int _targetFps;
@@ -84,7 +85,7 @@ public sealed class WindowHost
         {
             Shutdown();
         }
-        return 0;
+        return _screenshotFailed ? 1 : 0;
     }
 
     World BuildWorld()
@@ -256,7 +257,7 @@ public sealed class WindowHost
                 Screenshot.Write(path);
                 _log.Host($"screenshot written to {path}");
             }
-            catch (Exception e) { Log.Error($"screenshot {path}", e); }
+            catch (Exception e) { Log.Error($"screenshot {path}", e); _screenshotFailed = true; }
             Raylib.EndDrawing();
         }
         try { _audio?.Dispose(); }

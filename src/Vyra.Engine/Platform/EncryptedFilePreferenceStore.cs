@@ -39,6 +39,8 @@ internal sealed class SimulatedCrashException : Exception
 /// Desktop preferences: one AES-GCM encrypted file in a data folder, written atomically with a backup of the previous file.
 /// The key comes from the environment variable <c>VYRA_SAVE_KEY</c> (base64 of 32 bytes) or, when that is unset,
 /// from a key file made on first run next to the data (owner-only on Unix).
+/// Nothing that could not be read is ever deleted or written over: it is renamed aside (name.corrupt-stamp when it
+/// did not decrypt, name.unread-stamp when it decrypted but the game found no record in it).
 /// </summary>
 public sealed class EncryptedFilePreferenceStore : PreferenceStore
 {
@@ -47,12 +49,19 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     public const string KeyFileName = "prefs.key";
 
     private const string TempMarker = ".tmp-";
-    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const string CorruptLabel = ".corrupt-";
+    private const string UnreadLabel = ".unread-";
+
+    private enum Source { None, Main, Backup }
 
     private readonly Action<string>? _log;
     private readonly byte[]? _key;
-    private readonly string _keyProblem = string.Empty;
-    private readonly List<string> _pendingSetAside = new();
+    // Why this store never writes (no key, or a folder that cannot be written); fixed when it opens.
+    private readonly string? _cannotSave;
+    private string? _lastSaveError;
+    private readonly List<(string Path, string Label)> _pendingSetAside = new();
+    private readonly List<string> _setAside = new();
+    private Source _loadedFrom;
 
     // True once the file on disk is known good (read back or written by us); only then is it copied to the backup.
     private bool _fileTrusted;
@@ -65,6 +74,16 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     public bool LoadFailed => LoadStatus == PreferenceLoadStatus.Failed;
     public string LoadMessage { get; private set; } = string.Empty;
     public SaveKeySource KeySource { get; private set; }
+
+    /// <summary>Saving is impossible for as long as this store is open; <see cref="SaveProblem"/> says why.</summary>
+    public bool SavingOff => _cannotSave != null;
+
+    /// <summary>Why the progress is not on disk: saving is off, or the last save failed. Null after a good save
+    /// (and before the first one, when saving is possible).</summary>
+    public string? SaveProblem => _cannotSave ?? _lastSaveError;
+
+    /// <summary>The files (or folders) this store renamed aside because they could not be used.</summary>
+    public IReadOnlyList<string> SetAsidePaths => _setAside;
 
     internal Action<SaveStep>? StepHook { get; set; }
 
@@ -83,15 +102,15 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
 
         try
         {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(DataFolder);
-            else Directory.CreateDirectory(DataFolder, OwnerOnly | UnixFileMode.UserExecute);
-
-            _key = ResolveKey(environment, out _keyProblem);
+            string? folderProblem = FolderAccess.CreateOwnerOnly(DataFolder) ?? FolderAccess.WriteProblem(TempPath());
+            _key = ResolveKey(environment, canCreate: folderProblem == null, out string keyProblem);
+            _cannotSave = folderProblem ?? (_key is null ? keyProblem : null);
             if (_key is null)
             {
-                LoadStatus = PreferenceLoadStatus.Failed;
-                LoadMessage = _keyProblem;
-                Log(_keyProblem);
+                bool saved = Path.Exists(FilePath) || Path.Exists(BackupPath);
+                LoadStatus = saved ? PreferenceLoadStatus.Failed : PreferenceLoadStatus.NoSave;
+                LoadMessage = saved ? keyProblem : "no save yet";
+                if (folderProblem == null) Log(keyProblem);   // a folder that cannot be written explains itself
                 return;
             }
             Load();
@@ -99,14 +118,15 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         catch (Exception ex)
         {
             Values.Clear();
+            _loadedFrom = Source.None;
             LoadStatus = PreferenceLoadStatus.Failed;
             LoadMessage = "preferences could not be opened: " + ex.Message;
-            if (_key is null) _keyProblem = LoadMessage;
+            if (_key is null) _cannotSave ??= LoadMessage;
             else
             {
                 // Whatever is on disk was not proven bad; move it aside before anything is written over it.
-                _pendingSetAside.Add(FilePath);
-                _pendingSetAside.Add(BackupPath);
+                _pendingSetAside.Add((FilePath, CorruptLabel));
+                _pendingSetAside.Add((BackupPath, CorruptLabel));
             }
             Log(LoadMessage);
         }
@@ -122,40 +142,40 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
 
     public override bool Save()
     {
-        if (_key is null)
-        {
-            Log("not saved: " + _keyProblem);
-            return false;
-        }
+        if (_cannotSave != null) return false;   // known since the store opened; see SaveProblem
         for (int i = _pendingSetAside.Count - 1; i >= 0; i--)
         {
-            if (TrySetAside(_pendingSetAside[i])) _pendingSetAside.RemoveAt(i);
+            if (TrySetAside(_pendingSetAside[i].Path, _pendingSetAside[i].Label)) _pendingSetAside.RemoveAt(i);
         }
-        if (_pendingSetAside.Count > 0)
-        {
-            Log("not saved: an unreadable save could not be moved aside, and writing now could overwrite it");
-            return false;
-        }
+        if (_pendingSetAside.Count > 0) return SaveFailed("an unreadable save could not be moved aside, and writing now could overwrite it");
 
         string temp = TempPath();
         string? backupTemp = null;
         try
         {
-            byte[] blob = PreferenceFileFormat.Encode(Values, _key);
-            WriteDurably(temp, blob);
-            StepHook?.Invoke(SaveStep.TempWritten);
-
-            if (_fileTrusted && File.Exists(FilePath))
+            byte[] blob = PreferenceFileFormat.Encode(Values, _key!);
+            // Each temp file stays held until it has been renamed, so another copy's clean-up leaves it alone.
+            using (var stream = FolderAccess.CreateHeld(temp))
             {
-                backupTemp = TempPath();
-                WriteDurably(backupTemp, File.ReadAllBytes(FilePath));
-                StepHook?.Invoke(SaveStep.BackupWritten);
-                File.Move(backupTemp, BackupPath, overwrite: true);
-                backupTemp = null;
-            }
+                WriteDurably(stream, blob);
+                StepHook?.Invoke(SaveStep.TempWritten);
 
-            File.Move(temp, FilePath, overwrite: true);
+                if (_fileTrusted && File.Exists(FilePath))
+                {
+                    backupTemp = TempPath();
+                    using (var backup = FolderAccess.CreateHeld(backupTemp))
+                    {
+                        WriteDurably(backup, File.ReadAllBytes(FilePath));
+                        StepHook?.Invoke(SaveStep.BackupWritten);
+                        File.Move(backupTemp, BackupPath, overwrite: true);
+                    }
+                    backupTemp = null;
+                }
+
+                File.Move(temp, FilePath, overwrite: true);
+            }
             _fileTrusted = true;
+            _lastSaveError = null;
             StepHook?.Invoke(SaveStep.Renamed);
 
             if (!LibC.TryFsyncDirectory(DataFolder, out string? error)) Log("saved, but the folder could not be synced: " + error);
@@ -163,38 +183,78 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         }
         catch (Exception ex) when (ex is not SimulatedCrashException)
         {
-            Log("not saved: " + ex.Message);
             TryDelete(temp);
             if (backupTemp is not null) TryDelete(backupTemp);
-            return false;
+            return SaveFailed(ex.Message);
         }
+    }
+
+    private bool SaveFailed(string reason)
+    {
+        _lastSaveError = reason;
+        Log("not saved: " + reason);
+        return false;
+    }
+
+    /// <summary>The game found no record in what was loaded: that file is set aside, never to be written over or
+    /// made the backup, and the backup is tried in its place.</summary>
+    public override bool RejectContents(string reason)
+    {
+        var rejected = _loadedFrom;
+        _fileTrusted = false;
+        Values.Clear();
+        _loadedFrom = Source.None;
+        if (rejected == Source.None) return false;
+
+        const string State = "holds nothing the game can read";
+        SetAside(rejected == Source.Main ? FilePath : BackupPath, $"{State} ({reason})", UnreadLabel);
+        if (rejected == Source.Main)
+        {
+            LoadBackup(State);
+            return _loadedFrom == Source.Backup;
+        }
+        LoadStatus = PreferenceLoadStatus.Failed;
+        LoadMessage = $"the backup {State} either; starting empty";
+        Log(LoadMessage);
+        return false;
     }
 
     private void Load()
     {
-        RemoveStaleTemps();
+        RemoveUnfinishedWrites();
 
         var main = ReadFile(FilePath, out string mainReason);
         if (main == FileState.Good)
         {
             _fileTrusted = true;
+            _loadedFrom = Source.Main;
             LoadStatus = PreferenceLoadStatus.Loaded;
             LoadMessage = "loaded";
+            // Left in place, a folder where the backup belongs would fail every save.
+            if (Directory.Exists(BackupPath)) SetAside(BackupPath, "is a folder, not a file", CorruptLabel);
             return;
         }
-        if (main == FileState.Bad) SetAside(FilePath, mainReason);
+        if (main == FileState.Bad) SetAside(FilePath, mainReason, CorruptLabel);
+        LoadBackup(main == FileState.Missing ? null : mainReason);
+    }
 
+    /// <summary>The main file could not be used (<paramref name="mainProblem"/> says why; null: it is missing): the backup, or nothing.</summary>
+    private void LoadBackup(string? mainProblem)
+    {
+        string mainState = mainProblem ?? "missing";
+        Values.Clear();
         var backup = ReadFile(BackupPath, out string backupReason);
         if (backup == FileState.Good)
         {
+            _loadedFrom = Source.Backup;
             LoadStatus = PreferenceLoadStatus.LoadedFromBackup;
-            LoadMessage = main == FileState.Missing ? "save file missing; loaded the backup" : $"save file {mainReason}; loaded the backup";
+            LoadMessage = $"save file {mainState}; loaded the backup";
             Log(LoadMessage);
             return;
         }
-        if (backup == FileState.Bad) SetAside(BackupPath, backupReason);
+        if (backup == FileState.Bad) SetAside(BackupPath, backupReason, CorruptLabel);
 
-        if (main == FileState.Missing && backup == FileState.Missing)
+        if (mainProblem == null && backup == FileState.Missing)
         {
             LoadStatus = PreferenceLoadStatus.NoSave;
             LoadMessage = "no save yet";
@@ -202,18 +262,23 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         }
 
         LoadStatus = PreferenceLoadStatus.Failed;
-        LoadMessage = $"save could not be loaded (file: {Describe(main, mainReason)}; backup: {Describe(backup, backupReason)}); unusable files were set aside";
+        LoadMessage = $"save could not be loaded (file: {mainState}; backup: {(backup == FileState.Missing ? "missing" : backupReason)})"
+            + (_setAside.Count > 0 ? "; unusable files were set aside" : "");
         Log(LoadMessage);
     }
 
     private enum FileState { Missing, Good, Bad }
 
-    private static string Describe(FileState state, string reason) => state == FileState.Missing ? "missing" : reason;
-
-    /// <summary>Reads <paramref name="path"/> into the store's values. A file that exists but cannot be used is Bad (read errors included).</summary>
+    /// <summary>Reads <paramref name="path"/> into the store's values. A file that exists but cannot be used is Bad
+    /// (read errors included), and so is a folder in its place.</summary>
     private FileState ReadFile(string path, out string reason)
     {
         reason = string.Empty;
+        if (Directory.Exists(path))
+        {
+            reason = "is a folder, not a file";
+            return FileState.Bad;
+        }
         if (!File.Exists(path)) return FileState.Missing;
         try
         {
@@ -240,22 +305,25 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         }
     }
 
-    private void SetAside(string path, string reason)
+    private void SetAside(string path, string reason, string label)
     {
         Log($"{Path.GetFileName(path)} {reason}; setting it aside");
-        if (!TrySetAside(path)) _pendingSetAside.Add(path);
+        if (!TrySetAside(path, label)) _pendingSetAside.Add((path, label));
     }
 
-    /// <summary>Renames a bad file to name.corrupt-UTC stamp, keeping it for inspection or recovery.</summary>
-    private bool TrySetAside(string path)
+    /// <summary>Renames a file (or a folder in a file's place) to name + label + UTC stamp, keeping it for inspection or recovery.</summary>
+    private bool TrySetAside(string path, string label)
     {
         try
         {
-            if (!File.Exists(path)) return true;
-            string stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            bool folder = Directory.Exists(path);
+            if (!folder && !File.Exists(path)) return true;
+            string stem = path + label + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             string target = stem;
-            for (int n = 1; File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(path, target);
+            for (int n = 1; Path.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (folder) Directory.Move(path, target);
+            else File.Move(path, target);
+            _setAside.Add(target);
             return true;
         }
         catch (Exception ex)
@@ -265,7 +333,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         }
     }
 
-    private byte[]? ResolveKey(Func<string, string?> environment, out string problem)
+    private byte[]? ResolveKey(Func<string, string?> environment, bool canCreate, out string problem)
     {
         problem = string.Empty;
         string? fromEnvironment = environment(KeyEnvironmentVariable);
@@ -284,6 +352,15 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
 
         for (int attempt = 0; attempt < 2; attempt++)
         {
+            if (Directory.Exists(KeyFilePath))
+            {
+                Log("the key file is a folder, not a file; setting it aside and making a new key");
+                if (!canCreate || !TrySetAside(KeyFilePath, CorruptLabel))
+                {
+                    problem = $"{KeyFileName} is a folder and could not be moved aside; saving is off";
+                    return null;
+                }
+            }
             if (File.Exists(KeyFilePath))
             {
                 byte[] existing;
@@ -304,19 +381,27 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
                 }
                 CryptographicOperations.ZeroMemory(existing);
                 Log("key file is damaged; making a new key");
-                if (!TrySetAside(KeyFilePath))
+                if (!canCreate || !TrySetAside(KeyFilePath, CorruptLabel))
                 {
                     problem = "damaged key file could not be set aside, saving is off";
                     return null;
                 }
+            }
+            if (!canCreate)
+            {
+                problem = "there is no key file, and none can be made here";
+                return null;
             }
 
             var fresh = RandomNumberGenerator.GetBytes(PreferenceFileFormat.KeySize);
             string temp = KeyFilePath + TempMarker + Guid.NewGuid().ToString("N");
             try
             {
-                WriteDurably(temp, fresh);
-                File.Move(temp, KeyFilePath, overwrite: false);
+                using (var stream = FolderAccess.CreateHeld(temp))
+                {
+                    WriteDurably(stream, fresh);
+                    File.Move(temp, KeyFilePath, overwrite: false);
+                }
                 LibC.TryFsyncDirectory(DataFolder, out _);
                 KeySource = SaveKeySource.KeyFile;
                 Log("made a new key file");
@@ -325,8 +410,11 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
             catch (IOException) when (File.Exists(KeyFilePath))
             {
                 // Someone else made it first: use theirs.
-                TryDelete(temp);
                 CryptographicOperations.ZeroMemory(fresh);
+            }
+            finally
+            {
+                TryDelete(temp);   // gone already after the rename; a key must not be left lying about otherwise
             }
         }
         problem = "no key could be set up, saving is off";
@@ -339,9 +427,9 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         try
         {
             var mode = File.GetUnixFileMode(KeyFilePath);
-            if ((mode & ~OwnerOnly) != 0)
+            if ((mode & ~FolderAccess.OwnerReadWrite) != 0)
             {
-                File.SetUnixFileMode(KeyFilePath, OwnerOnly);
+                File.SetUnixFileMode(KeyFilePath, FolderAccess.OwnerReadWrite);
                 Log("key file was readable by others; now owner-only");
             }
         }
@@ -353,24 +441,24 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
 
     private string TempPath() => FilePath + TempMarker + Guid.NewGuid().ToString("N");
 
-    private static void WriteDurably(string path, byte[] data)
+    private static void WriteDurably(FileStream stream, byte[] data)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        using var stream = new FileStream(path, options);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
     }
 
-    private void RemoveStaleTemps()
+    /// <summary>Removes what writes that never reached their rename left behind (the files they were meant to replace
+    /// are intact); a temp file that a running copy still holds is its write in flight and is left alone.</summary>
+    private void RemoveUnfinishedWrites()
     {
-        // Leftovers of writes that never reached their rename; the files they were meant to replace are intact.
         try
         {
-            foreach (string path in Directory.EnumerateFiles(DataFolder, FileName + TempMarker + "*"))
+            foreach (string stem in (string[])[FileName, KeyFileName])
             {
-                TryDelete(path);
-                Log("removed an unfinished write: " + Path.GetFileName(path));
+                foreach (string path in Directory.EnumerateFiles(DataFolder, stem + TempMarker + "*"))
+                {
+                    if (FolderAccess.TryDeleteUnheld(path)) Log("removed an unfinished write: " + Path.GetFileName(path));
+                }
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -49,6 +49,11 @@ public interface IPreferenceStore
     bool DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>The caller found nothing it can use in what was loaded. The store keeps those contents out of the way
+    /// (never written over, never made the backup) and, when it holds an older copy, loads that instead and returns
+    /// true; otherwise it is left empty and returns false.</summary>
+    bool RejectContents(string reason);
+
     /// <summary>Writes the current contents out. Never throws; false means nothing was written (the reason is logged).</summary>
     bool Save();
 }

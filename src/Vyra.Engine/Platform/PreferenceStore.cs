@@ -93,6 +93,13 @@ public abstract class PreferenceStore : IPreferenceStore
 
     public void DeleteAll() => _values.Clear();
 
+    /// <summary>A store without an older copy just forgets what it held.</summary>
+    public virtual bool RejectContents(string reason)
+    {
+        _values.Clear();
+        return false;
+    }
+
     public abstract bool Save();
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)

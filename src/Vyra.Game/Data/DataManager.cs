@@ -52,6 +52,8 @@ public sealed class DataManager : Component
     public const int ItemCount = 6;
     public const int CardSlots = 40;
     public const int SkinCount = 12;
+    /// <summary>Deaths in a row stop easing the game here.</summary>
+    public const int MaxDeadCount = 25;
 
     static bool[] NewSkinSet()
     {

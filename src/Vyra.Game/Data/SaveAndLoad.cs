@@ -77,109 +77,76 @@ public sealed partial class SaveAndLoad : Component
 
     // ----- loading -----
 
+    enum Restore { Restored, NothingStored, Unreadable }
+
     /// <summary>Restores the record from the per-field keys, or from the one-string copy when they are missing or unreadable.
-    /// Either way the record changes only once everything has been read.</summary>
+    /// The record changes only once everything has been read and checked. When the store holds nothing readable,
+    /// its older copy is tried before the player starts from a new record.</summary>
     public void LoadData()
     {
         var data = DataManager.Instance;
         if (data == null) { Log.Error("SaveAndLoad.LoadData: no player record to fill"); return; }
+        if (!HasTableShape(data, "LoadData")) return;
         var store = Store;
         ReportStoreTrouble(store);
 
-        // The store is typed: "0" holds an int, so its presence is the question, not its text.
-        bool stored;
-        try { stored = store.HasKey("0"); }
-        catch (Exception e) { Log.Error("SaveAndLoad.LoadData: " + e.Message); stored = true; }
-        if (!stored)
+        for (int copy = 0; copy < 2; copy++)
         {
-            LoadDataByString();
-            return;
+            if (RestoreFrom(store, data) != Restore.Unreadable) return;
+            if (!store.RejectContents("no player record could be read from it")) break;
+            Log.Warn("SaveAndLoad: trying the previous copy of the saved record");
         }
+        errorOccur = true;
+        Log.Error("SaveAndLoad: no saved record could be read; starting from a new one");
+    }
 
-        RecordValues values;
+    Restore RestoreFrom(IPreferenceStore store, DataManager data)
+    {
+        // The store is typed: "0" holds an int, so its presence is the question, not its text.
+        bool keysStored;
+        try { keysStored = store.HasKey(RecordTable.Fields[0].Key); }
+        catch (Exception e) { Log.Error("SaveAndLoad.LoadData: " + e.Message); keysStored = true; }
+        if (keysStored)
+        {
+            if (ReadKeys(store, out var values) is not { } problem)
+            {
+                values.ApplyTo(data);
+                return Restore.Restored;
+            }
+            Log.Error("SaveAndLoad.LoadData: " + problem);
+        }
+        var fromString = RestoreFromStoredString();
+        return keysStored && fromString == Restore.NothingStored ? Restore.Unreadable : fromString;
+    }
+
+    /// <summary>Every key into a holding copy; null when it was all there and passed the record's check.</summary>
+    static string? ReadKeys(IPreferenceStore s, out RecordValues values)
+    {
+        values = new RecordValues();
         try
         {
-            values = ReadKeys(store, data);
+            foreach (var f in RecordTable.Fields)
+                for (int i = 0; i < f.Length; i++)
+                    values[f, i] = f.Read(s, i);
         }
         catch (Exception e)
         {
-            Log.Error("SaveAndLoad.LoadData: " + e.Message);
-            if (!TryLoadDataByString()) KeepUnreadableSave(store);
-            return;
+            return e.Message;
         }
-        values.ApplyTo(data);
+        return values.Problem();
     }
-
-    static RecordValues ReadKeys(IPreferenceStore s, DataManager shape)
-    {
-        var v = RecordValues.ShapedLike(shape);
-        v.currentStage = ReadInt(s, "0");
-        v.currentGold = ReadDouble(s, "1");
-        v.currentExp = ReadDouble(s, "2");
-        v.vyraLevel = ReadInt(s, "3");
-        v.getBonusApp1 = ReadBool(s, "4");
-        v.getBonusApp2 = ReadBool(s, "5");
-        v.getBonusApp3 = ReadBool(s, "6");
-        v.getBonusApp4 = ReadBool(s, "7");
-        v.foodLeftTime = ReadFloat(s, "8");
-        v.foodAdsLeftTime = ReadFloat(s, "9");
-        v.currentSkinNum = ReadInt(s, "10");
-        v.burrowedNuboNum = ReadInt(s, "11");
-        v.bgmOff = ReadBool(s, "12");
-        v.sfxOff = ReadBool(s, "13");
-        v.farmTutorialClear = ReadBool(s, "14");
-        v.stageTutorialClear = ReadBool(s, "15");
-        v.nuboTutorialClear = ReadBool(s, "16");
-        v.nuboCookieTutorialClear = ReadBool(s, "17");
-        v.skinTutorialClear = ReadBool(s, "18");
-        v.rateUs = ReadBool(s, "19");
-        v.sumOfPlayTime = ReadFloat(s, "20");
-        for (int i = 0; i < v.nuboNum.Length; i++) v.nuboNum[i] = ReadInt(s, NuboKeys.Of(i));
-        for (int i = 0; i < v.itemLevel.Length; i++) v.itemLevel[i] = ReadInt(s, ItemKeys.Of(i));
-        for (int i = 0; i < v.cardLevel.Length; i++) v.cardLevel[i] = ReadInt(s, CardKeys.Of(i));
-        for (int i = 0; i < v.possessSkin.Length; i++) v.possessSkin[i] = ReadBool(s, SkinKeys.Of(i));
-        v.deadCount = ReadInt(s, "21");
-        v.getBonusApp5 = ReadBool(s, "22");
-        return v;
-    }
-
-    // A missing key gives the default; a key that holds another kind of value means the save is damaged.
-    static int ReadInt(IPreferenceStore s, string key)
-    {
-        if (s.TryGetInt(key, out int v)) return v;
-        return s.KindOf(key) == PreferenceKind.None ? 0 : throw WrongKind(s, key, "an int");
-    }
-
-    static float ReadFloat(IPreferenceStore s, string key)
-    {
-        if (s.TryGetFloat(key, out float v)) return v;
-        return s.KindOf(key) == PreferenceKind.None ? 0f : throw WrongKind(s, key, "a float");
-    }
-
-    static double ReadDouble(IPreferenceStore s, string key)
-    {
-        if (s.TryGetDouble(key, out double v)) return v;
-        return s.KindOf(key) == PreferenceKind.None ? 0d : throw WrongKind(s, key, "a double");
-    }
-
-    static bool ReadBool(IPreferenceStore s, string key)
-    {
-        if (s.TryGetBool(key, out bool v)) return v;
-        return s.KindOf(key) == PreferenceKind.None ? false : throw WrongKind(s, key, "a bool");
-    }
-
-    static InvalidDataException WrongKind(IPreferenceStore s, string key, string expected) =>
-        new($"key \"{key}\" holds {s.KindOf(key)}, not {expected}");
 
     /// <summary>A store that could not read its file has set the file aside (it is never written over);
     /// the player starts from a new record, and the cloud sign-in is told something went wrong.</summary>
     static void ReportStoreTrouble(IPreferenceStore store)
     {
         if (store is not EncryptedFilePreferenceStore file) return;
+        if (file.SavingOff) Log.Error($"progress cannot be saved: {file.SaveProblem}");
         switch (file.LoadStatus)
         {
             case PreferenceLoadStatus.Failed:
-                Log.Error($"saved preferences could not be read ({file.LoadMessage}); the unreadable files are kept beside {file.FilePath}");
+                string kept = file.SetAsidePaths.Count > 0 ? $"; what could not be read is kept in {file.DataFolder}" : "";
+                Log.Error($"saved preferences could not be read: {file.LoadMessage}{kept}");
                 errorOccur = true;
                 break;
             case PreferenceLoadStatus.LoadedFromBackup:
@@ -188,33 +155,17 @@ public sealed partial class SaveAndLoad : Component
         }
     }
 
-    /// <summary>Keys were there but could not be read, and neither could the one-string copy: before the next save
-    /// writes a new record over them, keep a copy of the file as it is.</summary>
-    static void KeepUnreadableSave(IPreferenceStore store)
+    static bool HasTableShape(DataManager data, string caller)
     {
-        errorOccur = true;
-        if (store is not EncryptedFilePreferenceStore file)
-        {
-            Log.Error("SaveAndLoad: the stored record could not be read; the next save replaces it");
-            return;
-        }
-        try
-        {
-            if (!File.Exists(file.FilePath)) return;
-            string copy = file.FilePath + ".unread-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            File.Copy(file.FilePath, copy, overwrite: true);
-            Log.Error($"SaveAndLoad: the stored record could not be read; a copy of it is kept as {copy}");
-        }
-        catch (Exception e)
-        {
-            Log.Error("SaveAndLoad: the stored record could not be read, and keeping a copy failed", e);
-        }
+        if (RecordTable.ShapeProblem(data) is not { } problem) return true;
+        Log.Error($"SaveAndLoad.{caller}: the player record's {problem}");
+        return false;
     }
 
     /// <summary>Reads the one-string copy (empty text when absent) and restores the record from it.</summary>
-    public void LoadDataByString() => TryLoadDataByString();
+    public void LoadDataByString() => RestoreFromStoredString();
 
-    bool TryLoadDataByString()
+    Restore RestoreFromStoredString()
     {
         string text;
         try { text = Store.GetString(SaveStringKey, ""); }
@@ -223,9 +174,9 @@ public sealed partial class SaveAndLoad : Component
             Log.Error("SaveAndLoad.LoadDataByString: " + e.Message);
             Log.Error("load error111");
             errorOccur = true;
-            return false;
+            return Restore.Unreadable;
         }
-        return TryLoadFromString(text);
+        return RestoreFromString(text);
     }
 
     // ----- saving -----
@@ -235,36 +186,13 @@ public sealed partial class SaveAndLoad : Component
     {
         var d = DataManager.Instance;
         if (d == null) { Log.Error("SaveAndLoad.SaveData: no player record"); return; }
+        if (!HasTableShape(d, "SaveData")) return;
         var s = Store;
         try
         {
-            s.SetInt("0", d.currentStage);
-            s.SetDouble("1", d.currentGold);
-            s.SetDouble("2", d.currentExp);
-            s.SetInt("3", d.vyraLevel);
-            s.SetBool("4", d.getBonusApp1);
-            s.SetBool("5", d.getBonusApp2);
-            s.SetBool("6", d.getBonusApp3);
-            s.SetBool("7", d.getBonusApp4);
-            s.SetFloat("8", d.foodLeftTime);
-            s.SetFloat("9", d.foodAdsLeftTime);
-            s.SetInt("10", d.currentSkinNum);
-            s.SetInt("11", d.burrowedNuboNum);
-            s.SetBool("12", d.bgmOff);
-            s.SetBool("13", d.sfxOff);
-            s.SetBool("14", d.farmTutorialClear);
-            s.SetBool("15", d.stageTutorialClear);
-            s.SetBool("16", d.nuboTutorialClear);
-            s.SetBool("17", d.nuboCookieTutorialClear);
-            s.SetBool("18", d.skinTutorialClear);
-            s.SetBool("19", d.rateUs);
-            s.SetFloat("20", d.sumOfPlayTime);
-            for (int i = 0; i < d.nuboNum.Length; i++) s.SetInt(NuboKeys.Of(i), d.nuboNum[i]);
-            for (int i = 0; i < d.itemLevel.Length; i++) s.SetInt(ItemKeys.Of(i), d.itemLevel[i]);
-            for (int i = 0; i < d.cardLevel.Length; i++) s.SetInt(CardKeys.Of(i), d.cardLevel[i]);
-            for (int i = 0; i < d.possessSkin.Length; i++) s.SetBool(SkinKeys.Of(i), d.possessSkin[i]);
-            s.SetInt("21", d.deadCount);
-            s.SetBool("22", d.getBonusApp5);
+            foreach (var f in RecordTable.Fields)
+                for (int i = 0; i < f.Length; i++)
+                    f.Write(s, d, i);
         }
         catch (Exception e)
         {
@@ -278,7 +206,9 @@ public sealed partial class SaveAndLoad : Component
     {
         try
         {
-            Store.SetString(SaveStringKey, GetSaveString());
+            string text = GetSaveString();
+            if (text.Length == 0) return;   // no record to write; already logged
+            Store.SetString(SaveStringKey, text);
             Flush();
         }
         catch (Exception e)
@@ -289,7 +219,9 @@ public sealed partial class SaveAndLoad : Component
 
     static void Flush()
     {
-        if (!Store.Save()) Log.Error("SaveAndLoad: the preferences could not be written; they stay in memory until the next save");
+        var store = Store;
+        if (store.Save() || store is EncryptedFilePreferenceStore { SavingOff: true }) return;   // saving off was said at start
+        Log.Error("SaveAndLoad: the preferences could not be written; they stay in memory until the next save");
     }
 
     // ----- language -----
@@ -330,7 +262,13 @@ public sealed partial class SaveAndLoad : Component
         try
         {
             var store = Store;
-            if (!store.HasKey(TimeStampKey)) return 0f;
+            var kind = store.KindOf(TimeStampKey);
+            if (kind == PreferenceKind.None) return 0f;
+            if (kind != PreferenceKind.String)
+            {
+                Log.Warn($"SaveAndLoad: the time stamp \"{TimeStampKey}\" holds {kind}, not a text; counting no time away");
+                return 0f;
+            }
             currentDate = DateTime.UtcNow;
             double seconds = GameServices.Clock.SecondsSince(store.GetString(TimeStampKey, ""));
             if (!(seconds > 0)) seconds = 0;
@@ -435,19 +373,4 @@ public sealed partial class SaveAndLoad : Component
 
         public void Set(double value) => field.SetValue(owner, Convert.ChangeType(value, field.FieldType, CultureInfo.InvariantCulture));
     }
-
-    // ----- keys -----
-
-    /// <summary>Array keys ("12cardLevel"), made once.</summary>
-    sealed class KeyNames(string word, int count)
-    {
-        readonly string[] _keys = Enumerable.Range(0, count).Select(i => i.ToString(CultureInfo.InvariantCulture) + word).ToArray();
-
-        public string Of(int i) => (uint)i < (uint)_keys.Length ? _keys[i] : i.ToString(CultureInfo.InvariantCulture) + word;
-    }
-
-    static readonly KeyNames NuboKeys = new("nuboNum", DataManager.NuboKinds);
-    static readonly KeyNames ItemKeys = new("itemLevel", DataManager.ItemCount);
-    static readonly KeyNames CardKeys = new("cardLevel", DataManager.CardSlots);
-    static readonly KeyNames SkinKeys = new("possessSkin", DataManager.SkinCount);
 }

@@ -374,4 +374,149 @@ public sealed class EncryptedFilePreferenceStoreTests : IDisposable
             AssertGeneration(store, 1);
         }
     }
+
+    [Theory]
+    [InlineData(EncryptedFilePreferenceStore.FileName, 1)]
+    [InlineData(EncryptedFilePreferenceStore.FileName + ".bak", 2)]
+    public void A_folder_in_place_of_a_save_file_is_set_aside_and_saving_goes_on(string name, int loadedGeneration)
+    {
+        SaveTwoGenerations();
+        string path = Path.Combine(_folder, name);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var store = Open();
+        AssertGeneration(store, loadedGeneration);
+        Assert.Contains(_log, line => line.Contains($"{name} is a folder, not a file; setting it aside"));
+        string kept = Assert.Single(Directory.GetDirectories(_folder, name + ".corrupt-*"));
+        Assert.True(Directory.Exists(Path.Combine(kept, "inside")));
+
+        for (int gen = 3; gen <= 4; gen++)
+        {
+            FillLikeGame(store, gen);
+            Assert.True(store.Save());
+        }
+        AssertGeneration(Open(), 4);
+        Assert.True(File.Exists(BackupFile));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Contents_the_game_cannot_read_are_set_aside_and_never_become_the_backup(bool backupReadable)
+    {
+        SaveTwoGenerations();
+        var store = Open();
+        store.SetString("SaveString", "cut%sh");
+        Assert.True(store.Save());                    // the file: unreadable to the game; the backup: generation 2
+        byte[] unreadable = File.ReadAllBytes(MainFile);
+        if (!backupReadable) File.WriteAllBytes(BackupFile, unreadable[..10]);
+
+        var reopened = Open();
+        bool older = reopened.RejectContents("no record");
+
+        Assert.Equal(backupReadable, older);
+        Assert.Equal(unreadable, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".unread-*"))));
+        if (backupReadable)
+        {
+            Assert.Equal(PreferenceLoadStatus.LoadedFromBackup, reopened.LoadStatus);
+            AssertGeneration(reopened, 2);
+            Assert.False(reopened.RejectContents("no record either"));   // the backup goes aside too
+            Assert.Single(Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".bak.unread-*"));
+        }
+        else Assert.Single(SetAside(EncryptedFilePreferenceStore.FileName + ".bak"));
+        Assert.Equal(0, reopened.Count);
+
+        FillLikeGame(reopened, 5);
+        Assert.True(reopened.Save());
+        Assert.True(reopened.Save());
+        AssertGeneration(Open(), 5);
+        Assert.Equal(backupReadable ? 2 : 1, Directory.GetFiles(_folder, "*.unread-*").Length);
+    }
+
+    [Fact]
+    public void A_key_file_that_is_a_folder_is_set_aside_without_leftovers()
+    {
+        SaveTwoGenerations();
+        string keyFile = Path.Combine(_folder, EncryptedFilePreferenceStore.KeyFileName);
+        File.Delete(keyFile);
+        Directory.CreateDirectory(keyFile);
+
+        var store = Open();
+
+        Assert.Contains(_log, line => line.Contains("key file is a folder, not a file"));
+        Assert.Equal(32, File.ReadAllBytes(keyFile).Length);
+        Assert.Single(Directory.GetDirectories(_folder, EncryptedFilePreferenceStore.KeyFileName + ".corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp-*"));
+        Assert.Single(SetAside(EncryptedFilePreferenceStore.FileName));   // locked with the lost key, kept
+        FillLikeGame(store, 3);
+        Assert.True(store.Save());
+        AssertGeneration(Open(), 3);
+    }
+
+    [Fact]
+    public void A_write_in_flight_survives_another_store_opening_the_folder()
+    {
+        SaveTwoGenerations();
+        var writer = Open();
+        FillLikeGame(writer, 3);
+        EncryptedFilePreferenceStore? other = null;
+        string[] inFlight = [];
+        writer.StepHook = step =>
+        {
+            if (step != SaveStep.TempWritten) return;
+            other = Open();
+            inFlight = Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".tmp-*");
+        };
+
+        Assert.True(writer.Save());
+
+        Assert.Single(inFlight);
+        Assert.Equal(PreferenceLoadStatus.Loaded, other!.LoadStatus);
+        Assert.DoesNotContain(_log, line => line.Contains("removed an unfinished write"));
+        AssertGeneration(Open(), 3);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_turns_saving_off_and_says_why()
+    {
+        Directory.CreateDirectory(_folder);
+        string blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+
+        var store = Open(folder: Path.Combine(blocker, "data"));
+
+        Assert.True(store.SavingOff);
+        Assert.Equal(PreferenceLoadStatus.NoSave, store.LoadStatus);
+        Assert.Contains("cannot be created", store.SaveProblem);
+        store.SetInt("0", 1);
+        Assert.False(store.Save());
+        Assert.Equal(["a-file"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_data_folder_is_made_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string nested = Path.Combine(_folder, "deeper");
+        Open(folder: nested).Save();
+        Assert.Equal(FolderAccess.OwnerOnlyFolder, File.GetUnixFileMode(nested));
+    }
+
+    [Fact]
+    public void Only_one_holder_of_a_data_folder_at_a_time()
+    {
+        Directory.CreateDirectory(_folder);
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(_folder, out var first, out _));
+        using (first)
+        {
+            Assert.Equal(DataFolderLockResult.HeldByAnotherCopy, DataFolderLock.TryAcquire(_folder, out var second, out string problem));
+            Assert.Null(second);
+            Assert.Contains("already running", problem);
+        }
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(_folder, out var again, out _));
+        again!.Dispose();
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(FolderAccess.OwnerReadWrite, File.GetUnixFileMode(Path.Combine(_folder, DataFolderLock.FileName)));
+    }
 }

@@ -58,7 +58,7 @@ internal sealed class ManagerRig
 
     public bool LoggedText(string text) => Logged.Exists(l => l.Text == text);
 
-    /// <summary>Gives every field of the record a value unlike its default.</summary>
+    /// <summary>Gives every field of the record a value unlike its default (and within what a restore accepts).</summary>
     public static void FillDistinct(DataManager d, int seed)
     {
         var r = new Random(seed);
@@ -75,6 +75,7 @@ internal sealed class ManagerRig
         for (int i = 0; i < d.itemLevel.Length; i++) d.itemLevel[i] = r.Next(1, 300);
         for (int i = 0; i < d.cardLevel.Length; i++) d.cardLevel[i] = r.Next(1, 40);
         for (int i = 0; i < d.possessSkin.Length; i++) d.possessSkin[i] = i % 3 != 1;
+        d.possessSkin[d.currentSkinNum] = true;   // the worn outfit is always one the player owns
         d.bgmOff = true; d.sfxOff = true;
         d.farmTutorialClear = true; d.stageTutorialClear = true; d.nuboTutorialClear = false;
         d.nuboCookieTutorialClear = true; d.skinTutorialClear = true; d.rateUs = true;

@@ -95,6 +95,8 @@ public sealed class SaveAndLoadTests : IDisposable
         if (failure == "wrong kind") inner.SetString("25cardLevel", "7");
 
         var store = new FailingStore(inner, failAtRead: failure == "throws" ? 30 : int.MaxValue);
+        using var errors = stringIsGood ? LogExpect.Errors("SaveAndLoad.LoadData: ")
+            : LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "starting from a new one");
         string untouched = "";
         var rig = ManagerRig.Start(store, beforeLoad: _ => untouched = Snapshot());
 
@@ -119,6 +121,7 @@ public sealed class SaveAndLoadTests : IDisposable
         File.WriteAllBytes(path, damaged);
         File.Delete(path + ".bak");
 
+        using var errors = LogExpect.Errors("saved preferences could not be read");
         var store = OpenFileStore();
         Assert.True(store.LoadFailed);
         var rig = ManagerRig.Start(store);
@@ -131,20 +134,82 @@ public sealed class SaveAndLoadTests : IDisposable
         Assert.Contains(setAside, f => File.ReadAllBytes(f).SequenceEqual(damaged));
     }
 
-    [Fact]
-    public void AnUnreadableRecordIsCopiedBeforeTheNextSaveReplacesIt()
+    /// <summary>The file decrypts, but the game finds no record in it; the backup holds a good one.</summary>
+    [Theory]
+    [InlineData("wrong kind")]
+    [InlineData("out of range")]
+    public void ASaveTheGameCannotReadGivesWayToTheBackupAndNeverBecomesIt(string damage)
     {
         var store = OpenFileStore();
         var first = ManagerRig.Start(store);
+        ManagerRig.FillDistinct(first.Data, 31);
         first.Save.SaveData();
+        first.Save.SaveData();                          // the file and its backup both hold the record
+        string good = first.Save.GetSaveString();
+        if (damage == "wrong kind") store.SetString("3", "not a level");
+        else store.SetInt("0", 0);
+        store.SetString(SaveAndLoad.SaveStringKey, damage == "wrong kind" ? good[..40] : "0" + good[good.IndexOf('%')..]);
+        store.Save();
+        using var errors = LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111");
+
+        var rig = ManagerRig.Start(OpenFileStore());
+
+        Assert.Equal(good, rig.Save.GetSaveString());
+        Assert.Single(Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".unread-*"));
+        rig.Save.SaveData();
+        rig.Save.SaveData();
+        File.Delete(Path.Combine(_folder, EncryptedFilePreferenceStore.FileName));
+        var fromBackup = ManagerRig.Start(OpenFileStore());
+        Assert.Equal(good, fromBackup.Save.GetSaveString());
+    }
+
+    [Fact]
+    public void WithNothingReadableAnywhereThePlayerStartsAfreshAndTheFilesAreKept()
+    {
+        var store = OpenFileStore();
+        ManagerRig.Start(store).Save.SaveData();
         store.SetString("3", "not a level");
         store.SetString(SaveAndLoad.SaveStringKey, "broken%");
         store.Save();
+        File.Copy(Path.Combine(_folder, EncryptedFilePreferenceStore.FileName), Path.Combine(_folder, EncryptedFilePreferenceStore.FileName + ".bak"), true);
+        using var errors = LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "starting from a new one");
 
         var rig = ManagerRig.Start(OpenFileStore());
 
         Assert.True(SaveAndLoad.errorOccur);
-        Assert.Single(Directory.GetFiles(_folder, EncryptedFilePreferenceStore.FileName + ".unread-*"));
+        Assert.Equal(1, rig.Data.currentStage);
+        Assert.True(rig.LoggedText("SaveAndLoad: no saved record could be read; starting from a new one"));
+        Assert.Equal(2, Directory.GetFiles(_folder, "*.unread-*").Length);
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeWrittenIsNamedAtStartAndNothingClaimsFilesWereKept()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "a-file"), "");
+        using var errors = LogExpect.Errors("progress cannot be saved: the data folder");
+        var store = new EncryptedFilePreferenceStore(Path.Combine(_folder, "a-file", "data"));
+
+        var rig = ManagerRig.Start(store);
+        rig.Save.SaveData();
+
+        Assert.Contains(rig.Logged, l => l.Level == LogLevel.Error && l.Text.StartsWith("progress cannot be saved: the data folder") && l.Text.Contains("cannot be created"));
+        Assert.DoesNotContain(rig.Logged, l => l.Text.Contains("could not be read"));
+        Assert.NotNull(store.SaveProblem);
+    }
+
+    [Fact]
+    public void ATimeStampOfTheWrongKindCountsNoTimeAwayAndSaysSo()
+    {
+        var rig = ManagerRig.Start();
+        GameServices.Preferences.SetInt(SaveAndLoad.TimeStampKey, 1234);
+
+        Assert.Equal(0f, rig.Save.CalculateDifferenceTime());
+        Assert.Contains(rig.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("\"sysString\" holds Int, not a text"));
+
+        rig.Save.SaveTimeData();
+        GameServices.FakeClock.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(5f, rig.Save.CalculateDifferenceTime(), 3);
     }
 
     [Fact]
@@ -304,6 +369,7 @@ public sealed class SaveAndLoadTests : IDisposable
         public void SetString(string key, string value) => inner.SetString(key, value);
         public bool DeleteKey(string key) => inner.DeleteKey(key);
         public void DeleteAll() => inner.DeleteAll();
+        public bool RejectContents(string reason) => inner.RejectContents(reason);
         public bool Save() => inner.Save();
     }
 }

@@ -82,8 +82,13 @@ public class SaveStringTests
 
     [Theory]
     [MemberData(nameof(BrokenStrings))]
-    public void ABrokenStringLeavesTheRecordUnchanged(string text, string named)
+    public void ABrokenStringLeavesTheRecordUnchanged(string text, string named) => AssertRefused(text, named);
+
+    /// <summary>Loading <paramref name="text"/> over a filled record changes nothing, sets errorOccur, and logs a reason
+    /// naming <paramref name="named"/> just before "load error111".</summary>
+    internal static void AssertRefused(string text, string named)
     {
+        using var errors = LogExpect.Errors(named, "load error111");
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 11);
         string before = rig.Save.GetSaveString();
@@ -155,16 +160,32 @@ public class SaveStringTests
         return int.Parse(piece, NumberStyles.Integer, inv).ToString(inv);
     }
 
+    /// <summary>What the game relies on in a record it restored (written out here, not taken from the table).</summary>
+    static void AssertPlayable(DataManager d)
+    {
+        Assert.InRange(d.currentStage, 1, 10_000);
+        Assert.True(d.vyraLevel >= 1);
+        Assert.InRange(d.currentSkinNum, 0, 11);
+        Assert.True(d.possessSkin[0] && d.possessSkin[d.currentSkinNum]);
+        Assert.InRange(d.deadCount, 0, 25);
+        Assert.True(d.burrowedNuboNum >= 0);
+        Assert.All(d.nuboNum.Concat(d.itemLevel).Concat(d.cardLevel), n => Assert.True(n >= 0));
+        Assert.All(new[] { d.currentGold, d.currentExp, d.foodLeftTime, d.foodAdsLeftTime, d.sumOfPlayTime },
+            v => Assert.True(double.IsFinite(v) && v >= 0));
+    }
+
     [Fact]
     public void RandomAndMutatedStringsNeverThrowAndNeverHalfAssign()
     {
+        using var refusals = LogExpect.AnyErrors();
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 1);
         string[] good = rig.Save.GetSaveString().Split('%');
         var other = ManagerRig.Start();
         ManagerRig.FillDistinct(other.Data, 2);
         string baseline = other.Save.GetSaveString();
-        string[] tokens = ["", " ", "-", "1e400", "NaN", "-0", "2147483648", "True", "false", "0x10", "1,5", "٣", "%", "∞", " 7 "];
+        string[] tokens = ["", " ", "-", "1e400", "NaN", "-0", "2147483648", "True", "false", "0x10", "1,5", "٣", "%", "∞", " 7 ",
+            "Infinity", "-Infinity", "1e39", "1e309", "-1", "0", "12", "25", "26", "10001", "1.5"];
         var random = new Random(20240601);
         int loaded = 0, refused = 0;
 
@@ -213,6 +234,7 @@ public class SaveStringTests
                 string[] given = text.Split('%');
                 string[] now = after.Split('%');
                 for (int p = 0; p < 86; p++) Assert.Equal(Canonical(p, given[p]), now[p]);
+                AssertPlayable(other.Data);
             }
         }
         Assert.True(loaded > 100 && refused > 100, $"loaded {loaded}, refused {refused}");

@@ -52,6 +52,61 @@ public class ProgramTests : IDisposable
         Assert.InRange(second - first, 3f, 6f);   // the second run went on from the first one's total
     }
 
+    /// <summary>Runs the program with stderr captured.</summary>
+    static (int Code, string Errors) RunCapturingErrors(params string[] args)
+    {
+        var previous = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        try { return (Program.Main(args), errors.ToString()); }
+        finally { Console.SetError(previous); }
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndTouchesNothing()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "vyra.log"), "the first copy's log");
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(data, out var first, out _));
+        using (first)
+        {
+            var (code, errors) = RunCapturingErrors("--headless", "--frames", "5", "--data-dir", data);
+
+            Assert.Equal(1, code);
+            Assert.Contains($"the game is already running with the data folder {data}", errors);
+        }
+        Assert.Equal("the first copy's log", File.ReadAllText(Path.Combine(data, "vyra.log")));
+        Assert.False(File.Exists(Path.Combine(data, "vyra.log.1")));
+    }
+
+    [Fact]
+    public void ARunThatCannotSaveSaysSoAtTheStartAndFailsAtTheEnd()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "a-file"), "");
+        string data = Path.Combine(_dir, "a-file", "data");
+
+        using var logged = LogExpect.Errors("progress cannot be saved: the data folder", "progress was not saved");
+        var (code, errors) = RunCapturingErrors("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(1, code);
+        int start = errors.IndexOf("progress cannot be saved: the data folder", StringComparison.Ordinal);
+        int end = errors.IndexOf("progress was not saved", StringComparison.Ordinal);
+        Assert.True(start >= 0 && end > start, errors);
+        Assert.DoesNotContain("could not be read", errors);
+    }
+
+    [Fact]
+    public void TheDataFolderAndTheLogAreForTheirOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(_dir, "new", "data");
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "1", "--data-dir", data]));
+        Assert.Equal(FolderAccess.OwnerOnlyFolder, File.GetUnixFileMode(data));
+        Assert.Equal(FolderAccess.OwnerReadWrite, File.GetUnixFileMode(Path.Combine(data, "vyra.log")));
+    }
+
     static float PlayTimeSavedIn(string folder)
     {
         var store = new EncryptedFilePreferenceStore(folder);

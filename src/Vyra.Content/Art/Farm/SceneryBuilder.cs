@@ -275,6 +275,7 @@ internal static class SceneryBuilder
     public static FarmSnackParts Snack()
     {
         var snack = new GameObject("Snack");
+        snack.SetActive(false);   // hidden until thrown; it wakes dressed
         snack.Transform.Position = new Vector3(FarmLayout.SnackStart, 0f);
         var frames = new Sprite[CookieFrames];
         for (int i = 0; i < frames.Length; i++) frames[i] = S(Cookie(i));
@@ -307,7 +308,6 @@ internal static class SceneryBuilder
         bites.Renderer = r;
         bites.Eating = crumbs;
         bites.Frames = frames;
-        snack.SetActive(false);
         return new FarmSnackParts { Snack = snack, CookieEffect = crumbs };
     }
 

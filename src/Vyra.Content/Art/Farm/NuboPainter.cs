@@ -9,15 +9,16 @@ namespace Vyra.Content.Art.Farm;
 internal enum NuboFace { Idle, Closed, Happy }
 
 /// <summary>The colours of one Nubo kind, and whether it carries the star mark.</summary>
-internal sealed record NuboDesign(Color Fur, Color Belly, Color Feet, Color InnerEar, Color Tuft, bool Star)
+internal sealed record NuboDesign(Color Fur, Color Belly, Color Feet, Color InnerEar, Color? Bud, bool Star)
 {
     static Color H(string hex) => Color.Hex(hex);
 
-    /// <summary>By kind: 0 the ordinary butter-yellow Nubo, 1 the special lilac one with a gold star.</summary>
+    /// <summary>By kind: 0 the ordinary butter-yellow Nubo, 1 the special lilac one with a gold star on its brow
+    /// and a pink bud on its sprout.</summary>
     public static readonly NuboDesign[] Kinds =
     [
-        new(H("#FFD36A"), H("#FFF2D2"), H("#F0A94E"), H("#FFB0A4"), H("#FFC552"), Star: false),
-        new(H("#A98AF6"), H("#EEE6FF"), H("#7E62DA"), H("#FFB2D8"), H("#9676EE"), Star: true),
+        new(H("#FFD36A"), H("#FFF2D2"), H("#F0A94E"), H("#FFB0A4"), null, Star: false),
+        new(H("#A98AF6"), H("#EEE6FF"), H("#7E62DA"), H("#FFB2D8"), H("#FF7FB0"), Star: true),
     ];
 }
 
@@ -54,12 +55,7 @@ internal static class NuboPainter
         pen.Ramp(body, d.Fur, 1.5f);
         // belly, a softer patch on the front (left) side
         c.Fill(Shape.Ellipse(-12, 28, 34, 26, 0.15f), d.Belly, 0, 6f, body);
-        // the tuft: a little curl on top, leaning the way it faces
-        var tuft = Shape.Polyline(Pts(-4, 86, -9, 97, -5, 106, 4, 108, 9, 102), 4.5f);
-        c.Fill(tuft, Tones.Outline(d.Tuft), Outline);
-        c.Fill(tuft, d.Tuft);
-        c.Fill(Shape.Circle(-6, 98, 2.5f), Tones.Light(d.Tuft, 0.4f));
-        pen.Ramp(Shape.Ellipse(-2, 86, 12, 6), d.Fur, 0.2f, false);
+        Sprout(pen, d.Bud);
         if (d.Star) Star(pen, 18, 70, 9, Color.Hex("#FFE15A"));
 
         pen.Ramp(Shape.Ellipse(-24, 6, 17, 10), d.Feet, 0.4f, false);
@@ -70,30 +66,50 @@ internal static class NuboPainter
     /// <summary>The soft ground shadow, 0.6 × 0.17 units, centred.</summary>
     public static void Shadow(Canvas c) => c.SoftEllipse(0, 0, 60, 17, Color.Hex("#2A1634").WithAlpha(0.42f));
 
-    static readonly Color Earth = Color.Hex("#B07446");
+    static readonly Color Earth = Color.Hex("#A86C40");
 
     /// <summary>
-    /// The heap of turned earth in front of a dug-in Nubo, drawn just in front of its body: high enough to hide
-    /// everything of it below the eyes, crumbly on top, with a few clods and pebbles.
+    /// The heap of turned earth in front of a dug-in Nubo, drawn just in front of its body: a lumpy pile, lit on
+    /// its crest, high enough to hide everything of the Nubo below its eyes, with clods and crumbs about it.
     /// </summary>
     public static void Mound(Canvas c)
     {
         var pen = new ArtPen(c, 3.5f);
-        var heap = Shape.Ellipse(0, -20, 78, 24);
-        pen.Ramp(heap, Earth, 1.4f, false);
         var rnd = ArtRandom.FromName("mound");
-        // clods along the rim, lit on top
+        // the outline of the pile: a low dome with a lumpy crest
+        const int n = 28;
+        var pts = new Vector2[2 * n + 2];
+        for (int i = 0; i <= n; i++)
+        {
+            float t = i / (float)n;
+            float x = -80 + 160 * t;
+            float dome = MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(x / 82f, 2)));
+            float lumps = MathF.Abs(MathF.Sin(t * MathF.PI * 5.5f + 0.4f)) * 6f + rnd.Range(-1.5f, 1.5f);
+            pts[i] = new Vector2(x, -40 + 44 * dome + lumps * dome);
+            // the foot of the pile, a flat curve on the grass
+            pts[2 * n + 1 - i] = new Vector2(x, -40 - 7 * dome);
+        }
+        var pile = Shape.Polygon(pts, 3f);
+        c.Fill(pile, Tones.Outline(Earth), 3.5f);
+        c.Fill(pile, Paint.Linear(0, 10, 0, -44, Tones.Light(Earth, 0.3f), Earth, Tones.Shadow(Earth, 0.25f)));
+        c.Fill(pile, Tones.Shadow(Earth, 0.3f), 0, 0, default, pile.Translated(6, 7));
+        // clods lying on the pile and crumbs on the grass around it
+        for (int i = 0; i < 7; i++)
+        {
+            float x = rnd.Range(-60f, 60f), y = rnd.Range(-30f, 0f) + (1 - MathF.Abs(x) / 70f) * 6f;
+            var clod = Shape.Ellipse(x, y, rnd.Range(5f, 9f), rnd.Range(3.5f, 6f), rnd.Range(-0.6f, 0.6f));
+            pen.Ramp(clod, Tones.Mix(Tones.Shadow(Earth, 0.1f), FarmPalette.SoilLight, rnd.Range(0f, 0.25f)), 0.4f, false);
+        }
         for (int i = 0; i < 9; i++)
         {
-            float t = i / 8f;
-            float x = -66 + 132 * t, y = -8 + MathF.Sin(t * MathF.PI) * 4 + rnd.Range(-2f, 2f) + (i % 2) * 3;
-            var clod = Shape.Ellipse(x, y, rnd.Range(11f, 16f), rnd.Range(8f, 11f), rnd.Range(-0.4f, 0.4f));
-            pen.Ramp(clod, Tones.Mix(Earth, FarmPalette.SoilLight, rnd.Range(0.05f, 0.3f)), 0.5f, false);
+            float side = i % 2 == 0 ? -1 : 1;
+            float x = side * rnd.Range(70f, 96f), y = rnd.Range(-48f, -28f);
+            pen.Flat(Shape.Ellipse(x, y, rnd.Range(2.5f, 5f), rnd.Range(2f, 3.5f)), Tones.Mix(Earth, FarmPalette.SoilLight, rnd.Range(0f, 0.3f)));
         }
-        c.Fill(Shape.Ellipse(0, -30, 70, 10), Tones.Shadow(Earth, 0.3f), 0, 5, heap);
-        pen.Flat(Shape.Ellipse(-38, -28, 6, 4), FarmPalette.Stone);
-        pen.Flat(Shape.Ellipse(44, -24, 5, 3.5f), Tones.Light(FarmPalette.Stone, 0.3f));
-        pen.Flat(Shape.Ellipse(14, -6, 8, 3.5f, 0.5f), FarmPalette.LeafLight);
+        pen.Line(Tones.Shadow(Earth, 0.45f), 1.4f, Pts(-30, -20, -22, -26, -14, -24));
+        pen.Line(Tones.Shadow(Earth, 0.45f), 1.4f, Pts(24, -28, 32, -22));
+        pen.Flat(Shape.Ellipse(-44, -36, 6, 4), FarmPalette.Stone);
+        pen.Flat(Shape.Ellipse(16, -2, 8, 3.5f, 0.5f), FarmPalette.LeafLight);
     }
 
     /// <summary>The dark hole and the ring of loose earth on the ground around it, under the dug-in Nubo.</summary>
@@ -103,6 +119,21 @@ internal static class NuboPainter
         c.Fill(Shape.Ellipse(0, 0, 84, 26), Tones.Mix(Earth, FarmPalette.Grass, 0.2f), 0, 3);
         c.Fill(Shape.Ellipse(0, 4, 62, 18), Tones.Shadow(Earth, 0.55f));
         c.Fill(Shape.Ellipse(0, 6, 52, 12), Color.Hex("#3A2230"), 0, 4);
+    }
+
+    static readonly Color SproutLeaf = Color.Hex("#6CC25A");
+
+    /// <summary>The sprout on top of its head: a short stem and two leaves, leaning the way it faces.</summary>
+    static void Sprout(ArtPen pen, Color? bud)
+    {
+        var c = pen.Canvas;
+        var stem = Shape.Polyline(Pts(-2, 84, -4, 96, -8, 104), 2.6f);
+        c.Fill(stem, Tones.Outline(SproutLeaf), 3f);
+        c.Fill(stem, Tones.Shadow(SproutLeaf, 0.15f));
+        pen.Ramp(Shape.Ellipse(-20, 108, 13, 7, 0.35f), SproutLeaf, 0.3f, false);
+        pen.Ramp(Shape.Ellipse(4, 108, 11, 6, -0.5f), Tones.Light(SproutLeaf, 0.12f), 0.3f, false);
+        c.Fill(Shape.Capsule(-28, 105, -14, 109, 1f), Tones.Shadow(SproutLeaf, 0.3f));
+        if (bud is { } b) pen.Ramp(Shape.Circle(-8, 107, 5.5f), b, 0.3f);
     }
 
     static void Ear(ArtPen pen, NuboDesign d, Vector2 at, float tilt)

@@ -13,8 +13,9 @@ string output = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vy
 Directory.CreateDirectory(output);
 
 var watch = Stopwatch.StartNew();
+FarmLooks.Prewarm(heroSkin: 0);
 var sprites = FarmLooks.AllPictures.Where(s => s.Name != "missing").ToList();
-Console.WriteLine($"baked {sprites.Count} pictures in {FarmLooks.BakeTime.TotalMilliseconds:F0} ms ({watch.ElapsedMilliseconds} ms with start-up)");
+Console.WriteLine($"first bake of the farm's pictures: {watch.Elapsed.TotalMilliseconds:F0} ms, the first in this process (groups added up: {FarmLooks.BakeTime.TotalMilliseconds:F0} ms)");
 Save(ContactSheet.Build(sprites), "sheet.png");
 var farm = FarmView.Render(skin: 0, asleep: false, seconds: 1.6f);
 Save(farm, "farm.png");

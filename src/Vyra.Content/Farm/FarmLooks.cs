@@ -87,8 +87,15 @@ public static class FarmLooks
     /// <summary>Every farm picture (the Nubo group and the farm group), baking them if they are not yet.</summary>
     public static IEnumerable<Sprite> AllPictures => FarmArt.Nubo.Sprites.Values.Concat(FarmArt.Place.Sprites.Values);
 
-    /// <summary>How long the farm's pictures took to paint and pack (both groups; zero for a group not baked yet).</summary>
+    /// <summary>How long the Nubo's and the farm's pictures took to paint and pack, added up (zero for a group not
+    /// baked yet; groups baked side by side overlap, so the wait was shorter).</summary>
     public static TimeSpan BakeTime => FarmArt.NuboBakeTime + FarmArt.PlaceBakeTime;
+
+    /// <summary>Paints the farm's pictures now (the Nubo, the farm, the hero in <paramref name="heroSkin"/>), side by
+    /// side, if they are not yet: call it early on a worker thread and the farm opens without waiting for them.</summary>
+    public static void Prewarm(int heroSkin) => FarmArt.BakeTogether(CheckSkin(heroSkin));
+
+    static int CheckSkin(int skin) => skin >= 0 && skin < VyraSkin.All.Length ? skin : 0;
 
     // ----- counters -----
 
@@ -114,6 +121,8 @@ public static class FarmLooks
     /// </summary>
     public static FarmScenery BuildScenery(int heroSkin)
     {
+        heroSkin = CheckSkin(heroSkin);
+        Prewarm(heroSkin);
         var root = new GameObject("Scenery");
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = FarmLayout.Camera;

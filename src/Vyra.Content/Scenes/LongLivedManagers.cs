@@ -15,10 +15,13 @@ public static class LongLivedManagers
         ServiceManagers.Add();
     }
 
-    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
+    /// <summary>Starts painting the farm's and then the stage's pictures on a worker thread, so the first farm and
+    /// stage loads find them ready.</summary>
     public static void PrewarmStagePictures() =>
         ThreadPool.QueueUserWorkItem(static _ =>
         {
+            try { Vyra.Content.Farm.FarmLooks.Prewarm(Vyra.Game.Data.DataManager.Instance?.currentSkinNum ?? 0); }
+            catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the farm pictures", e); }
             try { _ = StageScene.Pictures; }
             catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
         });

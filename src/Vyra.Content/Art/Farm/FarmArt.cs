@@ -39,6 +39,21 @@ internal static class FarmArt
     public static TimeSpan NuboBakeTime => _nuboTime;
     public static TimeSpan PlaceBakeTime => _placeTime;
 
+    /// <summary>Bakes whatever of the farm is not baked yet — the Nubo, the farm and the hero in
+    /// <paramref name="skin"/> — side by side.</summary>
+    public static void BakeTogether(int skin) => Parallel.Invoke(() => _ = Nubo, () => _ = Place, () => _ = Hero(skin));
+
+    /// <summary>Every picture of the farm painted and packed afresh (not kept): what a first bake costs.</summary>
+    internal static Atlas[] BakeAfresh(int skin)
+    {
+        var atlases = new Atlas[3];
+        Parallel.Invoke(
+            () => atlases[0] = Bake("nubo", NuboPictures.Jobs(), out _),
+            () => atlases[1] = Bake("farm", PlacePictures.Jobs(), out _),
+            () => atlases[2] = Bake("farm_hero", HeroPictures.Jobs(skin), out _));
+        return atlases;
+    }
+
     /// <summary>The resting hero's parts in one skin (each skin baked when first asked for).</summary>
     public static Atlas Hero(int skin) => HeroGroups[skin].Value;
 

@@ -204,7 +204,6 @@ internal static class SceneryBuilder
 
     public static FarmHeroParts Hero(Transform root, int skin)
     {
-        if (skin < 0 || skin >= VyraSkin.All.Length) skin = 0;
         int baseOrder = FarmSorting.ByDepth(FarmLayout.Hero.Y);
         var hero = new GameObject("RestingHero", root);
         hero.Transform.LocalPosition = new Vector3(FarmLayout.Hero, 0f);

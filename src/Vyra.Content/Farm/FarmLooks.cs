@@ -116,7 +116,7 @@ public static class FarmLooks
 
     /// <summary>
     /// Builds the camera, the backdrop, the props and their living motion (swaying grass, drifting clouds, chimney
-    /// smoke, the flickering rift, the shopkeeper's "z z z") and the hero resting in skin <paramref name="heroSkin"/>,
+    /// smoke, the flickering rift, the shopkeeper's "z z z", butterflies) and the hero resting in skin <paramref name="heroSkin"/>,
     /// as objects of the current scene, and returns where everything is.
     /// </summary>
     public static FarmScenery BuildScenery(int heroSkin)
@@ -135,6 +135,7 @@ public static class FarmLooks
         SceneryBuilder.Rift(root.Transform);
         SceneryBuilder.Patch(root.Transform);
         SceneryBuilder.Tufts(root.Transform);
+        SceneryBuilder.Butterflies(root.Transform);
         var hero = SceneryBuilder.Hero(root.Transform, heroSkin);
 
         var spots = new Vector3[FarmLayout.SnackSpots.Length];

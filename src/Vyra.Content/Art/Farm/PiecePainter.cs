@@ -102,6 +102,26 @@ internal static class PiecePainter
         c.Fill(Shape.Circle(m - m * 0.2f, m - m * 0.2f, m * 0.3f), Color.White.WithAlpha(0.8f), 0, m * 0.3f);
     }
 
+    /// <summary>A butterfly seen from the front, wings spread (its flapping squeezes the picture sideways).</summary>
+    public static void Butterfly(Canvas c, Color wing)
+    {
+        float m = c.Width / 2f;
+        var ink = Tones.Outline(wing);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var upper = Shape.Ellipse(m + side * 9, m - 5, 9, 7.5f, side * 0.5f);
+            var lower = Shape.Ellipse(m + side * 7, m + 6, 6, 5, -side * 0.4f);
+            c.Fill(upper, ink, 1.5f);
+            c.Fill(lower, ink, 1.5f);
+            c.Fill(upper, Paint.Radial(m + side * 10, m - 6, 10, 9, Tones.Light(wing, 0.45f), wing));
+            c.Fill(lower, Tones.Shadow(wing, 0.12f));
+            c.Fill(Shape.Circle(m + side * 10, m - 6, 2.2f), Color.White.WithAlpha(0.85f));
+        }
+        c.Fill(Shape.Capsule(m, m - 7, m, m + 8, 2f), Brown);
+        c.Fill(Shape.Capsule(m - 1, m - 8, m - 5, m - 14, 0.8f), Brown);
+        c.Fill(Shape.Capsule(m + 1, m - 8, m + 5, m - 14, 0.8f), Brown);
+    }
+
     /// <summary>"!" in a round bubble: the hero has just been woken.</summary>
     public static void Startle(Canvas c)
     {

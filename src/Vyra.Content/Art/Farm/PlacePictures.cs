@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
 namespace Vyra.Content.Art.Farm;
@@ -21,6 +22,8 @@ internal static class PlacePictures
     public const string Stump = "farm/stump", HeroShadow = "farm/hero_shadow";
     public const string IdleEye = "farm/eye/idle", SleepEye = "farm/eye/sleep", AwakeEye = "farm/eye/awake";
     public static string Cookie(int bites) => $"farm/cookie{bites}";
+    public const int ButterflyCount = 2;
+    public static string Butterfly(int i) => $"farm/butterfly{i}";
     public const string Crumb = "farm/crumb", Coin = "farm/coin", Zed = "farm/z", Smoke = "farm/smoke", Startle = "farm/startle";
     public const string GoldIcon = "farm/icon_gold", LevelIcon = "farm/icon_level", NuboIcon = "farm/icon_nubo";
     public const string BarBack = "farm/exp_back", BarFill = "farm/exp_fill", Plate = "farm/plate";
@@ -88,6 +91,12 @@ internal static class PlacePictures
         {
             int k = i;
             jobs.Add(new(GrassTuft(i), () => FarmArt.InFrame(-40, -6, 40, 44, 1f, c => PatchPainter.GrassTuft(c, k)), Ppu));
+        }
+        Color[] wings = [FarmPalette.Pink, FarmPalette.Yellow];
+        for (int i = 0; i < ButterflyCount; i++)
+        {
+            var wing = wings[i];
+            jobs.Add(new(Butterfly(i), () => FarmArt.Pixels(40, 36, Centre, c => PiecePainter.Butterfly(c, wing)), Ppu));
         }
         for (int b = 0; b < CookieFrames; b++)
         {

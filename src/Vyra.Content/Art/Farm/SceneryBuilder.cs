@@ -200,6 +200,19 @@ internal static class SceneryBuilder
         }
     }
 
+    /// <summary>Two butterflies over the meadow: one by the tree house's flowers, one between the stall and the rift.</summary>
+    public static void Butterflies(Transform root)
+    {
+        Vector2[] homes = [new(-0.4f, 1.4f), new(1.8f, 1.9f)];
+        for (int i = 0; i < ButterflyCount; i++)
+        {
+            var b = Picture($"Butterfly{i}", root, S(Butterfly(i)), homes[i], FarmSorting.Props + 20);
+            var flutter = Moving<Flutter>(b, i * 3.7f);
+            flutter.Home = homes[i];
+            flutter.Speed = 0.22f + 0.05f * i;
+        }
+    }
+
     // ---------------------------------------------------------------- the hero
 
     public static FarmHeroParts Hero(Transform root, int skin)

@@ -123,6 +123,25 @@ public sealed class Snooze : FarmMotion
     }
 }
 
+/// <summary>Flutters about a home spot on a looping, never quite repeating path, flapping its wings (the picture
+/// squeezed sideways) and turning the way it flies.</summary>
+public sealed class Flutter : FarmMotion
+{
+    internal Vector2 Home, Reach = new(0.9f, 0.35f);
+    internal float Speed = 0.25f;
+
+    protected override void Move(float dt, float t)
+    {
+        float w = t * Speed * MathF.Tau;
+        var p = new Vector2(MathF.Sin(w) + 0.35f * MathF.Sin(w * 2.3f + 1f), MathF.Sin(w * 1.7f + 0.5f) * 0.8f + 0.2f * MathF.Sin(w * 4.1f));
+        float flap = 0.25f + 0.75f * MathF.Abs(MathF.Sin(t * 15f));
+        float heading = MathF.Cos(w) + 0.35f * 2.3f * MathF.Cos(w * 2.3f + 1f);
+        Transform.LocalPosition = new Vector3(Home + p * Reach + new Vector2(0f, MathF.Abs(MathF.Sin(t * 7.5f)) * 0.03f), 0f);
+        Transform.LocalScale = new Vector3(flap, 1f, 1f);
+        Transform.LocalRotation = -Math.Clamp(heading, -1f, 1f) * 12f;
+    }
+}
+
 /// <summary>Pops in when shown (from nothing to a little too big and back) and then bobs; the "!" of a sudden waking.</summary>
 public sealed class PopIn : FarmMotion
 {

@@ -6,8 +6,8 @@ using Vyra.Tools.FarmSheet;
 // Pictures of the farm to look at:
 //   dotnet run --project tools/FarmSheet -- [output folder]
 // writes sheet.png (every farm picture at full resolution on a checker, pivots marked), farm.png (the farm with
-// Nubo about the field, as the window shows it at 720 × 1280) and farm_asleep.png (after a long absence, in
-// another skin).
+// Nubo about the field, as the window shows it at 720 × 1280), farm_hud.png (the same with the counters and buttons
+// pasted over it), farm_asleep.png (after a long absence, in another skin) and close-ups.
 
 string output = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vyra-farm-sheet");
 Directory.CreateDirectory(output);
@@ -19,6 +19,7 @@ Console.WriteLine($"first bake of the farm's pictures: {watch.Elapsed.TotalMilli
 Save(ContactSheet.Build(sprites), "sheet.png");
 var farm = FarmView.Render(skin: 0, asleep: false, seconds: 1.6f);
 Save(farm, "farm.png");
+Save(HudMock.Over(farm), "farm_hud.png");
 // close-ups of the busiest corners, three times as big
 Save(Zoom.Of(farm, new RectInt(130, 560, 420, 260), 3), "zoom_props.png");
 Save(Zoom.Of(farm, new RectInt(40, 740, 360, 220), 3), "zoom_nubo.png");

@@ -6,6 +6,9 @@ using Vyra.Engine.Graphics;
 
 namespace Vyra.Content.Farm;
 
+/// <summary>Where a farm button leads; each has a round picture of its own (<see cref="FarmLooks.Button"/>).</summary>
+public enum FarmButton { Shop, TreeHouse, Viduzava, Stage, Snack }
+
 /// <summary>A place of the farm: its middle in the world and on the canvas (720 × 1280 points, origin
 /// bottom-left, y up, as touches and rectangles are given) and the size of a button laid over it, in canvas points.</summary>
 public readonly record struct FarmAnchor(Vector3 World, Vector2 Canvas, Vector2 Size);
@@ -65,10 +68,11 @@ public sealed class FarmScenery
     public required FarmAnchor Rift { get; init; }
     /// <summary>The resting hero (tapping her could throw the snack).</summary>
     public required FarmAnchor HeroSpot { get; init; }
-    /// <summary>Where the snack's flight starts (its size is the snack's).</summary>
+    /// <summary>Where the snack's flight starts (its size is the snack's), and a marker object standing there.</summary>
     public required FarmAnchor SnackStart { get; init; }
-    /// <summary>Spots in the field the Nubo scatter to after a snack (world units).</summary>
-    public required Vector3[] SnackSpots { get; init; }
+    public required Transform SnackStartPos { get; init; }
+    /// <summary>Marker objects on the spots in the field the Nubo scatter to after a snack.</summary>
+    public required Transform[] SnackDestPos { get; init; }
 }
 
 /// <summary>
@@ -107,8 +111,8 @@ public static class FarmLooks
     public static Sprite ExpBarFill => FarmArt.PlaceSprite(PlacePictures.BarFill);
     /// <summary>A rounded cream plate (220 × 72) behind a counter's icon and number.</summary>
     public static Sprite CounterPlate => FarmArt.PlaceSprite(PlacePictures.Plate);
-    /// <summary>The snack's picture, for a button.</summary>
-    public static Sprite CookieIcon => FarmArt.PlaceSprite(PlacePictures.Cookie(0));
+    /// <summary>The round picture (136 × 136 points) of the button that leads to <paramref name="button"/>.</summary>
+    public static Sprite Button(FarmButton button) => FarmArt.PlaceSprite(PlacePictures.Button(button));
     /// <summary>Colour, shadow and size of the counters' numbers (a bold brown on the cream plate).</summary>
     public static readonly Color CounterTextColour = Color.Hex("#5A3A2E");
 
@@ -138,8 +142,9 @@ public static class FarmLooks
         SceneryBuilder.Butterflies(root.Transform);
         var hero = SceneryBuilder.Hero(root.Transform, heroSkin);
 
-        var spots = new Vector3[FarmLayout.SnackSpots.Length];
-        for (int i = 0; i < spots.Length; i++) spots[i] = new Vector3(FarmLayout.SnackSpots[i], 0f);
+        var start = Marker("SnackStartPos", root.Transform, FarmLayout.SnackStart);
+        var spots = new Transform[FarmLayout.SnackSpots.Length];
+        for (int i = 0; i < spots.Length; i++) spots[i] = Marker($"SnackDestPos{i}", root.Transform, FarmLayout.SnackSpots[i]);
         return new FarmScenery
         {
             Root = root, Camera = cam, Hero = hero,
@@ -150,7 +155,8 @@ public static class FarmLooks
             Rift = Anchor(FarmLayout.Rift + new Vector2(0f, 0.9f), new Vector2(170, 200)),
             HeroSpot = Anchor(FarmLayout.Hero + new Vector2(0.05f, 0.75f), new Vector2(120, 160)),
             SnackStart = Anchor(FarmLayout.SnackStart, new Vector2(44, 44)),
-            SnackSpots = spots,
+            SnackStartPos = start,
+            SnackDestPos = spots,
         };
     }
 
@@ -166,6 +172,13 @@ public static class FarmLooks
     /// Write the amount into that child's <see cref="Text"/>; shown, it pops, rises and fades, then hides its root.
     /// </summary>
     public static GameObject GoldTextTemplate() => SceneryBuilder.GoldTextTemplate();
+
+    static Transform Marker(string name, Transform parent, Vector2 at)
+    {
+        var marker = new GameObject(name, parent);
+        marker.Transform.Position = new Vector3(at, 0f);
+        return marker.Transform;
+    }
 
     static FarmAnchor Anchor(Vector2 world, Vector2 size) => new(new Vector3(world, 0f), FarmLayout.ToCanvas(world), size);
 }

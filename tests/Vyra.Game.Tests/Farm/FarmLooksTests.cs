@@ -27,9 +27,10 @@ public class FarmLooksTests
         // the throw's arc with its default shape: y = start − b·F·(F² − a·F)
         const float a = 0.5f, b = 10f;
         Farm(out var scenery);
-        float landing = scenery.SnackStart.World.Y - b * flight * (flight * flight - a * flight);
+        float start = scenery.SnackStartPos.Position.Y;
+        float landing = start - b * flight * (flight * flight - a * flight);
         Assert.InRange(landing, FarmLooks.FieldMinY, FarmLooks.FieldMaxY);
-        Assert.InRange(scenery.SnackStart.World.Y, FarmLooks.FieldMaxY, 3f);
+        Assert.Equal(scenery.SnackStart.World, scenery.SnackStartPos.Position);
     }
 
     [Fact]
@@ -49,10 +50,10 @@ public class FarmLooksTests
             // the props stand behind the field, so the Nubo pass in front of them
             Assert.True(place.World.Y > FarmLooks.FieldMaxY);
         }
-        Assert.All(scenery.SnackSpots, s =>
+        Assert.All(scenery.SnackDestPos, s =>
         {
-            Assert.InRange(s.X, FarmLooks.FieldMinX, FarmLooks.FieldMaxX);
-            Assert.InRange(s.Y, FarmLooks.FieldMinY, FarmLooks.FieldMaxY);
+            Assert.InRange(s.Position.X, FarmLooks.FieldMinX, FarmLooks.FieldMaxX);
+            Assert.InRange(s.Position.Y, FarmLooks.FieldMinY, FarmLooks.FieldMaxY);
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Farm;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -22,6 +23,7 @@ internal static class PlacePictures
     public const string Stump = "farm/stump", HeroShadow = "farm/hero_shadow";
     public const string IdleEye = "farm/eye/idle", SleepEye = "farm/eye/sleep", AwakeEye = "farm/eye/awake";
     public static string Cookie(int bites) => $"farm/cookie{bites}";
+    public static string Button(FarmButton button) => $"farm/button_{button.ToString().ToLowerInvariant()}";
     public const int ButterflyCount = 2;
     public static string Butterfly(int i) => $"farm/butterfly{i}";
     public const string Crumb = "farm/crumb", Coin = "farm/coin", Zed = "farm/z", Smoke = "farm/smoke", Startle = "farm/startle";
@@ -92,6 +94,8 @@ internal static class PlacePictures
             int k = i;
             jobs.Add(new(GrassTuft(i), () => FarmArt.InFrame(-40, -6, 40, 44, 1f, c => PatchPainter.GrassTuft(c, k)), Ppu));
         }
+        foreach (var button in Enum.GetValues<FarmButton>())
+            jobs.Add(new(Button(button), () => FarmArt.Pixels(ButtonPainter.Size, ButtonPainter.Size, Centre, c => ButtonPainter.Draw(c, button)), Ppu));
         Color[] wings = [FarmPalette.Pink, FarmPalette.Yellow];
         for (int i = 0; i < ButterflyCount; i++)
         {

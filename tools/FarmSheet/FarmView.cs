@@ -10,10 +10,12 @@ namespace Vyra.Tools.FarmSheet;
 /// one digging), the snack in the air and a coin hopping, rendered as the window would show it.</summary>
 static class FarmView
 {
-    public static Image Render(int skin, bool asleep, float seconds)
+    public enum Hero { Awake, Asleep, JustWoken }
+
+    public static Image Render(int skin, Hero hero, float seconds)
     {
         var host = new HeadlessHost(seed: 3);
-        host.Register("view", _ => Build(skin, asleep));
+        host.Register("view", _ => Build(skin, hero));
         host.Load("view");
         host.RunSeconds(seconds);
         var list = new DrawList();
@@ -21,10 +23,15 @@ static class FarmView
         return DrawListRaster.Render(list);
     }
 
-    static void Build(int skin, bool asleep)
+    static void Build(int skin, Hero hero)
     {
         var scenery = FarmLooks.BuildScenery(skin);
-        if (asleep) scenery.Hero.Eye.Sprite = scenery.Hero.SleepEyeSprite;
+        if (hero == Hero.Asleep) scenery.Hero.Eye.Sprite = scenery.Hero.SleepEyeSprite;
+        if (hero == Hero.JustWoken)
+        {
+            scenery.Hero.Eye.Sprite = scenery.Hero.AwakeEyeSprite;
+            scenery.Hero.AwakeEffect.SetActive(true);
+        }
         var rnd = new Random(5);
         for (int i = 0; i < 26; i++)
         {

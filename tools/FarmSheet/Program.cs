@@ -17,7 +17,7 @@ FarmLooks.Prewarm(heroSkin: 0);
 var sprites = FarmLooks.AllPictures.Where(s => s.Name != "missing").ToList();
 Console.WriteLine($"first bake of the farm's pictures: {watch.Elapsed.TotalMilliseconds:F0} ms, the first in this process (groups added up: {FarmLooks.BakeTime.TotalMilliseconds:F0} ms)");
 Save(ContactSheet.Build(sprites), "sheet.png");
-var farm = FarmView.Render(skin: 0, asleep: false, seconds: 1.6f);
+var farm = FarmView.Render(skin: 0, FarmView.Hero.Awake, seconds: 1.6f);
 Save(farm, "farm.png");
 Save(HudMock.Over(farm), "farm_hud.png");
 // close-ups of the busiest corners, three times as big
@@ -25,7 +25,9 @@ Save(Zoom.Of(farm, new RectInt(130, 560, 420, 260), 3), "zoom_props.png");
 Save(Zoom.Of(farm, new RectInt(40, 740, 360, 220), 3), "zoom_nubo.png");
 Save(Zoom.Of(farm, new RectInt(140, 590, 170, 180), 4), "zoom_hero.png");
 Save(Zoom.Of(farm, new RectInt(480, 480, 240, 360), 3), "zoom_rift.png");
-Save(FarmView.Render(skin: 9, asleep: true, seconds: 2.4f), "farm_asleep.png");
+Save(FarmView.Render(skin: 9, FarmView.Hero.Asleep, seconds: 2.4f), "farm_asleep.png");
+var woken = FarmView.Render(skin: 5, FarmView.Hero.JustWoken, seconds: 0.5f);
+Save(Zoom.Of(woken, new RectInt(130, 520, 200, 250), 3), "zoom_woken.png");
 Console.WriteLine($"wrote {output}");
 
 void Save(Image image, string name) => File.WriteAllBytes(Path.Combine(output, name), PngWriter.Encode(image));

@@ -30,12 +30,8 @@ public sealed class NuboMotion : Component
 
     protected override void OnEnable()
     {
-        var root = Transform.Parent ?? Transform;
-        _lastRoot = root.Position;
+        _lastRoot = (Transform.Parent ?? Transform).Position;
         _speed = 0f;
-        if (_rng == 0) _rng = Seed(_lastRoot);
-        _t = Next() * 3f;   // each Nubo breathes in its own phase
-        _nextBlink = _t + 1f + Next() * 3f;
     }
 
     protected override void LateUpdate()
@@ -44,6 +40,14 @@ public sealed class NuboMotion : Component
         if (clock == null) return;
         float dt = clock.DeltaTime;
         if (dt <= 0f) return;
+        if (_rng == 0)
+        {
+            // seeded where it first stands, once it has been placed: each Nubo breathes and blinks in its own time
+            _lastRoot = (Transform.Parent ?? Transform).Position;
+            _rng = Seed(_lastRoot);
+            _t = Next() * 3f;
+            _nextBlink = _t + 1f + Next() * 3f;
+        }
         _t += dt;
 
         bool digging = Dig != null && Dig.Enabled;
@@ -145,7 +149,7 @@ public sealed class NuboMotion : Component
         Transform.LocalRotation = tilt;
     }
 
-    /// <summary>A seed from where the Nubo stands when it first shows: different for each, the same every run.</summary>
+    /// <summary>A seed from where the Nubo first stands: different for each, the same every run.</summary>
     static uint Seed(Vector3 p) =>
         ((uint)BitConverter.SingleToInt32Bits(p.X) * 73856093u ^ (uint)BitConverter.SingleToInt32Bits(p.Y) * 19349663u) | 1u;
 

@@ -9,25 +9,19 @@ namespace Vyra.Content.Art.Farm;
 /// shows: awake she breathes, looks about and swings her tail, and blinks now and then; asleep her head droops,
 /// her breathing slows and her tail lies still; just woken she gives a little start.
 /// </summary>
-public sealed class HeroRest : Component
+public sealed class HeroRest : FarmMotion
 {
     internal Transform Tail = null!, Head = null!;
     internal SpriteRenderer Eye = null!;
     internal Sprite IdleEye = null!, SleepEye = null!, AwakeEye = null!;
     internal Vector3 HeadRest, TailRest;
 
-    float _t, _breath, _sleep, _startle = 10f, _nextBlink = 2.2f, _blinkEnd = -1f;
+    float _breath, _sleep, _startle = 10f, _nextBlink = 2.2f, _blinkEnd = -1f;
     Sprite? _lastEye;
     uint _rng = 0x9E3779B9u;
 
-    protected override void LateUpdate()
+    protected override void Move(float dt, float t)
     {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
-        float dt = clock.DeltaTime;
-        if (dt <= 0f) return;
-        _t += dt;
-
         var eye = Eye.Sprite;
         if (eye == AwakeEye && _lastEye != AwakeEye) _startle = 0f;
         _lastEye = eye;
@@ -42,23 +36,23 @@ public sealed class HeroRest : Component
         Transform.LocalPosition = new Vector3(0f, breath * 0.006f + hop, 0f);
         Transform.LocalScale = new Vector3(1f - breath * 0.006f, 1f + breath * (0.012f + 0.008f * _sleep), 1f);
 
-        float look = MathF.Sin(_t * 0.37f) * 3f + MathF.Sin(_t * 0.91f) * 1.2f;
+        float look = MathF.Sin(t * 0.37f) * 3f + MathF.Sin(t * 0.91f) * 1.2f;
         float startleTilt = _startle < 0.6f ? (1f - _startle / 0.6f) * 7f : 0f;
         Head.LocalRotation = look * (1f - _sleep) + (-10f + breath * 1.5f) * _sleep + startleTilt;
         Head.LocalPosition = HeadRest + new Vector3(0.01f * _sleep, -0.03f * _sleep + breath * 0.004f, 0f);
-        Tail.LocalRotation = MathF.Sin(_t * 1.3f - 0.6f) * 7f * (1f - 0.8f * _sleep);
+        Tail.LocalRotation = MathF.Sin(t * 1.3f - 0.6f) * 7f * (1f - 0.8f * _sleep);
         Tail.LocalPosition = TailRest;
 
-        Blink(eye);
+        Blink(eye, t);
     }
 
-    void Blink(Sprite? eye)
+    void Blink(Sprite? eye, float t)
     {
-        bool closed = eye == IdleEye && _t < _blinkEnd;
-        if (eye == IdleEye && _t >= _nextBlink)
+        bool closed = eye == IdleEye && t < _blinkEnd;
+        if (eye == IdleEye && t >= _nextBlink)
         {
-            _blinkEnd = _t + 0.11f;
-            _nextBlink = _t + 2.5f + Next() * 2.5f;
+            _blinkEnd = t + 0.11f;
+            _nextBlink = t + 2.5f + Next() * 2.5f;
             closed = true;
         }
         Eye.Transform.LocalScale = new Vector3(1f, closed ? 0.1f : 1f, 1f);

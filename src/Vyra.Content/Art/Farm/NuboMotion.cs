@@ -11,7 +11,7 @@ namespace Vyra.Content.Art.Farm;
 /// while happy, slow sleepy breaths while dug in, and a hop of joy up in the air for the rescued one. It blinks
 /// the idle face now and then, and shows the closed face while the Nubo sleeps in its mound.
 /// </summary>
-public sealed class NuboMotion : Component
+public sealed class NuboMotion : FarmMotion
 {
     // ----- set up by NuboLooks (references are re-pointed in copies) -----
     internal SpriteRenderer Body = null!;
@@ -34,12 +34,8 @@ public sealed class NuboMotion : Component
         _speed = 0f;
     }
 
-    protected override void LateUpdate()
+    protected override void Move(float dt, float t)
     {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
-        float dt = clock.DeltaTime;
-        if (dt <= 0f) return;
         if (_rng == 0)
         {
             // seeded where it first stands, once it has been placed: each Nubo breathes and blinks in its own time

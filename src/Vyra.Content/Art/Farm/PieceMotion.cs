@@ -9,7 +9,7 @@ namespace Vyra.Content.Art.Farm;
 /// A farm coin spat out by a Nubo: each time it is shown it hops out in an arc, bounces once, glints, then rises
 /// and fades and hides itself, which hands it back to its pool. It spins (its width follows the turn of the coin).
 /// </summary>
-public sealed class CoinHop : Component
+public sealed class CoinHop : FarmMotion
 {
     internal SpriteRenderer Renderer = null!;
     public const float Seconds = 1.25f;
@@ -27,10 +27,8 @@ public sealed class CoinHop : Component
         Renderer.Color = Color.White;
     }
 
-    protected override void LateUpdate()
+    protected override void Move(float dt, float t)
     {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
         if (!_placed)
         {
             // where the Nubo put it (it may set the place just before or after showing it)
@@ -40,7 +38,7 @@ public sealed class CoinHop : Component
             // off to one side or the other, differing from Nubo to Nubo and drop to drop
             _side = (((int)(MathF.Abs(_start.X) * 997f) + _count) & 1) == 0 ? -1f : 1f;
         }
-        _t += clock.DeltaTime;
+        _t += dt;
         float x, y, alpha = 1f;
         if (_t < 0.42f)
         {
@@ -76,7 +74,7 @@ public sealed class CoinHop : Component
 
 /// <summary>A floating gold number: each time it is shown it pops, rises and fades over <see cref="Seconds"/>, then
 /// hides its root, which hands it back to its pool.</summary>
-public sealed class RiseAndFade : Component
+public sealed class RiseAndFade : FarmMotion
 {
     internal Text Label = null!;
     internal GameObject Root = null!;
@@ -96,11 +94,9 @@ public sealed class RiseAndFade : Component
         Pose();
     }
 
-    protected override void LateUpdate()
+    protected override void Move(float dt, float t)
     {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
-        _t += clock.DeltaTime;
+        _t += dt;
         Pose();
         if (_t >= Seconds) Root.SetActive(false);
     }

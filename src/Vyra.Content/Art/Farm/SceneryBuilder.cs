@@ -31,6 +31,18 @@ internal static class SceneryBuilder
         return m;
     }
 
+    static Glimmer Glimmering(SpriteRenderer r, float phase, float minAlpha, float maxAlpha, float speed, float grow, float size = 1f)
+    {
+        var g = Moving<Glimmer>(r, phase);
+        g.Renderer = r;
+        g.MinAlpha = minAlpha;
+        g.MaxAlpha = maxAlpha;
+        g.Speed = speed;
+        g.Grow = grow;
+        g.Size = new Vector3(size, size, 1f);
+        return g;
+    }
+
     // ---------------------------------------------------------------- backdrop
 
     public static void Backdrop(Transform root)
@@ -67,31 +79,9 @@ internal static class SceneryBuilder
         foreach (var (name, at, size) in new[] { ("WindowGlow", new Vector2(0.34f, 3.3f), 0.9f), ("LanternGlow", TreeHousePainter.Lantern / 100f, 0.7f) })
         {
             var glow = Picture(name, house.Transform, S(HouseGlow), at, FarmSorting.Props + 1);
-            var g = Moving<Glimmer>(glow, at.X * 3f);
-            g.Renderer = glow;
-            g.MinAlpha = 0.35f;
-            g.MaxAlpha = 0.8f;
-            g.Speed = 0.35f;
-            g.Size = new Vector3(size, size, 1f);
+            Glimmering(glow, at.X * 3f, 0.35f, 0.8f, 0.35f, 0.05f, size);
         }
-        var smoke = FarmEffects.Emitter("ChimneySmoke", house.Transform, new Vector3(TreeHousePainter.Chimney / 100f, 0f), S(Smoke));
-        smoke.SortingLayer = FarmSorting.SceneryLayer;
-        smoke.SortingOrder = FarmSorting.Props + 2;
-        smoke.Looping = true;
-        smoke.EmissionRate = 1.6f;
-        smoke.StartLifetime = new FloatRange(2.6f, 3.6f);
-        smoke.StartSpeed = new FloatRange(0.12f, 0.2f);
-        smoke.Direction = 95f;
-        smoke.Spread = 18f;
-        smoke.StartSize = new FloatRange(0.12f, 0.18f);
-        smoke.EndSizeMultiplier = 3.2f;
-        smoke.StartRotation = new FloatRange(0f, 360f);
-        smoke.AngularVelocity = new FloatRange(-20f, 20f);
-        smoke.Gravity = new Vector2(0.06f, 0.01f);
-        smoke.StartColor = Color.White.WithAlpha(0.85f);
-        smoke.EndColor = Color.White.WithAlpha(0f);
-        smoke.MaxParticles = 12;
-        smoke.Seed = 7;
+        FarmEffects.Smoke(house.Transform, new Vector3(TreeHousePainter.Chimney / 100f, 0f), FarmSorting.Props + 2);
     }
 
     public static void Stall(Transform root)
@@ -115,37 +105,12 @@ internal static class SceneryBuilder
         Picture("Portal", rift.Transform, S(RiftPortal), Vector2.Zero, FarmSorting.Props);
         var swirl = Picture("Swirl", rift.Transform, S(RiftSwirl), opening, FarmSorting.Props + 1);
         Moving<Spin>(swirl, 0f).DegreesPerSecond = -40f;
-        var swirlGlow = Moving<Glimmer>(swirl, 1f);
-        swirlGlow.Renderer = swirl;
-        swirlGlow.MinAlpha = 0.5f;
-        swirlGlow.Speed = 0.6f;
-        swirlGlow.Grow = 0.12f;
+        Glimmering(swirl, 1f, 0.5f, 1f, 0.6f, 0.12f);
         Picture("Arch", rift.Transform, S(RiftArch), Vector2.Zero, FarmSorting.Props + 2);
         var glow = Picture("Glow", rift.Transform, S(RiftGlow), opening, FarmSorting.Props + 3);
-        var flicker = Moving<Glimmer>(glow, 0.5f);
-        flicker.Renderer = glow;
-        flicker.MinAlpha = 0.35f;
-        flicker.MaxAlpha = 0.85f;
-        flicker.Speed = 0.45f;
-        flicker.Grow = 0.08f;
+        Glimmering(glow, 0.5f, 0.35f, 0.85f, 0.45f, 0.08f);
 
-        var motes = FarmEffects.Emitter("Motes", rift.Transform, new Vector3(opening, 0f), FarmArt.NuboSprite(NuboPictures.Sparkle));
-        motes.SortingLayer = FarmSorting.SceneryLayer;
-        motes.SortingOrder = FarmSorting.Props + 4;
-        motes.Looping = true;
-        motes.EmissionRate = 3f;
-        motes.StartLifetime = new FloatRange(1.2f, 2f);
-        motes.StartSpeed = new FloatRange(0.1f, 0.3f);
-        motes.Direction = 90f;
-        motes.Spread = 120f;
-        motes.ShapeRadius = 0.45f;
-        motes.StartSize = new FloatRange(0.05f, 0.1f);
-        motes.EndSizeMultiplier = 0.3f;
-        motes.AngularVelocity = new FloatRange(-90f, 90f);
-        motes.StartColor = FarmPalette.RiftGlow;
-        motes.EndColor = FarmPalette.RiftGlow.WithAlpha(0f);
-        motes.MaxParticles = 10;
-        motes.Seed = 11;
+        FarmEffects.Motes(rift.Transform, new Vector3(opening, 0f), FarmSorting.Props + 4);
     }
 
     public static void Patch(Transform root)
@@ -164,22 +129,7 @@ internal static class SceneryBuilder
             sway.Speed = 0.55f + 0.07f * i;
             sway.Flicker = 0.07f;
         }
-        var embers = FarmEffects.Emitter("Embers", patch.Transform, new Vector3(0f, 0.2f, 0f), FarmArt.NuboSprite(NuboPictures.Sparkle));
-        embers.SortingLayer = FarmSorting.SceneryLayer;
-        embers.SortingOrder = FarmSorting.Props + 13;
-        embers.Looping = true;
-        embers.EmissionRate = 2.2f;
-        embers.StartLifetime = new FloatRange(0.8f, 1.4f);
-        embers.StartSpeed = new FloatRange(0.2f, 0.45f);
-        embers.Direction = 90f;
-        embers.Spread = 40f;
-        embers.ShapeRadius = 0.45f;
-        embers.StartSize = new FloatRange(0.04f, 0.07f);
-        embers.EndSizeMultiplier = 0.2f;
-        embers.StartColor = FarmPalette.FlameTip;
-        embers.EndColor = FarmPalette.FlameOrange.WithAlpha(0f);
-        embers.MaxParticles = 8;
-        embers.Seed = 13;
+        FarmEffects.Embers(patch.Transform, new Vector3(0f, 0.2f, 0f), FarmSorting.Props + 13);
     }
 
     /// <summary>Tufts of grass that sway in the breeze along the far edge of the meadow and the bank in front.</summary>
@@ -245,22 +195,11 @@ internal static class SceneryBuilder
         Snoozer(hero.Transform, new Vector2(0.35f, 1.45f), baseOrder + 2, eye, S(SleepEye));
 
         var awake = new GameObject("AwakeEffect", hero.Transform);
+        awake.SetActive(false);   // shown by the farm when she is woken
         awake.Transform.LocalPosition = new Vector3(0.42f, 1.62f, 0f);
         var mark = Picture("Mark", awake.Transform, S(Startle), Vector2.Zero, baseOrder + 3, FarmSorting.FieldLayer);
         Moving<PopIn>(mark, 0f);
-        var burst = FarmEffects.Emitter("Burst", awake.Transform, Vector3.Zero, FarmArt.NuboSprite(NuboPictures.Sparkle));
-        burst.PlayOnAwake = true;
-        burst.Looping = false;
-        burst.Duration = 0.3f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = 8;
-        burst.StartLifetime = new FloatRange(0.35f, 0.55f);
-        burst.StartSpeed = new FloatRange(0.8f, 1.3f);
-        burst.StartSize = new FloatRange(0.08f, 0.13f);
-        burst.EndSizeMultiplier = 0.2f;
-        burst.SortingLayer = FarmSorting.FieldLayer;
-        burst.SortingOrder = baseOrder + 4;
-        awake.SetActive(false);
+        FarmEffects.Startle(awake.Transform, baseOrder + 4);
 
         return new FarmHeroParts
         {
@@ -296,25 +235,7 @@ internal static class SceneryBuilder
         r.SortingLayer = FarmSorting.FlyingLayer;
         r.SortingOrder = FarmSorting.Snack;
 
-        var crumbs = FarmEffects.Emitter("CookieEffect", snack.Transform, Vector3.Zero, S(Crumb));
-        crumbs.PlayOnAwake = false;
-        crumbs.Looping = true;
-        crumbs.Duration = 0.5f;
-        crumbs.EmissionRate = 14f;
-        crumbs.BurstCount = 6;
-        crumbs.StartLifetime = new FloatRange(0.4f, 0.7f);
-        crumbs.StartSpeed = new FloatRange(0.7f, 1.4f);
-        crumbs.Direction = 90f;
-        crumbs.Spread = 160f;
-        crumbs.StartSize = new FloatRange(0.05f, 0.09f);
-        crumbs.AngularVelocity = new FloatRange(-300f, 300f);
-        crumbs.Gravity = new Vector2(0f, -4.5f);
-        crumbs.StartColor = Color.White;
-        crumbs.EndColor = Color.White.WithAlpha(0.2f);
-        crumbs.SortingLayer = FarmSorting.FlyingLayer;
-        crumbs.SortingOrder = FarmSorting.Snack + 1;
-        crumbs.MaxParticles = 30;
-        crumbs.UseUnscaledTime = true;
+        var crumbs = FarmEffects.Crumbs(snack.Transform);
 
         var bites = snack.AddComponent<CookieBites>();
         bites.Renderer = r;

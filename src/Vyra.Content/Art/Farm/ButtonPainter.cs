@@ -65,7 +65,7 @@ internal static class ButtonPainter
         for (int i = 0; i < 3; i++) c.Fill(Shape.Capsule(-22, -22 + i * 11, 22, -22 + i * 11, 0.9f), Tones.Shadow(Wood, 0.25f));
         pen.Ramp(Shape.Polygon(Pts(-34, 2, 34, 2, 2, 32, -2, 32), 4f), RoofRed, 1f);
         pen.Ramp(Shape.RoundRect(-10, -30, 16, 24, 7), Wood, 0.5f, false);
-        c.Fill(NuboPictures.HeartShape(12, -12, 6.5f, yUp: true), Pink);
+        c.Fill(FarmShapes.Heart(12, -12, 6.5f, yUp: true), Pink);
     }
 
     static void FlameSprig(ArtPen pen)

@@ -208,14 +208,7 @@ internal static class NuboPainter
 
     static void Star(ArtPen pen, float x, float y, float r, Color color)
     {
-        var p = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.48f;
-            p[i] = new Vector2(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-        }
-        var star = Shape.Polygon(p, 1.5f);
+        var star = FarmShapes.Star(x, y, r, 5, 0.48f, MathF.PI / 2, 1.5f);
         pen.Canvas.Fill(star, Tones.Outline(color), 2.5f);
         pen.Canvas.Fill(star, color);
         pen.Canvas.Fill(Shape.Circle(x + 2, y + 3, r * 0.25f), Color.White.WithAlpha(0.8f));

@@ -58,39 +58,19 @@ internal static class NuboPictures
 
     static void PaintHeart(Canvas c, float m)
     {
-        var heart = HeartShape(m, m + 2, m * 0.72f);
+        var heart = FarmShapes.Heart(m, m + 2, m * 0.72f);
         c.Fill(heart, Tones.Outline(FarmPalette.Pink), 2.5f);
         c.Fill(heart, Paint.Linear(0, 4, 0, m * 2, Tones.Light(FarmPalette.Pink, 0.35f), FarmPalette.Pink, Tones.Shadow(FarmPalette.Pink, 0.15f)));
         c.Fill(Shape.Ellipse(m - 7, m - 6, 5, 3.5f, -0.6f), Color.White.WithAlpha(0.85f));
     }
 
-    /// <summary>A heart with its point down, <paramref name="r"/> about half its width; <paramref name="yUp"/> for
-    /// canvases whose y grows upwards.</summary>
-    internal static Shape HeartShape(float cx, float cy, float r, bool yUp = false)
+    /// <summary>A four-pointed yellow twinkle with a soft glow.</summary>
+    static void PaintSparkle(Canvas c, float m)
     {
-        float k = yUp ? -r : r;
-        var path = new VectorPath(2f).MoveTo(cx, cy + k * 0.95f)
-            .CubicTo(cx - r * 0.2f, cy + k * 0.65f, cx - r * 1.05f, cy + k * 0.2f, cx - r, cy - k * 0.3f)
-            .CubicTo(cx - r * 0.95f, cy - k * 0.95f, cx - r * 0.15f, cy - k * 1.05f, cx, cy - k * 0.45f)
-            .CubicTo(cx + r * 0.15f, cy - k * 1.05f, cx + r * 0.95f, cy - k * 0.95f, cx + r, cy - k * 0.3f)
-            .CubicTo(cx + r * 1.05f, cy + k * 0.2f, cx + r * 0.2f, cy + k * 0.65f, cx, cy + k * 0.95f).Close();
-        return Shape.Polygon(path.ToPolygon(), 0.5f);
-    }
-
-    static void PaintSparkle(Canvas c, float m) => Sparkle4(c, m, m, m * 0.9f, FarmPalette.Yellow);
-
-    /// <summary>A four-pointed twinkle with a soft glow.</summary>
-    internal static void Sparkle4(Canvas c, float x, float y, float r, Color colour)
-    {
+        float x = m, y = m, r = m * 0.9f;
+        var colour = FarmPalette.Yellow;
         c.Fill(Shape.Circle(x, y, r * 0.45f), colour.WithAlpha(0.45f), 0, r * 0.4f * c.Scale);
-        var p = new Vector2[8];
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4;
-            float rr = i % 2 == 0 ? r : r * 0.22f;
-            p[i] = new Vector2(x + MathF.Cos(a) * rr, y + MathF.Sin(a) * rr);
-        }
-        var star = Shape.Polygon(p, 0.5f);
+        var star = FarmShapes.Star(x, y, r, 4, 0.22f, 0f, 0.5f);
         c.Fill(star, colour);
         c.Fill(Shape.Circle(x, y, r * 0.2f), Color.White);
     }

@@ -159,14 +159,7 @@ internal static class PiecePainter
     public static void LevelIcon(Canvas c)
     {
         float m = c.Width / 2f, r = m - 4;
-        var p = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float rr = i % 2 == 0 ? r : r * 0.5f;
-            p[i] = new Vector2(m + MathF.Cos(a) * rr, m + 2 + MathF.Sin(a) * rr);
-        }
-        var star = Shape.Polygon(p, 3f);
+        var star = FarmShapes.Star(m, m + 2, r, 5, 0.5f, -MathF.PI / 2, 3f);
         var colour = Color.Hex("#FFB23E");
         c.Fill(star, Tones.Outline(colour), 2.5f);
         c.Fill(star, Paint.Linear(0, 4, 0, c.Height - 4, Tones.Light(colour, 0.5f), colour, Tones.Shadow(colour, 0.15f)));

@@ -129,7 +129,7 @@ internal static class TreeHousePainter
         pen.Line(Tones.Shadow(Wood, 0.35f), 1.1f, Pts(-47, 282, -47, 342));
         pen.Line(Tones.Shadow(Wood, 0.35f), 1.1f, Pts(-33, 282, -33, 342));
         pen.Flat(Shape.Circle(-26, 312, 3.2f), Yellow);
-        c.Fill(NuboPictures.HeartShape(-40, 330, 7, yUp: true), Tones.Shadow(Wood, 0.55f));
+        c.Fill(FarmShapes.Heart(-40, 330, 7, yUp: true), Tones.Shadow(Wood, 0.55f));
 
         // a round window, lit from inside
         var frame = Shape.Circle(34, 330, 27);

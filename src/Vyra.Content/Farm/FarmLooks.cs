@@ -168,8 +168,10 @@ public static class FarmLooks
 
     /// <summary>
     /// The floating gold number's template, for a layer of the screen canvas that lines up with the world (like
-    /// the battle's damage numbers): its root is scaled by 1/100 so its "Text" child is sized in canvas points.
-    /// Write the amount into that child's <see cref="Text"/>; shown, it pops, rises and fades, then hides its root.
+    /// the battle's damage numbers, where a child's local position is its place in the world): its root is scaled by
+    /// 1/100 so its "Text" child is sized in canvas points. Write the amount into that child's
+    /// <see cref="Vyra.Engine.UI.Text"/> (its colour and shadow are the template's); shown, it pops, rises and fades,
+    /// then hides its root.
     /// </summary>
     public static GameObject GoldTextTemplate() => SceneryBuilder.GoldTextTemplate();
 

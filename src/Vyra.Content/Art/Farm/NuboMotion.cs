@@ -107,7 +107,8 @@ public sealed class NuboMotion : FarmMotion
         _hopPhase = 0f;
         float s = MathF.Sin(_t * MathF.Tau * 1.1f);
         _squash = MathF.Max(0f, _squash - 0.15f);
-        Pose(0f, 1f - s * 0.012f + _squash * 0.08f, 1f + s * 0.025f - _squash * 0.08f, 0f);
+        // a little bob with each breath; the shadow stays on the ground
+        Pose((s * 0.5f + 0.5f) * 0.008f, 1f - s * 0.012f + _squash * 0.08f, 1f + s * 0.025f - _squash * 0.08f, 0f);
     }
 
     void PoseAirborne()

@@ -25,9 +25,10 @@ public sealed class FarmHeroParts
     public required Sprite AwakeEyeSprite { get; init; }
     /// <summary>The "!" over her head after a sudden waking, hidden; it pops in with a burst each time it is shown.</summary>
     public required GameObject AwakeEffect { get; init; }
-    internal SpriteRenderer TailRenderer { get; init; } = null!;
-    internal SpriteRenderer BodyRenderer { get; init; } = null!;
-    internal SpriteRenderer HeadRenderer { get; init; } = null!;
+    /// <summary>Her pictures in the order of <see cref="PartNames"/>.</summary>
+    internal SpriteRenderer[] Parts { get; init; } = [];
+    internal static readonly string[] PartNames =
+        [HeroPictures.TailPart, HeroPictures.FarLegPart, HeroPictures.NearLegPart, HeroPictures.BodyPart, HeroPictures.HeadPart];
 
     /// <summary>Dresses her in skin <paramref name="skin"/> (0..11); the skin's farm pictures are painted the first time.</summary>
     public void Wear(int skin)
@@ -37,9 +38,7 @@ public sealed class FarmHeroParts
             Log.Warn($"FarmLooks: no skin {skin}; the hero keeps her look");
             return;
         }
-        TailRenderer.Sprite = FarmArt.HeroSprite(skin, HeroPictures.TailPart);
-        BodyRenderer.Sprite = FarmArt.HeroSprite(skin, HeroPictures.BodyPart);
-        HeadRenderer.Sprite = FarmArt.HeroSprite(skin, HeroPictures.HeadPart);
+        for (int i = 0; i < Parts.Length; i++) Parts[i].Sprite = FarmArt.HeroSprite(skin, PartNames[i]);
     }
 }
 

@@ -6,12 +6,12 @@ namespace Vyra.Content.Art.Farm;
 
 /// <summary>
 /// The resting hero's motion, on the node holding her tail, body and head. It follows the eye picture the farm
-/// shows: awake she breathes, looks about and swings her tail, and blinks now and then; asleep her head droops,
+/// shows: awake she breathes, looks about, swings her tail and her feet, and blinks now and then; asleep her head droops,
 /// her breathing slows and her tail lies still; just woken she gives a little start.
 /// </summary>
 public sealed class HeroRest : FarmMotion
 {
-    internal Transform Tail = null!, Head = null!;
+    internal Transform Tail = null!, Head = null!, FarLeg = null!, NearLeg = null!;
     internal SpriteRenderer Eye = null!;
     internal Sprite IdleEye = null!, SleepEye = null!, AwakeEye = null!;
     internal Vector3 HeadRest, TailRest;
@@ -42,6 +42,10 @@ public sealed class HeroRest : FarmMotion
         Head.LocalPosition = HeadRest + new Vector3(0.01f * _sleep, -0.03f * _sleep + breath * 0.004f, 0f);
         Tail.LocalRotation = MathF.Sin(t * 1.3f - 0.6f) * 7f * (1f - 0.8f * _sleep);
         Tail.LocalPosition = TailRest;
+        // awake she swings her feet, one after the other
+        float kick = MathF.Sin(t * MathF.Tau * 0.8f) * 9f * (1f - _sleep);
+        FarLeg.LocalRotation = -kick;
+        NearLeg.LocalRotation = kick;
 
         Blink(eye, t);
     }

@@ -45,7 +45,28 @@ internal static class RestingHeroPainter
         else StartledEyes(new ArtPen(c, VyraPainter.Outline));
     }
 
-    /// <summary>The sitting body: torso, the skirt draped over her lap, legs hanging over the seat's edge, paws in her lap.</summary>
+    /// <summary>Where her lower legs hang from, under the skirt's hem: the far knee and the near one.</summary>
+    public static readonly Vector2 FarKnee = new(26, 44), NearKnee = new(38, 44);
+
+    /// <summary>One lower leg and its boot hanging from the knee (the pivot), so it can swing.</summary>
+    public static void Leg(Canvas c, VyraSkin skin, bool near)
+    {
+        var knee = near ? NearKnee : FarKnee;
+        c.Transform = Matrix3x2.CreateTranslation(-knee) * c.Transform;
+        var pen = new ArtPen(c, VyraPainter.Outline);
+        if (near)
+        {
+            pen.Ramp(Shape.Capsule(38, 44, 44, 14, 11.5f), skin.Legs, 0.6f, false);
+            pen.Ramp(Shape.Ellipse(52, 9, 18, 11, 0.1f), skin.Boots, 0.6f);
+        }
+        else
+        {
+            pen.Ramp(Shape.Capsule(26, 44, 24, 14, 10.5f), Tones.Shadow(skin.Legs, 0.15f), 0.6f, false);
+            pen.Ramp(Shape.Ellipse(31, 9, 16, 10, 0.15f), Tones.Shadow(skin.Boots, 0.12f), 0.6f);
+        }
+    }
+
+    /// <summary>The sitting body: torso, the skirt draped over her lap (her legs hang from under it), paws in her lap.</summary>
     public static void Body(Canvas c, VyraSkin skin)
     {
         var pen = new ArtPen(c, VyraPainter.Outline);
@@ -54,12 +75,6 @@ internal static class RestingHeroPainter
         // back arm, its paw resting on the far knee
         pen.Ramp(Shape.Capsule(-8, 100 - d, 18, 70 - d, 10.5f, 9.5f), topShade, 0.6f, false);
         pen.Ramp(Shape.Circle(26, 64 - d, 9.5f), Tones.Shadow(SkinTone, 0.15f), 0.5f, false);
-        // legs hanging down from under the skirt, the far one swung back a little
-        Color farLegs = Tones.Shadow(skin.Legs, 0.15f);
-        pen.Ramp(Shape.Capsule(26, 44, 24, 14, 10.5f), farLegs, 0.6f, false);
-        pen.Ramp(Shape.Ellipse(31, 9, 16, 10, 0.15f), Tones.Shadow(skin.Boots, 0.12f), 0.6f);
-        pen.Ramp(Shape.Capsule(38, 44, 44, 14, 11.5f), skin.Legs, 0.6f, false);
-        pen.Ramp(Shape.Ellipse(52, 9, 18, 11, 0.1f), skin.Boots, 0.6f);
         // the skirt over her lap, from the waist to the knees
         var lap = Shape.Polygon(Pts(-34, 44, -28, 74 - d + 4, 26, 74 - d + 4, 52, 52, 50, 38), 8f);
         pen.Ramp(lap, skin.Bottom, 1f);

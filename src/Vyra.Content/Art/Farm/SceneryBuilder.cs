@@ -174,17 +174,21 @@ internal static class SceneryBuilder
         var pose = new GameObject("Pose", hero.Transform);
         var tailRest = new Vector3(RestingHeroPainter.TailJoint / FarmArt.CreaturePpu, 0f);
         var headRest = new Vector3(RestingHeroPainter.NeckJoint / FarmArt.CreaturePpu, 0f);
-        // the tail hangs down behind the stump she sits on
-        var tail = Picture("Tail", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.TailPart), new Vector2(tailRest.X, tailRest.Y), baseOrder - 3, FarmSorting.FieldLayer);
-        Picture("Stump", hero.Transform, S(Stump), Vector2.Zero, baseOrder - 2, FarmSorting.FieldLayer);
-        var body = Picture("Body", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.BodyPart), Vector2.Zero, baseOrder - 1, FarmSorting.FieldLayer);
-        var head = Picture("Head", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.HeadPart), new Vector2(headRest.X, headRest.Y), baseOrder, FarmSorting.FieldLayer);
+        // the tail hangs down behind the stump she sits on; her legs hang over its edge from under her skirt
+        var tail = Picture("Tail", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.TailPart), new Vector2(tailRest.X, tailRest.Y), baseOrder - 4, FarmSorting.FieldLayer);
+        Picture("Stump", hero.Transform, S(Stump), Vector2.Zero, baseOrder - 3, FarmSorting.FieldLayer);
+        var farLeg = Picture("FarLeg", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.FarLegPart), RestingHeroPainter.FarKnee / FarmArt.CreaturePpu, baseOrder - 2, FarmSorting.FieldLayer);
+        var nearLeg = Picture("NearLeg", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.NearLegPart), RestingHeroPainter.NearKnee / FarmArt.CreaturePpu, baseOrder - 1, FarmSorting.FieldLayer);
+        var body = Picture("Body", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.BodyPart), Vector2.Zero, baseOrder, FarmSorting.FieldLayer);
+        var head = Picture("Head", pose.Transform, FarmArt.HeroSprite(skin, HeroPictures.HeadPart), new Vector2(headRest.X, headRest.Y), baseOrder + 1, FarmSorting.FieldLayer);
         var eyeAt = (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / FarmArt.CreaturePpu;
-        var eye = Picture("Eye", head.Transform, S(IdleEye), eyeAt, baseOrder + 1, FarmSorting.FieldLayer);
+        var eye = Picture("Eye", head.Transform, S(IdleEye), eyeAt, baseOrder + 2, FarmSorting.FieldLayer);
 
         var rest = pose.AddComponent<HeroRest>();
         rest.Tail = tail.Transform;
         rest.Head = head.Transform;
+        rest.FarLeg = farLeg.Transform;
+        rest.NearLeg = nearLeg.Transform;
         rest.Eye = eye;
         rest.IdleEye = S(IdleEye);
         rest.SleepEye = S(SleepEye);
@@ -192,19 +196,19 @@ internal static class SceneryBuilder
         rest.HeadRest = headRest;
         rest.TailRest = tailRest;
 
-        Snoozer(hero.Transform, new Vector2(0.35f, 1.45f), baseOrder + 2, eye, S(SleepEye));
+        Snoozer(hero.Transform, new Vector2(0.35f, 1.45f), baseOrder + 3, eye, S(SleepEye));
 
         var awake = new GameObject("AwakeEffect", hero.Transform);
         awake.SetActive(false);   // shown by the farm when she is woken
         awake.Transform.LocalPosition = new Vector3(0.42f, 1.62f, 0f);
-        var mark = Picture("Mark", awake.Transform, S(Startle), Vector2.Zero, baseOrder + 3, FarmSorting.FieldLayer);
+        var mark = Picture("Mark", awake.Transform, S(Startle), Vector2.Zero, baseOrder + 4, FarmSorting.FieldLayer);
         Moving<PopIn>(mark, 0f);
-        FarmEffects.Startle(awake.Transform, baseOrder + 4);
+        FarmEffects.Startle(awake.Transform, baseOrder + 5);
 
         return new FarmHeroParts
         {
             Root = hero, Eye = eye, IdleEyeSprite = S(IdleEye), SleepEyeSprite = S(SleepEye), AwakeEyeSprite = S(AwakeEye),
-            AwakeEffect = awake, TailRenderer = tail, BodyRenderer = body, HeadRenderer = head,
+            AwakeEffect = awake, Parts = [tail, farLeg, nearLeg, body, head],
         };
     }
 

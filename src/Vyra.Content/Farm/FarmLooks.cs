@@ -112,7 +112,7 @@ public static class FarmLooks
     public static Sprite CounterPlate => FarmArt.PlaceSprite(PlacePictures.Plate);
     /// <summary>The round picture (136 × 136 points) of the button that leads to <paramref name="button"/>.</summary>
     public static Sprite Button(FarmButton button) => FarmArt.PlaceSprite(PlacePictures.Button(button));
-
+    /// <summary>The colour of the counters' numbers: the brown ink of the cream plates.</summary>
     public static readonly Color CounterTextColour = Color.Hex("#5A3A2E");
 
     // ----- the scene -----

@@ -15,6 +15,7 @@ using Vyra.Tools.EnemySheet;
 
 string output = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vyra-enemy-sheet");
 Directory.CreateDirectory(output);
+BakeTimes.Report();
 
 string[][] themes =
 [
@@ -40,7 +41,7 @@ for (int v = 0; v < themes.Length; v++)
     int theme = v < 10 ? v / 2 : v - 10;
     views.Add(($"view{v:00}", StageView.Render(theme, themes[v])));
 }
-views.Add(("effects", StageView.Effects()));
+foreach (float t in new[] { 0.05f, 0.15f, 0.35f }) views.Add(($"effects{t * 100:00}", StageView.Effects(t)));
 views.Add(("projectiles", StageView.Projectiles()));
 
 const float WindowScale = 0.75f;
@@ -59,6 +60,24 @@ Save(stage, "stage.png");
 Console.WriteLine($"stage.png: {views.Count} views; wrote {output}");
 
 void Save(Image image, string name) => File.WriteAllBytes(Path.Combine(output, name), PngWriter.Encode(image));
+
+/// <summary>How long each picture group takes to paint: the first look asked for of a group paints all of it.</summary>
+static class BakeTimes
+{
+    public static void Report()
+    {
+        var watch = Stopwatch.StartNew();
+        EnemyLooks.AttachProjectile(GameObject.CreateTemplate("p"), EnemyLooks.ProjectileIds[0]);
+        Console.WriteLine($"bake: shared pieces {watch.Elapsed.TotalMilliseconds:0} ms");
+        string[] firsts = ["canyon_grub", "woods_sprout", "ruins_wisp", "ember_imp", "frost_waddler", "elite_knight"];
+        foreach (var id in firsts)
+        {
+            watch.Restart();
+            EnemyLooks.Attach(GameObject.CreateTemplate(id), id, EnemyRank.Minion, withShield: false);
+            Console.WriteLine($"bake: group of {id} {watch.Elapsed.TotalMilliseconds:0} ms");
+        }
+    }
+}
 
 /// <summary>Every picture of every look at full resolution on a neutral checker.</summary>
 static class SpriteSheet
@@ -144,10 +163,12 @@ static class StageView
         return host;
     }
 
+    /// <summary>The looks in a row before the hero. The first walks towards her, the second raises its shield,
+    /// the third attacks, the fourth was just hit; champions that grow have landed a few hits.</summary>
     public static Image Render(int theme, string[] looks)
     {
         var host = Open(theme, out var hero);
-        float x = hero.X + 1.0f;
+        float x = hero.X + 0.9f;
         var made = new List<(GameObject Go, string Id)>();
         foreach (var id in looks)
         {
@@ -155,49 +176,39 @@ static class StageView
             var parts = EnemyLooks.Attach(template, id, RankOf(id), withShield: true);
             x += parts.BodySize.X * 0.5f;
             var go = host.World.Instantiate(template, new Vector3(x, 0, 0));
-            x += parts.BodySize.X * 0.5f + 0.25f;
+            x += parts.BodySize.X * 0.5f + 0.2f;
             made.Add((go, id));
         }
+        made[0].Go.AddComponent<Mover>().Speed = 0.6f;
         host.RunFrames(5);
-        // pose them: the second raises its shield, the third attacks, every other is hit, the champion powers up
         for (int i = 0; i < made.Count; i++)
         {
             var go = made[i].Go;
             var animator = go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!;
-            if (i == 1) go.Transform.Find("Shield")?.GameObject.SetActive(true);
             if (made[i].Id is "korvash")
                 for (int k = 0; k < 6; k++) { animator.SetTrigger(EnemyLooks.PowerUpTrigger); host.Frame(); }
+            if (i == 1 && made.Count > 2 || made[i].Id is "woods_boss" or "tobbel" or "elite_knight") go.Transform.Find("Shield")?.GameObject.SetActive(true);
             if (i == 2 || made.Count == 2 && i == 0) animator.SetTrigger(EnemyLooks.AttackTrigger);
         }
         host.RunFrames(12);
-        foreach (var (go, _) in made)
-            if (go.Transform.GetSiblingIndex() % 2 == 1) go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!.SetTrigger(EnemyLooks.DamagedTrigger);
-        host.Frame();
+        if (made.Count > 3) made[3].Go.Transform.Find("Sprite")!.GameObject.GetComponent<Animator>()!.SetTrigger(EnemyLooks.DamagedTrigger);
+        host.RunFrames(3);
         return Snapshot(host);
     }
 
-    public static Image Effects()
+    /// <summary>Every effect in a 3 x 3 grid, each <paramref name="time"/> seconds after it started.</summary>
+    public static Image Effects(float time)
     {
         var host = Open(0, out var hero);
-        float[] times = [0.06f, 0.16f, 0.32f];
         var effects = new List<GameObject> { EnemyEffects.Bleed(), EnemyEffects.Bump() };
         effects.AddRange(EnemyEffects.Deaths());
         effects.Add(EnemyEffects.Explosion(0));
         effects.Add(host.World.Instantiate(EnemyEffects.SummonTemplate()));
-        var all = new List<GameObject>();
-        for (int t = 0; t < times.Length; t++)
         for (int e = 0; e < effects.Count; e++)
-        {
-            var go = t == 0 ? effects[e] : host.World.Instantiate(effects[e]);
-            go.Transform.Position = new Vector3(hero.X - 1.2f + t * 2.3f, 0.6f + e * 0.9f - 0.4f, 0);
-            all.Add(go);
-        }
+            effects[e].Transform.Position = new Vector3(hero.X - 1.1f + e % 3 * 2.3f, 0.9f + e / 3 * 1.9f, 0);
         host.Frame();
-        for (int i = 0; i < all.Count; i++)
-            all[i].GetComponent<ParticleEffect>()!.Simulate(times[i / effects.Count], withChildren: true, restart: true);
-        var list = new DrawList();
-        FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
-        return DrawListRaster.Render(list);
+        foreach (var e in effects) e.GetComponent<ParticleEffect>()!.Simulate(time, withChildren: true, restart: true);
+        return Snapshot(host);
     }
 
     public static Image Projectiles()

@@ -26,12 +26,12 @@ public static class EnemyEffects
     public static GameObject Bleed()
     {
         var go = new GameObject(BleedName);
-        Add(go, Burst.Of(EffectSprites.Spark, 7, H("#FFF3B0"), H("#FF9A5A")) with
-            { Life = (0.14f, 0.26f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.2f), EndSize = 0.2f, Spin = (-400, 400) });
-        Add(Child(go), Burst.Of(EffectSprites.Drop, 5, H("#FF6B7E"), H("#C42A48")) with
-            { Life = (0.3f, 0.45f), Speed = (1.5f, 3f), Size = (0.07f, 0.12f), EndSize = 0.5f, Gravity = -14f, Direction = 90, Spread = 150 });
-        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFD7A0")) with
-            { Life = (0.16f, 0.16f), Speed = (0f, 0f), Size = (0.22f, 0.22f), EndSize = 2.6f });
+        Add(go, Burst.Of(EffectSprites.Spark, 8, H("#FFF3B0"), H("#FF9A5A")) with
+            { Life = (0.16f, 0.28f), Speed = (3f, 5.5f), Size = (0.16f, 0.28f), EndSize = 0.2f, Spin = (-400, 400) });
+        Add(Child(go), Burst.Of(EffectSprites.Drop, 6, H("#FF6B7E"), H("#C42A48")) with
+            { Life = (0.3f, 0.45f), Speed = (1.8f, 3.4f), Size = (0.1f, 0.16f), EndSize = 0.5f, Gravity = -14f, Direction = 90, Spread = 150 });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFD7A0").WithAlpha(0f)) with
+            { Life = (0.18f, 0.18f), Speed = (0f, 0f), Size = (0.3f, 0.3f), EndSize = 2.8f });
         return go;
     }
 
@@ -40,9 +40,9 @@ public static class EnemyEffects
     {
         var go = new GameObject(BumpName);
         Add(go, Burst.Of(EffectSprites.Scratch, 1, Color.White, H("#FFE08A")) with
-            { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.62f, 0.62f), EndSize = 1.2f, Rotation = (-12f, -12f) });
-        Add(Child(go), Burst.Of(EffectSprites.Spark, 5, Color.White, H("#FFC46B")) with
-            { Life = (0.12f, 0.22f), Speed = (3f, 5f), Size = (0.08f, 0.16f), EndSize = 0.2f, Direction = 0, Spread = 140 });
+            { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.8f, 0.8f), EndSize = 1.2f, Rotation = (-12f, -12f) });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#FFC46B")) with
+            { Life = (0.14f, 0.24f), Speed = (3f, 5.5f), Size = (0.12f, 0.22f), EndSize = 0.2f, Direction = 0, Spread = 140 });
         return go;
     }
 
@@ -67,42 +67,42 @@ public static class EnemyEffects
 
     static void PuffAndStars(GameObject go)
     {
-        Add(go, Burst.Of(EffectSprites.Puff, 8, H("#F4EEF8"), H("#B9A9CC").WithAlpha(0f)) with
-            { Life = (0.45f, 0.7f), Speed = (0.8f, 1.8f), Size = (0.3f, 0.5f), EndSize = 1.6f, Spin = (-90, 90) });
-        Add(Child(go), Burst.Of(EffectSprites.Star, 5, H("#FFE15A"), H("#FFB43A")) with
-            { Life = (0.55f, 0.8f), Speed = (2.5f, 4f), Size = (0.14f, 0.22f), EndSize = 0.5f, Gravity = -9f, Direction = 90, Spread = 120, Spin = (-360, 360) });
-        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#E6D6EE")) with
-            { Life = (0.25f, 0.25f), Speed = (0f, 0f), Size = (0.4f, 0.4f), EndSize = 3.2f });
+        Add(go, Burst.Of(EffectSprites.Puff, 9, Color.White, H("#B9A9D8").WithAlpha(0f)) with
+            { Life = (0.45f, 0.7f), Speed = (1f, 2.2f), Size = (0.45f, 0.7f), EndSize = 1.7f, Spin = (-90, 90) });
+        Add(Child(go), Burst.Of(EffectSprites.Star, 6, H("#FFE15A"), H("#FFB43A")) with
+            { Life = (0.55f, 0.8f), Speed = (2.8f, 4.5f), Size = (0.2f, 0.3f), EndSize = 0.5f, Gravity = -9f, Direction = 90, Spread = 120, Spin = (-360, 360) });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFD45E").WithAlpha(0f)) with
+            { Life = (0.28f, 0.28f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 3.4f });
     }
 
     static void SparklePop(GameObject go)
     {
-        Add(go, Burst.Of(EffectSprites.Ring, 1, H("#FFF6DA"), H("#FF8FA6")) with
-            { Life = (0.35f, 0.35f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 3.6f });
+        Add(go, Burst.Of(EffectSprites.Ring, 1, H("#FFF6DA"), H("#FF8FA6").WithAlpha(0f)) with
+            { Life = (0.35f, 0.35f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 3.8f });
         Add(Child(go), Burst.Of(EffectSprites.Spark, 9, H("#FFF6B0"), H("#FFD45E")) with
-            { Life = (0.35f, 0.6f), Speed = (2f, 4.5f), Size = (0.12f, 0.24f), EndSize = 0.1f, Spin = (-300, 300) });
-        Add(Child(go), Burst.Of(EffectSprites.Dot, 8, H("#FF9DC6"), H("#79DCCB").WithAlpha(0f)) with
-            { Life = (0.4f, 0.65f), Speed = (1.5f, 3.5f), Size = (0.08f, 0.14f), EndSize = 0.4f, Gravity = -4f });
+            { Life = (0.35f, 0.6f), Speed = (2f, 4.5f), Size = (0.18f, 0.32f), EndSize = 0.1f, Spin = (-300, 300) });
+        Add(Child(go), Burst.Of(EffectSprites.Dot, 9, H("#FF9DC6"), H("#79DCCB").WithAlpha(0f)) with
+            { Life = (0.4f, 0.65f), Speed = (1.5f, 3.5f), Size = (0.12f, 0.2f), EndSize = 0.4f, Gravity = -4f });
     }
 
     static void RisingSoul(GameObject go)
     {
         Add(go, Burst.Of(EffectSprites.Flame, 1, H("#E9FFFA"), H("#79DCCB").WithAlpha(0f)) with
-            { Life = (0.8f, 0.8f), Speed = (1.4f, 1.4f), Size = (0.34f, 0.34f), EndSize = 0.5f, Direction = 90, Spread = 0 });
+            { Life = (0.8f, 0.8f), Speed = (1.4f, 1.4f), Size = (0.48f, 0.48f), EndSize = 0.5f, Direction = 90, Spread = 0 });
         Add(Child(go), Burst.Of(EffectSprites.Puff, 6, H("#EFE6DA"), H("#C8B8A8").WithAlpha(0f)) with
-            { Life = (0.4f, 0.6f), Speed = (1f, 2f), Size = (0.22f, 0.34f), EndSize = 1.5f, Direction = 90, Spread = 200, Offset = -0.3f });
-        Add(Child(go), Burst.Of(EffectSprites.Spark, 5, Color.White, H("#B9F2E6")) with
-            { Life = (0.4f, 0.7f), Speed = (0.8f, 2f), Size = (0.08f, 0.14f), EndSize = 0.2f, Direction = 90, Spread = 90 });
+            { Life = (0.4f, 0.6f), Speed = (1f, 2f), Size = (0.32f, 0.46f), EndSize = 1.5f, Direction = 90, Spread = 200, Offset = -0.3f });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#B9F2E6")) with
+            { Life = (0.4f, 0.7f), Speed = (0.8f, 2.2f), Size = (0.12f, 0.2f), EndSize = 0.2f, Direction = 90, Spread = 90 });
     }
 
     static void ShardScatter(GameObject go)
     {
         Add(go, Burst.Of(EffectSprites.Shard, 8, H("#FFF6E4"), H("#E0A96A")) with
-            { Life = (0.45f, 0.7f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.18f), EndSize = 0.6f, Gravity = -12f, Direction = 90, Spread = 160, Spin = (-600, 600) });
-        Add(Child(go), Burst.Of(EffectSprites.Puff, 5, H("#F4EEF8"), H("#B9A9CC").WithAlpha(0f)) with
-            { Life = (0.4f, 0.55f), Speed = (0.6f, 1.4f), Size = (0.3f, 0.45f), EndSize = 1.5f });
-        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFE3C2")) with
-            { Life = (0.22f, 0.22f), Speed = (0f, 0f), Size = (0.35f, 0.35f), EndSize = 3f });
+            { Life = (0.45f, 0.7f), Speed = (2.5f, 4.5f), Size = (0.16f, 0.26f), EndSize = 0.6f, Gravity = -12f, Direction = 90, Spread = 160, Spin = (-600, 600) });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 6, Color.White, H("#B9A9D8").WithAlpha(0f)) with
+            { Life = (0.4f, 0.55f), Speed = (0.8f, 1.6f), Size = (0.4f, 0.56f), EndSize = 1.6f });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFE3C2").WithAlpha(0f)) with
+            { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.45f, 0.45f), EndSize = 3.2f });
     }
 
     /// <summary>Explosion effect <paramref name="number"/>: 0 is the enemies' blast (a flash, a fireball,
@@ -125,16 +125,17 @@ public static class EnemyEffects
 
     static void Blast(GameObject go)
     {
-        Add(go, Burst.Of(EffectSprites.Dot, 1, H("#FFFBE0"), H("#FFD24A").WithAlpha(0f)) with
-            { Life = (0.18f, 0.18f), Speed = (0f, 0f), Size = (1.3f, 1.3f), EndSize = 1.5f });
-        Add(Child(go), Burst.Of(EffectSprites.Puff, 10, H("#FFD24A"), H("#C8402A").WithAlpha(0f)) with
-            { Life = (0.35f, 0.55f), Speed = (1.5f, 3.2f), Size = (0.35f, 0.6f), EndSize = 1.7f, Spin = (-120, 120) });
-        Add(Child(go), Burst.Of(EffectSprites.Puff, 7, H("#8A7A8C"), H("#4E3040").WithAlpha(0f)) with
-            { Life = (0.7f, 1f), Speed = (0.6f, 1.4f), Size = (0.4f, 0.6f), EndSize = 1.8f, Gravity = 1.5f, Direction = 90, Spread = 200 });
+        // smoke first so the fire and sparks draw over it
+        Add(go, Burst.Of(EffectSprites.Puff, 6, H("#9A8A9C"), H("#4E3040").WithAlpha(0f)) with
+            { Life = (0.7f, 1f), Speed = (0.8f, 1.8f), Size = (0.5f, 0.75f), EndSize = 1.9f, Gravity = 1.5f, Direction = 90, Spread = 220 });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 8, H("#FFE37A"), H("#E0402A").WithAlpha(0f)) with
+            { Life = (0.3f, 0.5f), Speed = (1.8f, 3.6f), Size = (0.5f, 0.8f), EndSize = 1.8f, Spin = (-120, 120) });
+        Add(Child(go), Burst.Of(EffectSprites.Dot, 1, H("#FFFBE0"), H("#FFD24A").WithAlpha(0f)) with
+            { Life = (0.16f, 0.16f), Speed = (0f, 0f), Size = (1.6f, 1.6f), EndSize = 1.5f });
         Add(Child(go), Burst.Of(EffectSprites.Spark, 10, H("#FFF3A0"), H("#FF7A2F")) with
-            { Life = (0.4f, 0.7f), Speed = (3.5f, 6.5f), Size = (0.1f, 0.18f), EndSize = 0.3f, Gravity = -10f, Direction = 90, Spread = 180 });
-        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF9A5A")) with
-            { Life = (0.3f, 0.3f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 4.5f });
+            { Life = (0.4f, 0.7f), Speed = (4f, 7f), Size = (0.14f, 0.24f), EndSize = 0.3f, Gravity = -10f, Direction = 90, Spread = 200 });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF9A5A").WithAlpha(0f)) with
+            { Life = (0.3f, 0.3f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 5f });
     }
 
     /// <summary>The template a summoner shows where a summoned enemy appears: a ring opening on the ground
@@ -143,11 +144,11 @@ public static class EnemyEffects
     {
         var template = GameObject.CreateTemplate("SpawnEffect");
         Add(template, Burst.Of(EffectSprites.Ring, 1, H("#B9F2E6"), H("#9B7CF2").WithAlpha(0f)) with
-            { Life = (0.6f, 0.6f), Speed = (0f, 0f), Size = (0.4f, 0.4f), EndSize = 4f, PlayOnAwake = true });
+            { Life = (0.6f, 0.6f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 4.4f, PlayOnAwake = true });
         Add(Child(template, true), Burst.Of(EffectSprites.Dot, 10, H("#E9FFFA"), H("#9B7CF2").WithAlpha(0f)) with
-            { Life = (0.5f, 0.9f), Speed = (0.8f, 2.2f), Size = (0.08f, 0.16f), EndSize = 0.4f, Direction = 90, Spread = 60, Radius = 0.35f, PlayOnAwake = true });
+            { Life = (0.5f, 0.9f), Speed = (0.8f, 2.2f), Size = (0.12f, 0.22f), EndSize = 0.4f, Direction = 90, Spread = 60, Radius = 0.35f, PlayOnAwake = true });
         Add(Child(template, true), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#FFC46B")) with
-            { Life = (0.3f, 0.6f), Speed = (1f, 2.5f), Size = (0.1f, 0.2f), EndSize = 0.2f, Spin = (-300, 300), PlayOnAwake = true });
+            { Life = (0.3f, 0.6f), Speed = (1f, 2.5f), Size = (0.14f, 0.26f), EndSize = 0.2f, Spin = (-300, 300), PlayOnAwake = true });
         return template;
     }
 

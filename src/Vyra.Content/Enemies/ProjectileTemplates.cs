@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
 using Vyra.Game.Stage.Enemies;
@@ -36,9 +35,10 @@ public static class ProjectileTemplates
         var root = GameObject.CreateTemplate(row.Id);
         root.Tag = ProjectileController.ProjectileTag;
         root.Layer = EnemyLayers.EnemyProjectile;
+        Rigidbody2D? body = null;
         if (row.Arcing)
         {
-            var body = root.AddComponent<Rigidbody2D>();
+            body = root.AddComponent<Rigidbody2D>();
             body.Mass = ArcMass;
             body.GravityScale = ArcGravity;
         }
@@ -47,12 +47,19 @@ public static class ProjectileTemplates
         circle.IsTrigger = true;
         circle.Radius = radius;
 
-        ProjectileController shot = row.Arcing ? root.AddComponent<ParabolaProjectile>() : root.AddComponent<ProjectileController>();
+        ProjectileController shot = body != null ? Lobbed(root, body) : root.AddComponent<ProjectileController>();
         shot.slowAttack = row.Slow > 0;
         shot.slowRate = row.Slow;
         shot.slowDurationTime = row.SlowTime;
         shot.explosion = row.Explodes;
         root.SetActive(false);
+        return shot;
+    }
+
+    static ParabolaProjectile Lobbed(GameObject root, Rigidbody2D body)
+    {
+        var shot = root.AddComponent<ParabolaProjectile>();
+        shot.rigid = body;
         return shot;
     }
 

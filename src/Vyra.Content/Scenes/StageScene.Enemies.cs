@@ -2,6 +2,7 @@ using System.Numerics;
 using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
+using Vyra.Game.Stage;
 using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Content.Scenes;
@@ -28,12 +29,18 @@ public static partial class StageScene
         EnemyEffects.Deaths();
 
         var gm = parts.GameManager;
-        gm.explosionEffect = [HiddenTemplate(EnemyEffects.Explosion(0)), HiddenTemplate(EnemyEffects.Explosion(1))];
+        gm.explosionEffect = [HiddenTemplate(EnemyEffects.Explosion(0))];
         var templates = EnemyRoster.Build(EnemyEffects.SummonTemplate());
         parts.Enemies = templates;
 
         var pool = CopyPool.Current;
-        foreach (var shot in templates.Projectiles.Values) pool.Prewarm(shot.GameObject, ShotsPrewarmed);
+        foreach (var shot in templates.Projectiles.Values)
+        {
+            // the stocked copies wait hidden (they wake on their first flight), so they come knowing the battle
+            shot.gameManager = gm;
+            shot.vyra = parts.Hero.GetComponent<VyraController>();
+            pool.Prewarm(shot.GameObject, ShotsPrewarmed);
+        }
         pool.Prewarm(gm.explosionEffect[0], ExplosionsPrewarmed);
 
         var zone = parts.KnockbackTrigger.GetComponent<BoxCollider>()!;

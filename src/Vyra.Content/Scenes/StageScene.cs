@@ -125,11 +125,11 @@ public static partial class StageScene
         FillHeroLooks(gm, pictures);
         BuildBattleUi(parts);
         BuildPools(parts);
+
+        AddMovement(parts);
         AddEnemies(parts);
         if (options.Waves) AddWaves(parts);
         AddSkills(parts);
-
-        AddMovement(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -173,9 +173,11 @@ public static partial class StageScene
         var pooler = go.AddComponent<ObjectPooler>();
         parts.Pooler = pooler;
 
+        // A dying enemy shows its coins at scale 1 (and the coin resets itself to 1), so the picture carries the size.
         var coin = GameObject.CreateTemplate("Coin");
-        coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        var coinPicture = GameObject.CreateTemplate("Sprite", coin.Transform);
+        coinPicture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var coinSprite = coinPicture.AddComponent<SpriteRenderer>();
         coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;

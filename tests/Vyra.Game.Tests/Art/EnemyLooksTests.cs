@@ -5,6 +5,7 @@ using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
+using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Art;
 
@@ -35,12 +36,11 @@ public class EnemyLooksTests
         Assert.InRange(parts.BodySize.Y, lo, hi);
         Assert.InRange(parts.BodySize.X, 0.5f, 3.0f);
         Assert.NotSame(parts.Idle, parts.Attack);
+        float body = parts.BodySize.Y - parts.Renderer.Transform.LocalPosition.Y;   // floaters hover above their feet
+        Assert.InRange(parts.Idle.WorldHeight, body * 0.9f, body * 1.8f);
+        Assert.InRange(parts.Attack.WorldHeight, body * 0.5f, body * 1.8f);   // a dash may run low
         foreach (var sprite in new[] { parts.Idle, parts.Attack })
-        {
-            float body = parts.BodySize.Y - parts.Renderer.Transform.LocalPosition.Y;   // floaters hover above their feet
-            Assert.InRange(sprite.WorldHeight, body * 0.9f, body * 1.8f);
             Assert.True(CoveredShare(sprite) > 0.25f, $"{sprite.Name} is mostly empty");
-        }
         Assert.Same(parts.Idle, parts.Renderer.Sprite);
         Assert.True(parts.HpBar.LocalPosition.Y > parts.BodySize.Y, "the bar sits above the body");
         Assert.Equal(1f, parts.HpBar.LocalScale.X);
@@ -211,11 +211,15 @@ public class EnemyLooksTests
         stage.Host.RunFrames(2);
         var bar = enemy.Transform.Find("HpBar")!;
         var chip = enemy.Transform.Find("HpBarChip")!;
+        var chipRenderer = chip.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0, chipRenderer.Color.A);   // nothing to show at full health
         bar.LocalScale = new Vector3(0.4f, 1f, 1f);
         stage.Host.RunFrames(6);
         Assert.Equal(1f, chip.LocalScale.X);
+        Assert.Equal(255, chipRenderer.Color.A);
         stage.Host.RunSeconds(1f);
         Assert.Equal(0.4f, chip.LocalScale.X, 3);
+        Assert.Equal(0, chipRenderer.Color.A);
         Assert.Equal(1f, enemy.Transform.Find("HpBarBack")!.LocalScale.X);
     }
 

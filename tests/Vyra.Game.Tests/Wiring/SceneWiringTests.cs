@@ -36,9 +36,6 @@ public class SceneWiringTests
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
-        // pooled enemy shots wait hidden and look up the hero and the battle manager when first fired
-        "stage: ProjectileController.gameManager", "stage: ProjectileController.vyra",
-        "stage: ParabolaProjectile.gameManager", "stage: ParabolaProjectile.rigid", "stage: ParabolaProjectile.vyra",
     ];
 
     static readonly HashSet<string> StillMissing =

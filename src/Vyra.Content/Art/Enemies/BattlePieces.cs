@@ -35,10 +35,10 @@ internal static class BattlePieces
         float w = size.X + 8, h = size.Y + 8;
         bool gold = rank is EnemyRank.MiniChampion or EnemyRank.ChampionBoss;
         var outer = Shape.RoundRect(-w / 2, -h / 2, w, h, h / 2);
-        c.Fill(outer.Translated(0, -2), Color.Hex("#2A1634").WithAlpha(0.35f), 1, 3);
-        c.Fill(outer, rank == EnemyRank.MinionBoss ? Gold : Cream, 2.2f);
-        c.Fill(outer, gold ? Paint.Linear(0, h / 2, 0, -h / 2, Tones.Light(Gold, 0.3f), Gold, Tones.Shadow(Gold, 0.35f)) : Frame);
-        c.Fill(Shape.RoundRect(-size.X / 2 - 1, -size.Y / 2 - 1, size.X + 2, size.Y + 2, size.Y / 2 + 1), Trough);
+        p.Fill(outer.Translated(0, -2), Color.Hex("#2A1634").WithAlpha(0.35f), 1, 3);
+        p.Fill(outer, rank == EnemyRank.MinionBoss ? Gold : Cream, 2.2f);
+        p.Fill(outer, gold ? Paint.Linear(0, h / 2, 0, -h / 2, Tones.Light(Gold, 0.3f), Gold, Tones.Shadow(Gold, 0.35f)) : Frame);
+        p.Fill(Shape.RoundRect(-size.X / 2 - 1, -size.Y / 2 - 1, size.X + 2, size.Y + 2, size.Y / 2 + 1), Trough);
         if (rank == EnemyRank.MiniChampion)
             p.Crown(-w / 2 + 3, h / 2 - 2, 14, Gold, 0.25f);
         if (rank == EnemyRank.ChampionBoss)
@@ -47,12 +47,12 @@ internal static class BattlePieces
             foreach (float s in new[] { -1f, 1f })
             {
                 var horn = CreaturePen.Curve(-w / 2 + 4, s * 3, -w / 2 - 10, s * 14, -s * 4, 7, 0.15f);
-                c.Fill(Shape.Polygon(horn, 0.6f), p.Outline(Cream), 2.2f);
-                c.Fill(Shape.Polygon(horn, 0.6f), Cream);
+                p.Fill(Shape.Polygon(horn, 0.6f), p.Outline(Cream), 2.2f);
+                p.Fill(Shape.Polygon(horn, 0.6f), Cream);
             }
-            c.Fill(Shape.Circle(-w / 2 + 2, 0, 8.5f), Color.Hex("#7A1E3A"), 2.2f);
-            c.Fill(Shape.Circle(-w / 2 + 2, 0, 7f), Paint.Radial(-w / 2 + 0.5f, 2, 8, 8, Color.Hex("#FF8FA6"), Color.Hex("#E8344A")));
-            c.Fill(Shape.Circle(-w / 2 + 0.5f, 2.5f, 2f), Color.White.WithAlpha(0.85f));
+            p.Fill(Shape.Circle(-w / 2 + 2, 0, 8.5f), Color.Hex("#7A1E3A"), 2.2f);
+            p.Fill(Shape.Circle(-w / 2 + 2, 0, 7f), Paint.Radial(-w / 2 + 0.5f, 2, 8, 8, Color.Hex("#FF8FA6"), Color.Hex("#E8344A")));
+            p.Fill(Shape.Circle(-w / 2 + 0.5f, 2.5f, 2f), Color.White.WithAlpha(0.85f));
         }
     }
 
@@ -63,9 +63,9 @@ internal static class BattlePieces
         var c = p.Canvas;
         var size = BarSize(rank);
         var bar = Shape.RoundRect(0, -size.Y / 2, size.X, size.Y, size.Y / 2);
-        if (chip) { c.Fill(bar, Color.Hex("#FFE3C2")); return; }
-        c.Fill(bar, Paint.Linear(0, size.Y / 2, 0, -size.Y / 2, Color.Hex("#FF9C86"), Color.Hex("#F5434F"), Color.Hex("#C42A48")));
-        c.Fill(Shape.RoundRect(size.Y * 0.4f, size.Y * 0.1f, size.X - size.Y * 0.8f, size.Y * 0.26f, size.Y * 0.13f), Color.White.WithAlpha(0.5f), 0, 0, bar);
+        if (chip) { p.Fill(bar, Color.Hex("#FFE3C2")); return; }
+        p.Fill(bar, Paint.Linear(0, size.Y / 2, 0, -size.Y / 2, Color.Hex("#FF9C86"), Color.Hex("#F5434F"), Color.Hex("#C42A48")));
+        p.Fill(Shape.RoundRect(size.Y * 0.4f, size.Y * 0.1f, size.X - size.Y * 0.8f, size.Y * 0.26f, size.Y * 0.13f), Color.White.WithAlpha(0.5f), 0, 0, bar);
     }
 
     /// <summary>A shimmering bubble of radius 100: clear in the middle, bright towards the rim, glints at the top right.</summary>
@@ -74,14 +74,14 @@ internal static class BattlePieces
         var c = p.Canvas;
         var teal = Color.Hex("#7FE8F2");
         var ball = Shape.Circle(0, 0, 100);
-        c.Fill(ball, Paint.Radial(0, 0, 100, 100, teal.WithAlpha(0.04f), teal.WithAlpha(0.12f), teal.WithAlpha(0.4f), Color.Hex("#D8FFFF").WithAlpha(0.85f)));
+        p.Fill(ball, Paint.Radial(0, 0, 100, 100, teal.WithAlpha(0.04f), teal.WithAlpha(0.12f), teal.WithAlpha(0.4f), Color.Hex("#D8FFFF").WithAlpha(0.85f)));
         c.Stroke(Shape.Circle(0, 0, 98), Color.White.WithAlpha(0.75f), 3.2f);
         c.Stroke(Shape.Circle(0, 0, 88), teal.WithAlpha(0.35f), 2.4f);
         // glints: a bent streak and a dot towards the light
         var streak = CreaturePen.Curve(40, 72, 78, 30, 10, 11, 0.2f);
-        c.Fill(Shape.Polygon(streak, 1f), Color.White.WithAlpha(0.85f), 0, 2);
-        c.Fill(Shape.Circle(28, 82, 6), Color.White.WithAlpha(0.9f), 0, 1.5f);
-        c.Fill(Shape.Ellipse(-52, -60, 26, 8, 0.75f), Color.White.WithAlpha(0.35f), 0, 4);
+        p.Fill(Shape.Polygon(streak, 1f), Color.White.WithAlpha(0.85f), 0, 2);
+        p.Fill(Shape.Circle(28, 82, 6), Color.White.WithAlpha(0.9f), 0, 1.5f);
+        p.Fill(Shape.Ellipse(-52, -60, 26, 8, 0.75f), Color.White.WithAlpha(0.35f), 0, 4);
         // a faint hexagon weave in the lower half
         for (int i = 0; i < 7; i++)
         {
@@ -102,6 +102,6 @@ internal static class BattlePieces
     public static void Aura(CreaturePen p)
     {
         var c = p.Canvas;
-        c.Fill(Shape.Circle(0, 0, 50), Paint.Radial(0, 0, 50, 50, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0f)));
+        p.Fill(Shape.Circle(0, 0, 50), Paint.Radial(0, 0, 50, 50, Color.White, Color.White.WithAlpha(0.85f), Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0f)));
     }
 }

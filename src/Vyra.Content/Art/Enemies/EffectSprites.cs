@@ -32,7 +32,7 @@ internal static class EffectSprites
     static void PaintSpark(CreaturePen p)
     {
         var c = p.Canvas;
-        c.Fill(Shape.Circle(0, 0, 22), Color.White.WithAlpha(0.5f), 0, 12);
+        p.Fill(Shape.Circle(0, 0, 22), Color.White.WithAlpha(0.5f), 0, 12);
         var star = new Vector2[8];
         for (int i = 0; i < 8; i++)
         {
@@ -40,7 +40,7 @@ internal static class EffectSprites
             float r = i % 2 == 0 ? 50 : 11;
             star[i] = new(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
-        c.Fill(Shape.Polygon(star, 2), Color.White);
+        p.Fill(Shape.Polygon(star, 2), Color.White);
     }
 
     static void PaintRing(CreaturePen p)
@@ -54,9 +54,9 @@ internal static class EffectSprites
     {
         var c = p.Canvas;
         var puff = Shape.Polygon(ProjectileDesigns.Blob(0, 0, 40, 6, 0.12f, 0.4f), 4);
-        c.Fill(puff, Color.White.WithAlpha(0.9f), 0, 4);
-        c.Fill(puff, Pale, 0, 6, default, puff.Translated(8, 10));
-        c.Fill(Shape.Ellipse(12, 16, 14, 9, -0.5f), Color.White, 0, 5);
+        p.Fill(puff, Color.White.WithAlpha(0.9f), 0, 4);
+        p.Fill(puff, Pale, 0, 6, default, puff.Translated(8, 10));
+        p.Fill(Shape.Ellipse(12, 16, 14, 9, -0.5f), Color.White, 0, 5);
     }
 
     /// <summary>Three curved claw strokes, thick in the middle, sharp at both ends.</summary>
@@ -69,8 +69,8 @@ internal static class EffectSprites
             var a = new Vector2(-26 + dx, 44);
             var b = new Vector2(22 + dx, -44);
             var band = Claw(a, b, 9 - MathF.Abs(i) * 1.5f);
-            c.Fill(Shape.Polygon(band), Color.White.WithAlpha(0.5f), 3, 3);
-            c.Fill(Shape.Polygon(band), Color.White);
+            p.Fill(Shape.Polygon(band), Color.White.WithAlpha(0.5f), 3, 3);
+            p.Fill(Shape.Polygon(band), Color.White);
         }
     }
 
@@ -95,18 +95,18 @@ internal static class EffectSprites
     {
         var c = p.Canvas;
         var s = Shape.Polygon([new(0, 50), new(18, 0), new(0, -50), new(-18, 0)], 1);
-        c.Fill(s, Pale);
-        c.Fill(Shape.Polygon([new(0, 50), new(18, 0), new(0, -50)]), Color.White, 0, 0, s);
+        p.Fill(s, Pale);
+        p.Fill(Shape.Polygon([new(0, 50), new(18, 0), new(0, -50)]), Color.White, 0, 0, s);
     }
 
     static void PaintFlame(CreaturePen p)
     {
         var c = p.Canvas;
-        var flame = new VectorPath(1.5f).MoveTo(-30, -14).CubicTo(-30, 16, -8, 22, 2, 50).CubicTo(12, 22, 30, 16, 30, -14)
+        var flame = new VectorPath(12).MoveTo(-30, -14).CubicTo(-30, 16, -8, 22, 2, 50).CubicTo(12, 22, 30, 16, 30, -14)
             .CubicTo(30, -52, -30, -52, -30, -14).Close();
         var s = Shape.Polygon(flame.ToPolygon(), 1);
-        c.Fill(s, Color.White.WithAlpha(0.45f), 4, 6);
-        c.Fill(s, Paint.Radial(0, -16, 34, 50, Color.White, Color.White, Pale));
+        p.Fill(s, Color.White.WithAlpha(0.45f), 4, 6);
+        p.Fill(s, Paint.Radial(0, -16, 34, 50, Color.White, Color.White, Pale));
     }
 
     static void PaintStar(CreaturePen p)
@@ -127,11 +127,11 @@ internal static class EffectSprites
     static void PaintDrop(CreaturePen p)
     {
         var c = p.Canvas;
-        var drop = new VectorPath(1.5f).MoveTo(0, 48).CubicTo(10, 24, 28, 6, 28, -14).CubicTo(28, -52, -28, -52, -28, -14)
+        var drop = new VectorPath(12).MoveTo(0, 48).CubicTo(10, 24, 28, 6, 28, -14).CubicTo(28, -52, -28, -52, -28, -14)
             .CubicTo(-28, 6, -10, 24, 0, 48).Close();
         var s = Shape.Polygon(drop.ToPolygon(), 1);
-        c.Fill(s, Pale);
-        c.Fill(s, Color.White, 0, 0, default, s.Translated(8, -8));
-        c.Fill(Shape.Ellipse(-9, -12, 7, 11, 0.3f), Color.White);
+        p.Fill(s, Pale);
+        p.Fill(s, Color.White, 0, 0, default, s.Translated(8, -8));
+        p.Fill(Shape.Ellipse(-9, -12, 7, 11, 0.3f), Color.White);
     }
 }

@@ -9,7 +9,7 @@ namespace Vyra.Content.Art.Enemies;
 
 /// <summary>The pictures of one enemy look: its two poses, their white hit-flash silhouettes and the
 /// optional shield and power-glow overlays, all pivoted at the feet (the shield and glow too, so they line up).</summary>
-internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash, Sprite AttackFlash, Sprite? Shield, Sprite? Glow);
+internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash, Sprite AttackFlash, Sprite? Shield, Sprite? IdleGlow, Sprite? AttackGlow);
 
 /// <summary>
 /// The enemies' own picture library, apart from <see cref="ArtLibrary"/>: one atlas page per group,
@@ -19,7 +19,7 @@ internal sealed record LookPictures(Sprite Idle, Sprite Attack, Sprite IdleFlash
 /// </summary>
 internal static class EnemyArt
 {
-    public const float PixelsPerUnit = 160f;
+    public const float PixelsPerUnit = 128f;
     public const float FlashPixelsPerUnit = PixelsPerUnit / 2f;
     public const int EliteGroup = ArtLibrary.ThemeCount;
     public const int GroupCount = ArtLibrary.ThemeCount + 1;
@@ -44,7 +44,8 @@ internal static class EnemyArt
         Sprite Get(string part) => atlas.Sprites[Name(design.Id, part)];
         return new LookPictures(Get("idle"), Get("attack"), Get("idle_flash"), Get("attack_flash"),
             design.PaintShield != null ? Get("shield") : null,
-            design.PaintPowerGlow != null ? Get("glow") : null);
+            design.PaintPowerGlow != null ? Get("idle_glow") : null,
+            design.PaintPowerGlow != null ? Get("attack_glow") : null);
     }
 
     public static string Name(string id, string part) => $"enemy/{id}/{part}";
@@ -64,7 +65,8 @@ internal static class EnemyArt
 
     // ---------------------------------------------------------------- baking
 
-    /// <summary>One picture to paint: a creature-space painter in a frame (creature units, y up) around the feet.</summary>
+    /// <summary>One picture to paint: a creature-space painter in a frame (creature units, y up) around the feet;
+    /// the outline width is in creature units too.</summary>
     internal readonly record struct Job(string Name, Action<CreaturePen> Paint, Color Ink, float Outline, Frame Frame, bool Flash);
 
     /// <summary>The painted area in creature units; the origin (the feet) becomes the pivot.</summary>
@@ -89,7 +91,11 @@ internal static class EnemyArt
             jobs.Add(new(Name(d.Id, "idle"), p => design.Paint(p, false), ink, d.Outline, frame, true));
             jobs.Add(new(Name(d.Id, "attack"), p => design.Paint(p, true), ink, d.Outline, frame, true));
             if (d.PaintShield != null) jobs.Add(new(Name(d.Id, "shield"), d.PaintShield, ink, d.Outline, frame, false));
-            if (d.PaintPowerGlow != null) jobs.Add(new(Name(d.Id, "glow"), d.PaintPowerGlow, ink, d.Outline, frame, false));
+            if (d.PaintPowerGlow is { } glow)
+            {
+                jobs.Add(new(Name(d.Id, "idle_glow"), p => glow(p, false), ink, d.Outline, frame, false));
+                jobs.Add(new(Name(d.Id, "attack_glow"), p => glow(p, true), ink, d.Outline, frame, false));
+            }
         }
         var atlas = Pack($"enemies{group}", Paint(jobs));
         watch.Stop();
@@ -129,7 +135,7 @@ internal static class EnemyArt
         var f = job.Frame;
         int w = (int)MathF.Ceiling((f.X1 - f.X0) * Scale), h = (int)MathF.Ceiling((f.Y1 - f.Y0) * Scale);
         var canvas = new Canvas(w, h) { Transform = new Matrix3x2(Scale, 0, 0, -Scale, -f.X0 * Scale, f.Y1 * Scale) };
-        job.Paint(new CreaturePen(canvas, job.Ink, job.Outline));
+        job.Paint(new CreaturePen(canvas, job.Ink, job.Outline * Scale));
         return CropAroundOrigin(canvas.Target, -f.X0 * Scale, f.Y1 * Scale);
     }
 

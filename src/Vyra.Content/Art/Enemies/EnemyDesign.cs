@@ -36,12 +36,12 @@ internal sealed class EnemyDesign
     public float Hover { get; init; }
     /// <summary>Its own shield (a raised leaf, shell, bark...), painted in front of it; null: a shimmering bubble.</summary>
     public Action<CreaturePen>? PaintShield { get; init; }
-    /// <summary>Parts that glow brighter with each hit it lands (drawn over the body, faded in by power).</summary>
-    public Action<CreaturePen>? PaintPowerGlow { get; init; }
+    /// <summary>Parts that glow brighter with each hit it lands (drawn over the body, faded in by power), per pose.</summary>
+    public Action<CreaturePen, bool>? PaintPowerGlow { get; init; }
     /// <summary>A soft aura behind it (summoners, elites), in this colour.</summary>
     public Color? Aura { get; init; }
-    /// <summary>Outline width in picture pixels.</summary>
-    public float Outline { get; init; } = 4f;
+    /// <summary>Outline width in creature units (2.5 is 2.5 pixels on the reference canvas).</summary>
+    public float Outline { get; init; } = 2.5f;
     /// <summary>Width of the ground shadow (creature units); 0: the body width.</summary>
     public float ShadowWidth { get; init; }
 

@@ -13,7 +13,7 @@ internal sealed class ProjectileDesign
     public required Color Ink { get; init; }
     /// <summary>Hit radius in world units.</summary>
     public required float Radius { get; init; }
-    public float Outline { get; init; } = 3f;
+    public float Outline { get; init; } = 1.9f;
     /// <summary>Degrees per second the picture turns (arcing ones); 0: it flies flat.</summary>
     public float Spin { get; init; }
     /// <summary>A pulsing halo behind it in this colour (bolts, embers, exploding globs).</summary>
@@ -74,24 +74,24 @@ internal static class ProjectileDesigns
     static void Bolt(CreaturePen p, Color light, Color deep)
     {
         var c = p.Canvas;
-        c.Fill(Shape.Ellipse(4, 0, 30, 17), deep.WithAlpha(0.35f), 0, 14);
-        var tail = new VectorPath(1.5f).MoveTo(-6, 12).CubicTo(14, 14, 26, 6, 40, 0).CubicTo(26, -6, 14, -14, -6, -12).Close();
-        c.Fill(Shape.Polygon(tail.ToPolygon()), Paint.Linear(-6, 0, 40, 0, light, deep.WithAlpha(0.75f), deep.WithAlpha(0f)));
-        c.Fill(Shape.Circle(-8, 0, 14), Paint.Radial(-10, 2, 14, 14, Color.White, light, deep));
-        c.Fill(Shape.Circle(-11, 4, 4.5f), Color.White.WithAlpha(0.95f));
+        p.Fill(Shape.Ellipse(4, 0, 30, 17), deep.WithAlpha(0.35f), 0, 14);
+        var tail = new VectorPath(12).MoveTo(-6, 12).CubicTo(14, 14, 26, 6, 40, 0).CubicTo(26, -6, 14, -14, -6, -12).Close();
+        p.Fill(Shape.Polygon(tail.ToPolygon()), Paint.Linear(-6, 0, 40, 0, light, deep.WithAlpha(0.75f), deep.WithAlpha(0f)));
+        p.Fill(Shape.Circle(-8, 0, 14), Paint.Radial(-10, 2, 14, 14, Color.White, light, deep));
+        p.Fill(Shape.Circle(-11, 4, 4.5f), Color.White.WithAlpha(0.95f));
     }
 
     static void LavaGlob(CreaturePen p)
     {
         var c = p.Canvas;
         var glob = Shape.Polygon(Blob(0, 0, 19, 7, 0.16f), 1.5f);
-        c.Fill(Shape.Circle(0, 0, 26), H("#FF7A2F").WithAlpha(0.45f), 0, 10);
+        p.Fill(Shape.Circle(0, 0, 26), H("#FF7A2F").WithAlpha(0.45f), 0, 10);
         p.Flat(glob, H("#FF8A2F"));
-        c.Fill(glob, Paint.Radial(-4, 5, 20, 20, H("#FFF3A0"), H("#FFC13A"), H("#FF6A1F")));
+        p.Fill(glob, Paint.Radial(-4, 5, 20, 20, H("#FFF3A0"), H("#FFC13A"), H("#FF6A1F")));
         // a cooling dark crust on the far side
-        c.Fill(Shape.Ellipse(10, -8, 12, 8, 0.5f), H("#5A2E3A"), 0, 0, glob);
-        c.Fill(Shape.Ellipse(-9, -12, 6, 4, -0.3f), H("#6A3442"), 0, 0, glob);
-        c.Fill(Shape.Circle(-6, 7, 4), Color.White.WithAlpha(0.9f));
+        p.Fill(Shape.Ellipse(10, -8, 12, 8, 0.5f), H("#5A2E3A"), 0, 0, glob);
+        p.Fill(Shape.Ellipse(-9, -12, 6, 4, -0.3f), H("#6A3442"), 0, 0, glob);
+        p.Fill(Shape.Circle(-6, 7, 4), Color.White.WithAlpha(0.9f));
     }
 
     static void IceShard(CreaturePen p)
@@ -107,9 +107,9 @@ internal static class ProjectileDesigns
     {
         var c = p.Canvas;
         var orb = Shape.Circle(0, 0, 20);
-        c.Fill(Shape.Circle(0, 0, 28), H("#BFEFFF").WithAlpha(0.5f), 0, 10);
+        p.Fill(Shape.Circle(0, 0, 28), H("#BFEFFF").WithAlpha(0.5f), 0, 10);
         p.Flat(orb, H("#8FD6FF"));
-        c.Fill(orb, Paint.Radial(-5, 6, 22, 22, Color.White, H("#C8F0FF"), H("#6CBCF0")));
+        p.Fill(orb, Paint.Radial(-5, 6, 22, 22, Color.White, H("#C8F0FF"), H("#6CBCF0")));
         // a snowflake inside
         for (int i = 0; i < 3; i++)
         {
@@ -117,14 +117,14 @@ internal static class ProjectileDesigns
             Vector2 d = new(MathF.Cos(a) * 12, MathF.Sin(a) * 12);
             p.Line(Color.White, 1.6f, -d, d);
         }
-        c.Fill(Shape.Circle(0, 0, 3.5f), Color.White);
-        c.Fill(Shape.Ellipse(-7, 10, 6, 3.5f, -0.5f), Color.White.WithAlpha(0.9f));
+        p.Fill(Shape.Circle(0, 0, 3.5f), Color.White);
+        p.Fill(Shape.Ellipse(-7, 10, 6, 3.5f, -0.5f), Color.White.WithAlpha(0.9f));
     }
 
     /// <summary>A lumpy closed outline: a circle whose radius wobbles <paramref name="lumps"/> times.</summary>
     public static Vector2[] Blob(float x, float y, float r, int lumps, float depth, float turn = 0)
     {
-        var pts = new Vector2[48];
+        var pts = new Vector2[36];
         for (int i = 0; i < pts.Length; i++)
         {
             float a = i * MathF.Tau / pts.Length;

@@ -31,8 +31,8 @@ public class ProjectileController : Component
 
     protected override void Awake()
     {
-        vyra = GameObject.FindWithTag(VyraController.VyraTag)?.GetComponent<VyraController>();
-        gameManager = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        vyra ??= GameObject.FindWithTag(VyraController.VyraTag)?.GetComponent<VyraController>();
+        gameManager ??= GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
     }
 
     protected override void OnEnable() => Launch();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art.Skills;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -121,22 +122,12 @@ public static partial class StageScene
     }
 
     /// <summary>The rescued Nubo that pops out of the last enemy of a cleared stage (tag "ingame_nubo"; the camera
-    /// pans to it). It hops and blinks where it lands, twinkling.</summary>
+    /// pans to it), dressed as the farm's Nubo.</summary>
     static GameObject BuildRescuedNubo()
     {
-        var pictures = SkillArt.Pictures;
         var nubo = GameObject.CreateTemplate(RescuedNuboName);
         nubo.Tag = RescuedNuboTag;
-        var body = GameObject.CreateTemplate("Body", nubo.Transform);
-        var renderer = body.AddComponent<SpriteRenderer>();
-        renderer.Sprite = pictures.Nubo;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 40;   // in front of the hero and the enemies
-        var hop = body.AddComponent<RescuedNuboHop>();
-        hop.Renderer = renderer;
-        hop.Open = pictures.Nubo;
-        hop.Blink = pictures.NuboBlink;
-        SkillEffects.NuboTwinkles(nubo.Transform);
+        NuboLooks.AttachRescued(nubo);
         return nubo;
     }
 }

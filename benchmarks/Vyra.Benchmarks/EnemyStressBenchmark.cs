@@ -66,18 +66,24 @@ static class EnemyStressProbe
                           $"p95 {times[frames * 95 / 100]:0.000} ms; {bytes / (double)frames:0.0} B/frame");
 
         int sprites = 0, switches = 0;
+        double covered = 0;
         Texture? last = null;
-        var perTexture = new Dictionary<string, int>();
+        var perTexture = new Dictionary<string, (int Count, double Pixels)>();
         foreach (ref readonly var c in list.Items)
         {
             if (c.Kind != DrawKind.Sprite) { last = null; continue; }
             sprites++;
             if (!ReferenceEquals(c.Texture, last)) switches++;
             last = c.Texture;
+            double pixels = Math.Abs(c.Size.X * c.Size.Y);
+            covered += pixels;
             string name = c.Texture?.Name ?? "(none)";
-            perTexture[name] = perTexture.GetValueOrDefault(name) + 1;
+            var (count, sum) = perTexture.GetValueOrDefault(name);
+            perTexture[name] = (count + 1, sum + pixels);
         }
-        Console.WriteLine($"draw list: {list.Count} commands, {sprites} textured from {perTexture.Count} textures, {switches} texture changes");
-        foreach (var (name, count) in perTexture.OrderByDescending(p => p.Value)) Console.WriteLine($"  {count,5} {name}");
+        Console.WriteLine($"draw list: {list.Count} commands, {sprites} textured from {perTexture.Count} textures, {switches} texture changes; " +
+                          $"they cover the canvas {covered / (Camera.CanvasWidth * Camera.CanvasHeight):0.0} times over");
+        foreach (var (name, (count, pixels)) in perTexture.OrderByDescending(p => p.Value.Pixels))
+            Console.WriteLine($"  {count,5} quads {pixels / 1e6,7:0.00} Mpx  {name}");
     }
 }

@@ -126,13 +126,13 @@ public static class EnemyEffects
     static void Blast(GameObject go)
     {
         // smoke first so the fire and sparks draw over it
-        Add(go, Burst.Of(EffectSprites.Puff, 8, H("#9A8A9C"), H("#4E3040").WithAlpha(0f)) with
+        Add(go, Burst.Of(EffectSprites.Puff, 6, H("#9A8A9C"), H("#4E3040").WithAlpha(0f)) with
             { Life = (0.7f, 1f), Speed = (0.8f, 1.8f), Size = (0.5f, 0.75f), EndSize = 1.9f, Gravity = 1.5f, Direction = 90, Spread = 220 });
-        Add(Child(go), Burst.Of(EffectSprites.Puff, 10, H("#FFE37A"), H("#E0402A").WithAlpha(0f)) with
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 8, H("#FFE37A"), H("#E0402A").WithAlpha(0f)) with
             { Life = (0.3f, 0.5f), Speed = (1.8f, 3.6f), Size = (0.5f, 0.8f), EndSize = 1.8f, Spin = (-120, 120) });
         Add(Child(go), Burst.Of(EffectSprites.Dot, 1, H("#FFFBE0"), H("#FFD24A").WithAlpha(0f)) with
             { Life = (0.16f, 0.16f), Speed = (0f, 0f), Size = (1.6f, 1.6f), EndSize = 1.5f });
-        Add(Child(go), Burst.Of(EffectSprites.Spark, 12, H("#FFF3A0"), H("#FF7A2F")) with
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 10, H("#FFF3A0"), H("#FF7A2F")) with
             { Life = (0.4f, 0.7f), Speed = (4f, 7f), Size = (0.14f, 0.24f), EndSize = 0.3f, Gravity = -10f, Direction = 90, Spread = 200 });
         Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF9A5A").WithAlpha(0f)) with
             { Life = (0.3f, 0.3f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 5f });

@@ -66,12 +66,17 @@ public static class EnemyLooks
         "thorn", "acorn", "lantern_bolt", "lava_glob", "ice_shard", "frost_orb", "elite_bolt",
     ];
 
-    // Sorting orders on the default layer (the hero uses 10..14): whole groups of parts draw together,
-    // which keeps the batches long when many enemies share the screen.
-    const int ShadowOrder = 18, AuraOrder = 19, BodyOrder = 20, OverlayOrder = 21, ShieldOrder = 22;
-    const int TrailOrder = 24, HaloOrder = 25, ProjectileOrder = 26;
-    const int BarBackOrder = 30, BarChipOrder = 31, BarOrder = 32;
-    const float BarGap = 0.16f;
+    // Sorting orders on the default layer (the hero uses 10..14). Each kind of part draws in one run for all
+    // enemies, and bodies draw by picture group (theme), so a crowd needs only a few texture changes; an
+    // enemy of a later group stands in front of one of an earlier group.
+    const int ShadowOrder = 18, AuraOrder = 19, BodyOrder = 20, OrdersPerGroup = 4, BubbleOrder = 44;
+    const int TrailOrder = 45, HaloOrder = 46, ProjectileOrder = 47;
+    const int BarBackOrder = 50, BarChipOrder = 51, BarOrder = 52;
+
+    /// <summary>Body, power glow, flash and own shield of a group: one above the other.</summary>
+    static int PartOrder(int group, int part) => BodyOrder + group * OrdersPerGroup + part;
+
+    const float BarGap = 0.12f;
 
     /// <summary>Adds the look's pictures, hit-point bar, motion and (optionally) shield under <paramref name="root"/>.</summary>
     public static EnemyLookParts Attach(GameObject root, string lookId, EnemyRank rank, bool withShield)
@@ -94,15 +99,15 @@ public static class EnemyLooks
         }
 
         var bodyObject = Child("Sprite", root.Transform, new Vector3(0f, hover, 0f));
-        var body = Draw(bodyObject, pictures.Idle, BodyOrder);
+        var body = Draw(bodyObject, pictures.Idle, PartOrder(design.Group, 0));
         var animator = bodyObject.AddComponent<Animator>();
         animator.Controller = EnemyMotionClips.Controller;
-        var flash = Draw(Child("Flash", bodyObject.Transform, Vector3.Zero), pictures.IdleFlash, OverlayOrder + 1);
+        var flash = Draw(Child("Flash", bodyObject.Transform, Vector3.Zero), pictures.IdleFlash, PartOrder(design.Group, 2));
         flash.Color = Color.Clear;
         SpriteRenderer? glow = null;
         if (pictures.IdleGlow != null)
         {
-            glow = Draw(Child("PowerGlow", bodyObject.Transform, Vector3.Zero), pictures.IdleGlow, OverlayOrder);
+            glow = Draw(Child("PowerGlow", bodyObject.Transform, Vector3.Zero), pictures.IdleGlow, PartOrder(design.Group, 1));
             glow.Color = Color.Clear;
         }
 
@@ -110,12 +115,14 @@ public static class EnemyLooks
         if (withShield) shield = BuildShield(root, design, pictures, common);
 
         var bars = common.Bars[rank];
-        float barY = hover + height + BarGap;
+        // over the head, horns, hats and trees included
+        float top = MathF.Max(height, pictures.Idle.WorldHeight * (1f - pictures.Idle.Pivot.Y));
+        float barY = hover + top + BarGap;
         var back = Child("HpBarBack", root.Transform, new Vector3(0f, barY, 0f));
         Draw(back, bars.Back, BarBackOrder);
         var left = new Vector3(-bars.FillWidth * 0.5f, barY, 0f);
         var chip = Child("HpBarChip", root.Transform, left);
-        Draw(chip, bars.Chip, BarChipOrder);
+        Draw(chip, bars.Chip, BarChipOrder).Color = Color.Clear;
         var bar = Child("HpBar", root.Transform, left);
         Draw(bar, bars.Fill, BarOrder);
 
@@ -128,7 +135,7 @@ public static class EnemyLooks
         motion.Shadow = shadow.Transform;
         motion.BarBack = back.Transform;
         motion.Bar = bar.Transform;
-        motion.Chip = chip.Transform;
+        motion.Chip = chip.GetComponent<SpriteRenderer>()!;
         motion.Shield = shield;
         motion.IdleSprite = pictures.Idle;
         motion.AttackSprite = pictures.Attack;
@@ -159,14 +166,14 @@ public static class EnemyLooks
         if (pictures.Shield != null)
         {
             // the creature's own shield, painted around its feet like the body
-            shimmer.Renderer = Draw(shield, pictures.Shield, ShieldOrder);
+            shimmer.Renderer = Draw(shield, pictures.Shield, PartOrder(design.Group, 3));
         }
         else
         {
             // a bubble around the whole body
             float radius = MathF.Max(design.WorldWidth, design.WorldHeight) * 0.5f + 0.08f;
             shield.Transform.LocalPosition = new Vector3(0f, design.WorldHover + design.WorldHeight * 0.5f, 0f);
-            shimmer.Renderer = Draw(shield, common.Bubble, ShieldOrder);
+            shimmer.Renderer = Draw(shield, common.Bubble, BubbleOrder);
             shimmer.Bubble = true;
             shimmer.Size = new Vector3(radius, radius, 1f);
         }

@@ -10,7 +10,7 @@ namespace Vyra.Content.Enemies;
 /// The stage as a stress test ("stress"): the battle at its busiest, for measuring. Two hundred enemies of every template fight the
 /// hero at once (they are given so many hit points that none falls, and summoners call no one, so the crowd stays
 /// the same size), a hundred shots stay in flight, fifty coins lie about, damage numbers keep rising, and the
-/// hero bumps and is hit (she is healed whenever she runs low, and neither she nor the camera is pushed about). The player's save is never touched.
+/// hero bumps and is hit (she is healed every frame, and neither she nor the camera is pushed about). The player's save is never touched.
 /// </summary>
 public static class EnemyStressScene
 {
@@ -78,12 +78,10 @@ internal sealed class EnemyStress : Component
 
     protected override void Update()
     {
+        // Every hit counts in full (each costs at least 1 % of her health), and dozens can land in one step: she is
+        // healed every frame, so only a hundred hits at once could fell her.
         var gm = parts.GameManager;
-        if (gm.currentHp < gm.HP * 0.6)   // a crowd this size can take a third of her health in one frame
-        {
-            gm.currentHp = gm.HP;
-            gm.ResetHPBar();
-        }
+        gm.currentHp = gm.HP;
         KeepShotsFlying();
         if (++_frame % HitEveryFrames == 0) _crowd[Rng.Range(0, _crowd.Count)].TakeDamage(gm.AP, false);
     }

@@ -25,36 +25,34 @@ public sealed record MeleeRow(string Id, EnemyRank Rank, EnemyNumbers Numbers, f
 /// <summary>The melee templates: the numbers of each in one table, and the builder.</summary>
 public static class MeleeTemplates
 {
-    static EnemyNumbers N(double hp, double damage, double gold, double exp, int coins) => new(hp, damage, gold, exp, coins);
-
     public static readonly MeleeRow[] Rows =
     [
-        //  look               rank            hp    dmg   gold  exp  coins   speed  knock
-        new("canyon_grub",     Minion,       N(70,   2.5,  9,    12,  1),     1.0f,  3f),
-        new("canyon_dasher",   Minion,       N(55,   3.5,  10,   13,  1),     1.1f,  4f) { Dash = new(Pause: 1.2f, Speed: 4.5f) },
-        new("woods_sprout",    Minion,       N(60,   2,    8,    10,  1),     1.0f,  3f),
-        new("woods_shieldbug", Minion,       N(65,   2.5,  8,    10,  1),     0.8f,  3f) { Shield = new(Every: 5f, For: 1.2f) },
-        new("woods_hopper",    Minion,       N(45,   2.5,  8,    10,  1),     1.1f,  4f) { Dash = new(Pause: 1.0f, Speed: 5f) },
-        new("ruins_wisp",      Minion,       N(40,   1.5,  5,    7,   1),     1.2f,  2.5f),
-        new("ruins_skitter",   Minion,       N(22,   1,    4,    5,   1),     2.0f,  2f),
-        new("ember_imp",       Minion,       N(60,   2.5,  8,    10,  1),     1.1f,  3f),
-        new("ember_charger",   Minion,       N(55,   3,    8,    10,  1),     1.0f,  5f) { Dash = new(Pause: 1.4f, Speed: 5.5f) },
-        new("ember_blob",      Minion,       N(55,   3,    8,    10,  1),     0.8f,  4f) { Explodes = true },
-        new("frost_waddler",   Minion,       N(60,   2,    8,    10,  1),     0.9f,  3f),
-        new("frost_shellcrab", Minion,       N(65,   2,    8,    10,  1),     0.8f,  3f) { Shield = new(Every: 4.5f, For: 1.2f) },
-        new("frost_slider",    Minion,       N(50,   2.5,  8,    10,  1),     1.2f,  4f) { Dash = new(Pause: 0.9f, Speed: 6f) },
+        //  look               rank              hp   dmg  gold  exp  coins  speed  knock
+        new("canyon_grub",     Minion,       new(70,  2.5, 9,    12,  1),    1.0f,  3f),
+        new("canyon_dasher",   Minion,       new(55,  3.5, 10,   13,  1),    1.1f,  4f) { Dash = new(Pause: 1.2f, Speed: 4.5f) },
+        new("woods_sprout",    Minion,       new(60,  2,   8,    10,  1),    1.0f,  3f),
+        new("woods_shieldbug", Minion,       new(65,  2.5, 8,    10,  1),    0.8f,  3f) { Shield = new(Every: 5f, For: 1.2f) },
+        new("woods_hopper",    Minion,       new(45,  2.5, 8,    10,  1),    1.1f,  4f) { Dash = new(Pause: 1.0f, Speed: 5f) },
+        new("ruins_wisp",      Minion,       new(40,  1.5, 5,    7,   1),    1.2f,  2.5f),
+        new("ruins_skitter",   Minion,       new(22,  1,   4,    5,   1),    2.0f,  2f),
+        new("ember_imp",       Minion,       new(60,  2.5, 8,    10,  1),    1.1f,  3f),
+        new("ember_charger",   Minion,       new(55,  3,   8,    10,  1),    1.0f,  5f) { Dash = new(Pause: 1.4f, Speed: 5.5f) },
+        new("ember_blob",      Minion,       new(55,  3,   8,    10,  1),    0.8f,  4f) { Explodes = true },
+        new("frost_waddler",   Minion,       new(60,  2,   8,    10,  1),    0.9f,  3f),
+        new("frost_shellcrab", Minion,       new(65,  2,   8,    10,  1),    0.8f,  3f) { Shield = new(Every: 4.5f, For: 1.2f) },
+        new("frost_slider",    Minion,       new(50,  2.5, 8,    10,  1),    1.2f,  4f) { Dash = new(Pause: 0.9f, Speed: 6f) },
 
-        new("canyon_boss",     MinionBoss,   N(300,  4,    40,   45,  4),     0.7f,  5f),
-        new("woods_boss",      MinionBoss,   N(280,  4,    40,   45,  4),     0.7f,  5f) { Shield = new(Every: 5f, For: 1.5f) },
-        new("ember_boss",      MinionBoss,   N(300,  4.5,  40,   45,  4),     0.7f,  6f) { Explodes = true },
-        new("frost_boss",      MinionBoss,   N(300,  4,    40,   45,  4),     0.8f,  6f) { Dash = new(Pause: 1.5f, Speed: 4f) },
+        new("canyon_boss",     MinionBoss,   new(300, 4,   40,   45,  4),    0.7f,  5f),
+        new("woods_boss",      MinionBoss,   new(280, 4,   40,   45,  4),    0.7f,  5f) { Shield = new(Every: 5f, For: 1.5f) },
+        new("ember_boss",      MinionBoss,   new(300, 4.5, 40,   45,  4),    0.7f,  6f) { Explodes = true },
+        new("frost_boss",      MinionBoss,   new(300, 4,   40,   45,  4),    0.8f,  6f) { Dash = new(Pause: 1.5f, Speed: 4f) },
 
-        new("korvash",         ChampionBoss, N(320,  3.5,  120,  120, 8),     0.6f,  5f) { Growing = 0.08 },
-        new("tobbel",          ChampionBoss, N(340,  4,    120,  120, 8),     0.6f,  5f) { Shield = new(Every: 6f, For: 1.8f) },
-        new("brontal",         ChampionBoss, N(380,  2,    120,  120, 8),     0.6f,  6f) { ShareOfHeroHp = 0.02 },
+        new("korvash",         ChampionBoss, new(320, 3.5, 120,  120, 8),    0.6f,  5f) { Growing = 0.08 },
+        new("tobbel",          ChampionBoss, new(340, 4,   120,  120, 8),    0.6f,  5f) { Shield = new(Every: 6f, For: 1.8f) },
+        new("brontal",         ChampionBoss, new(380, 2,   120,  120, 8),    0.6f,  6f) { ShareOfHeroHp = 0.02 },
 
-        new("elite_knight",    MiniChampion, N(200,  4,    30,   35,  3),     0.9f,  5f) { Dash = new(Pause: 1.2f, Speed: 5f), Shield = new(Every: 5f, For: 1.5f) },
-        new("elite_brute",     MiniChampion, N(220,  3,    30,   35,  3),     0.8f,  6f) { ShareOfHeroHp = 0.015 },
+        new("elite_knight",    MiniChampion, new(200, 4,   30,   35,  3),    0.9f,  5f) { Dash = new(Pause: 1.2f, Speed: 5f), Shield = new(Every: 5f, For: 1.5f) },
+        new("elite_brute",     MiniChampion, new(220, 3,   30,   35,  3),    0.8f,  6f) { ShareOfHeroHp = 0.015 },
     ];
 
 

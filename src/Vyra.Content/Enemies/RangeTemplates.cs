@@ -18,22 +18,20 @@ public sealed record RangeRow(string Id, EnemyRank Rank, EnemyNumbers Numbers, s
 /// <summary>The ranged templates in one table, and the builder. A ranged enemy's damage is that of each shot.</summary>
 public static class RangeTemplates
 {
-    static EnemyNumbers N(double hp, double damage, double gold, double exp, int coins) => new(hp, damage, gold, exp, coins);
-
     public static readonly RangeRow[] Rows =
     [
-        //  look              rank           hp    dmg  gold exp  coins   shot            speed range delay shot-speed volley knock
-        new("canyon_slinger", Minion,      N(50,   2.5, 10,  13,  1),     "thorn",        1.0f, 4.2f, 2.5f, 5f,        1,     2f) { BackOff = new(1.6f, 1f) },
-        new("woods_lobber",   Minion,      N(45,   2.5, 8,   10,  1),     "acorn",        1.0f, 1.8f, 2f,   1.1f,      1,     2f) { BackOff = new(1.5f, 1f) },
-        new("ruins_caster",   Minion,      N(35,   1.5, 5,   7,   1),     "lantern_bolt", 1.0f, 4.5f, 3f,   5f,        1,     2f) { BackOff = new(1.6f, 1f) },
-        new("ember_bomber",   Minion,      N(45,   2.5, 8,   10,  1),     "lava_glob",    0.9f, 2f,   2.5f, 1.2f,      1,     3f) { BackOff = new(1.5f, 1f) },
-        new("frost_sprite",   Minion,      N(45,   1.5, 8,   10,  1),     "ice_shard",    1.0f, 4.5f, 3f,   5.5f,      1,     2f) { BackOff = new(1.6f, 1f) },
+        //  look              rank              hp   dmg  gold  exp  coins  shot            speed  range  delay  shot speed  volley  knock
+        new("canyon_slinger", Minion,       new(50,  2.5, 10,   13,  1),    "thorn",        1.0f,  4.2f,  2.5f,  5f,         1,      2f) { BackOff = new(1.6f, 1f) },
+        new("woods_lobber",   Minion,       new(45,  2.5, 8,    10,  1),    "acorn",        1.0f,  1.8f,  2f,    1.1f,       1,      2f) { BackOff = new(1.5f, 1f) },
+        new("ruins_caster",   Minion,       new(35,  1.5, 5,    7,   1),    "lantern_bolt", 1.0f,  4.5f,  3f,    5f,         1,      2f) { BackOff = new(1.6f, 1f) },
+        new("ember_bomber",   Minion,       new(45,  2.5, 8,    10,  1),    "lava_glob",    0.9f,  2f,    2.5f,  1.2f,       1,      3f) { BackOff = new(1.5f, 1f) },
+        new("frost_sprite",   Minion,       new(45,  1.5, 8,    10,  1),    "ice_shard",    1.0f,  4.5f,  3f,    5.5f,       1,      2f) { BackOff = new(1.6f, 1f) },
 
-        new("ruins_boss",     MinionBoss,  N(140,  1.5, 20,  23,  3),     "lantern_bolt", 0.7f, 4.5f, 4f,   5f,        3,     2f) { Interval = 0.25f },
+        new("ruins_boss",     MinionBoss,   new(140, 1.5, 20,   23,  3),    "lantern_bolt", 0.7f,  4.5f,  4f,    5f,         3,      2f) { Interval = 0.25f },
 
-        new("skivvet",        ChampionBoss,N(260,  2,   120, 120, 8),     "frost_orb",    0.8f, 4.5f, 3.5f, 6f,        2,     1.5f) { Interval = 0.3f, BackOff = new(1.5f, 1.2f) },
+        new("skivvet",        ChampionBoss, new(260, 2,   120,  120, 8),    "frost_orb",    0.8f,  4.5f,  3.5f,  6f,         2,      1.5f) { Interval = 0.3f, BackOff = new(1.5f, 1.2f) },
 
-        new("elite_shaman",   MiniChampion,N(180,  2.5, 30,  35,  3),     "elite_bolt",   0.8f, 4.5f, 3f,   5.5f,      3,     2f) { Interval = 0.2f },
+        new("elite_shaman",   MiniChampion, new(180, 2.5, 30,   35,  3),    "elite_bolt",   0.8f,  4.5f,  3f,    5.5f,       3,      2f) { Interval = 0.2f },
     ];
 
 

@@ -11,13 +11,11 @@ public sealed record SummonRow(string Id, EnemyRank Rank, EnemyNumbers Numbers, 
 /// <summary>The summoners in one table, and the builder.</summary>
 public static class SummonTemplates
 {
-    static EnemyNumbers N(double hp, double damage, double gold, double exp, int coins) => new(hp, damage, gold, exp, coins);
-
     public static readonly SummonRow[] Rows =
     [
-        //  look            rank            hp   dmg  gold exp  coins   theme  burst delay  back-off
-        new("morvane",      ChampionBoss, N(260, 0,   120, 120, 8),     2,     3,    8f,    new(1.5f, 1f)),
-        new("elite_warden", MiniChampion, N(180, 0,   30,  35,  3),     null,  2,    8f,    new(2f, 1f)),
+        //  look            rank              hp   dmg  gold  exp  coins  theme  burst  delay  back-off
+        new("morvane",      ChampionBoss, new(260, 0,   120,  120, 8),    2,     3,     8f,    new(1.5f, 1f)),
+        new("elite_warden", MiniChampion, new(180, 0,   30,   35,  3),    null,  2,     8f,    new(2f,   1f)),
     ];
 
     /// <summary>Builds a summoner; <paramref name="minionsByTheme"/> holds the minion templates of each theme 0..4.</summary>

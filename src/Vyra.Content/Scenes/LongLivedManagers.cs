@@ -1,5 +1,9 @@
+using Vyra.Content.Art;
 using Vyra.Content.Audio;
 using Vyra.Content.Services;
+using Vyra.Engine.Core;
+using Vyra.Game.Data;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
@@ -15,17 +19,26 @@ public static class LongLivedManagers
         ServiceManagers.Add();
     }
 
-    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready; and the
-    /// loading cover's, the cards' and the end of a run's, which the stage builds with (the farm needs the cover too).</summary>
-    public static void PrewarmStagePictures()
+    /// <summary>Wakes the managers just made at once, instead of with the rest of the scene being built, so the record
+    /// is restored and the rest of the scene can be built for it.</summary>
+    public static void WakeNow(World world)
     {
-        Art.Result.LoadingArt.Prewarm();
-        Art.Result.ResultArt.Prewarm();
-        Art.Cards.CardArt.Prewarm();
-        ThreadPool.QueueUserWorkItem(static _ =>
+        world.EndBatch();
+        world.BeginBatch();
+    }
+
+    /// <summary>Starts baking, on a worker thread, the farm's pictures, then the UI's and those the player's next stage
+    /// shows (the worn look and the theme of the stage reached), then the loading cover's and those of the end of a run,
+    /// so the first farm and stage loads find them ready.</summary>
+    public static Task PrewarmStagePictures()
+    {
+        var data = DataManager.Instance;
+        int skin = data?.currentSkinNum ?? 0, theme = GameManager.ThemeOfStage(data?.currentStage ?? 1);
+        return Task.Run(() =>
         {
-            try { _ = StageScene.Pictures; }
-            catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
-        });
+            try { Vyra.Content.Farm.FarmLooks.Prewarm(skin); }
+            catch (Exception e) { Log.Error("painting the farm pictures", e); }
+        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => Art.Result.ResultArt.PrepareEndOfRun(), TaskScheduler.Default);
     }
 }

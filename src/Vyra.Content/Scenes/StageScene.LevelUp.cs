@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Cards;
 using Vyra.Content.Art.Result;
 using Vyra.Content.Cards;
@@ -36,18 +37,17 @@ public static partial class StageScene
         var art = ResultArt.Shared;
         var canvas = UI.CreateCanvas("LevelupCanvas", 45);
 
-        var panel = UI.CreateObject(LevelUpPanelName, canvas.Transform);
-        ((RectTransform)panel.Transform).Stretch();
-        Dim(panel);
+        var panel = UiLayout.Cover(LevelUpPanelName, canvas.Transform);
+        panel.AddComponent<ModalPanel>();   // a card is taken with a press; the back key does nothing here
         gm.levelupPanel = panel;
 
         var ribbon = Picture(panel, "Ribbon", new Vector2(0, 440), ResultArt.LevelUpRibbonSize, art[ResultArt.LevelUpRibbon]);
         gm.levelupTitleText = ShadowedLabel(ribbon, "Title", new Vector2(0, -42), new Vector2(420, 80), 56f);
         gm.selectCardText = ShadowedLabel(panel, "Prompt", new Vector2(0, 280), new Vector2(680, 60), 32f);
-        gm.selectCardText.Color = Color.Hex("#FFF6E4");
+        gm.selectCardText.Color = UiPalette.Cream;
 
-        var row = Node("Cards", panel.Transform, Centre, Centre, new Vector2(0, 20), new Vector2(720, 340));
-        var hints = Node("CardKeys", panel.Transform, Centre, Centre, new Vector2(0, 20), new Vector2(720, 340));
+        var row = UiLayout.Node("Cards", panel.Transform, new Vector2(0, 20), new Vector2(720, 340));
+        var hints = UiLayout.Node("CardKeys", panel.Transform, new Vector2(0, 20), new Vector2(720, 340));
         var layout = row.AddComponent<CardRow>();
         layout.keyHints = new RectTransform[GameManager.CardsOnOffer];
         for (int i = 0; i < layout.keyHints.Length; i++)
@@ -92,7 +92,7 @@ public static partial class StageScene
     /// fading on real time; the face inside is the card's picture, texts and button.</summary>
     static CardFace CardHolder(GameObject row, string name, Func<Transform, CardFace> build, out GameObject holder)
     {
-        holder = Node(name, row.Transform, Centre, Centre, Vector2.Zero, CardLayout.Size * CardScale);
+        holder = UiLayout.Node(name, row.Transform, Vector2.Zero, CardLayout.Size * CardScale);
         var face = build(holder.Transform);
         face.Root.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
         var tween = holder.AddComponent<PanelTween>();
@@ -112,7 +112,7 @@ public static partial class StageScene
     static GameObject Popper(Engine.UI.Canvas canvas, string name, Vector2 at, float direction, int seed)
     {
         var art = ResultArt.Shared;
-        var go = Node(name, canvas.Transform, Centre, Centre, at, Vector2.Zero);
+        var go = UiLayout.Node(name, canvas.Transform, at, Vector2.Zero);
         var burst = go.AddComponent<ConfettiBurst>();
         burst.pieces = new Sprite[RewardPainter.ConfettiKinds];
         for (int k = 0; k < burst.pieces.Length; k++) burst.pieces[k] = art[ResultArt.Confetti(k)];

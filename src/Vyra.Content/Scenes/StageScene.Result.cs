@@ -17,8 +17,6 @@ public static partial class StageScene
     public const string AdBonusName = "AdBonus";
     public const string RewardName = "Reward";
 
-    /// <summary>Dims the field under the end-of-run panels and takes its touches.</summary>
-    static readonly Color PanelDim = new(30, 16, 24, 150);
     /// <summary>Seconds the result panel takes to open or close (on real time).</summary>
     const float ResultTweenTime = 0.35f;
 
@@ -42,9 +40,7 @@ public static partial class StageScene
         var art = ResultArt.Shared;
         var canvas = UI.CreateCanvas("ResultCanvas", 40);
 
-        var panel = UI.CreateObject(ResultPanelName, canvas.Transform);
-        ((RectTransform)panel.Transform).Stretch();
-        Dim(panel);
+        var panel = UiLayout.Cover(ResultPanelName, canvas.Transform);
         var tween = panel.AddComponent<PanelTween>();
         tween.MoveEnabled = false;
         tween.ScaleEnabled = true;
@@ -66,7 +62,7 @@ public static partial class StageScene
         gm.loseSprite = art[ResultArt.Defeat];
         gm.resultTitleText = ShadowedLabel(banner, "Title", new Vector2(0, -47), new Vector2(460, 80), 58f);
 
-        gm.result_levelText = Label(box, "Level", new Vector2(0, 196), new Vector2(400, 56), 40f, Ink);
+        gm.result_levelText = UiLayout.Label(box, "Level", new Vector2(0, 196), new Vector2(400, 56), 40f);
         var bar = Picture(box, "ExpBar", new Vector2(0, 146), ResultArt.ExpBackSize, art[ResultArt.ExpBack]);
         var fill = Picture(bar, "Fill", new Vector2(-ResultArt.ExpFillSize.X / 2, 1), ResultArt.ExpFillSize, art[ResultArt.ExpFill]);
         ((RectTransform)fill.Transform).Pivot = new Vector2(0f, 0.5f);
@@ -76,8 +72,8 @@ public static partial class StageScene
         gm.result_expbarImage = fillImage;
 
         var plate = Picture(box, "GoldPlate", new Vector2(0, 44), ResultArt.PlateSize, art[ResultArt.GoldPlate]);
-        Picture(plate, "Coin", new Vector2(-150, 2), new Vector2(72, 72), parts.Pictures.Art.Get("ui/coin"));
-        gm.result_getGoldText = Label(plate, "Gold", new Vector2(36, 0), new Vector2(300, 80), 56f, Ink);
+        Picture(plate, "Coin", new Vector2(-150, 2), new Vector2(72, 72), Coin);
+        gm.result_getGoldText = UiLayout.Label(plate, "Gold", new Vector2(36, 0), new Vector2(300, 80), 56f);
 
         var bonus = Picture(box, AdBonusName, new Vector2(0, -88), ResultArt.WideButtonSize, art[ResultArt.AdButton]);
         bonus.AddComponent<Button>().OnClick.AddListener(gm.SeeAdsAndBonus);
@@ -93,16 +89,17 @@ public static partial class StageScene
         KeyHint(box, new Vector2(0, -292), "Enter", wide: true);
 
         gm.rewardAnim = BuildReward(box, gm.adsButtonText);
+
+        // the back key presses continue (when it can be pressed), and nothing under the result takes touches
+        panel.AddComponent<ModalPanel>().OnBack.AddListener(() => continueButton.Click());
+        panel.SetActive(false);
     }
 
     /// <summary>The reward animation over the gold plate, hidden until an ad has paid.</summary>
     static GameObject BuildReward(GameObject box, Text bonusSource)
     {
         var art = ResultArt.Shared;
-        var reward = UI.CreateObject(RewardName, box.Transform);
-        var rt = (RectTransform)reward.Transform;
-        rt.SizeDelta = new Vector2(440, 440);
-        rt.AnchoredPosition = new Vector2(0, 40);
+        var reward = UiLayout.Node(RewardName, box.Transform, new Vector2(0, 40), ResultArt.RaysSize);
         var burst = reward.AddComponent<RewardBurst>();
         burst.rays = Picture(reward, "Rays", Vector2.Zero, ResultArt.RaysSize, art[ResultArt.Rays]).GetComponent<UIImage>();
         var coins = new RectTransform[7];
@@ -135,7 +132,7 @@ public static partial class StageScene
         return reward;
     }
 
-    static Sprite Coin => Pictures.Art.Get("ui/coin");
+    static Sprite Coin => GameArt.Ui.Get(UiPictures.Coin);
 
     static readonly Lazy<AnimatorController> RewardMotion = new(static () =>
     {
@@ -147,19 +144,9 @@ public static partial class StageScene
 
     // ----- helpers of the end-of-run panels -----
 
-    /// <summary>A dim over the whole screen (wider than it, since the panel it belongs to scales), taking its touches.</summary>
-    static void Dim(GameObject panel)
-    {
-        var dim = UI.CreateObject("Dim", panel.Transform);
-        var rt = (RectTransform)dim.Transform;
-        rt.Stretch();
-        rt.SizeDelta = new Vector2(400, 400);
-        dim.AddComponent<UIImage>().Color = PanelDim;
-    }
-
     static GameObject Picture(GameObject parent, string name, Vector2 position, Vector2 size, Sprite sprite)
     {
-        var go = Node(name, parent.Transform, Centre, Centre, position, size);
+        var go = UiLayout.Node(name, parent.Transform, position, size);
         var image = go.AddComponent<UIImage>();
         image.Sprite = sprite;
         return go;
@@ -167,8 +154,8 @@ public static partial class StageScene
 
     static Text ShadowedLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
-        var text = Label(parent, name, position, size, fontSize, Color.White);
-        text.ShadowColor = LabelShadow;
+        var text = UiLayout.Label(parent, name, position, size, fontSize, Color.White);
+        text.ShadowColor = UiPalette.LabelShadow;
         text.ShadowOffset = new Vector2(0, 3);
         return text;
     }
@@ -180,7 +167,7 @@ public static partial class StageScene
         var size = wide ? ResultArt.WideKeySize : ResultArt.KeySize;
         var cap = Picture(parent, "Key" + key, position, size, art[wide ? ResultArt.KeyCapWide : ResultArt.KeyCap]);
         cap.GetComponent<UIImage>()!.RaycastTarget = false;
-        Label(cap, "Text", new Vector2(0, 3), size, wide ? 22f : 26f, Ink).Value = key;
+        UiLayout.Label(cap, "Text", new Vector2(0, 3), size, wide ? 22f : 26f).Value = key;
         return cap;
     }
 }

@@ -50,13 +50,13 @@ public static partial class StageScene
         var gm = parts.GameManager;
         var pictures = SkillArt.Pictures;
         gm.skillCoolTime = (float[])SkillCoolTimes.Clone();
-        gm.Q = BuildOrb(pictures);
+        gm.Q = BuildOrb(gm, pictures);
         gm.R = BuildAura(parts.Hero, pictures);
         gm.EShieldGB = BuildShield(parts.Hero, pictures);
         var charm = new GameObject(CharmName, parts.Hero.Transform);
         charm.Transform.LocalPosition = HeroChest;
         gm.E = SkillEffects.CharmBurst(charm.Transform);
-        parts.Pooler!.foxfire = BuildFoxfire(pictures);
+        parts.Pooler!.foxfire = BuildFoxfire(gm, pictures);
 
         for (int i = 0; i < gm.skillButton.Length; i++)
         {
@@ -66,7 +66,7 @@ public static partial class StageScene
         new GameObject(SkillKeysName).AddComponent<SkillKeys>().buttons = gm.skillButton;
     }
 
-    static GameObject BuildOrb(SkillPictures pictures)
+    static GameObject BuildOrb(GameManager gm, SkillPictures pictures)
     {
         var orb = new GameObject(OrbName);
         var body = orb.AddComponent<Rigidbody2D>();
@@ -78,6 +78,8 @@ public static partial class StageScene
         circle.Radius = OrbRadius;
         circle.Offset = new Vector2(0f, OrbHeight);
         var q = orb.AddComponent<Q>();
+        q.gameManager = gm;
+        q.rigid = body;
         q.shootPower = OrbShootPower;
         q.backPower = OrbBackPower;
         q.hitEffect = SkillEffects.OrbHit();
@@ -86,18 +88,19 @@ public static partial class StageScene
 
         var ball = new GameObject("Ball", orb.Transform);
         ball.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
-        var pulse = ball.AddComponent<ProjectileLook>();
-        pulse.Halo = Effect(ball, pictures.Orb, 0);
-        pulse.HaloColour = Color.White;
+        Effect(ball, pictures.Orb, 0);
+        ball.AddComponent<SkillGlow>().Rate = 2.5f;
         var swirl = new GameObject("Swirl", ball.Transform);
-        Effect(swirl, pictures.OrbSwirl, 1);
-        swirl.AddComponent<ProjectileLook>().Spin = -540f;
+        var swirlGlow = swirl.AddComponent<SkillGlow>();
+        swirlGlow.Renderer = Effect(swirl, pictures.OrbSwirl, 1);
+        swirlGlow.Spin = -540f;
+        swirlGlow.Fade = 0.3f;
         SkillEffects.OrbTrail(ball.Transform);
         orb.SetActive(false);
         return orb;
     }
 
-    static GameObject BuildFoxfire(SkillPictures pictures)
+    static GameObject BuildFoxfire(GameManager gm, SkillPictures pictures)
     {
         var shot = GameObject.CreateTemplate(FoxfireName);
         var body = shot.AddComponent<Rigidbody2D>();
@@ -109,15 +112,18 @@ public static partial class StageScene
         circle.Radius = FoxfireRadius;
         circle.Offset = new Vector2(0f, FoxfireHeight);
         var w = shot.AddComponent<W>();
+        w.gameManager = gm;
+        w.rigid = body;
         w.knockPower = FoxfireKnock;
         w.hitEffect = SkillEffects.FoxfireHit();
         w.finishEffect = SkillEffects.FoxfireFinish();
 
         var flame = GameObject.CreateTemplate("Flame", shot.Transform);
         flame.Transform.LocalPosition = new Vector3(0f, FoxfireHeight, 0f);
-        var look = flame.AddComponent<ProjectileLook>();
-        look.Halo = Effect(flame, pictures.Foxfire, 0);
-        look.HaloColour = Color.White;
+        Effect(flame, pictures.Foxfire, 0);
+        var flicker = flame.AddComponent<SkillGlow>();
+        flicker.Swell = 0.12f;
+        flicker.Rate = 7f;
         SkillEffects.FoxfireTrail(flame.Transform);
         shot.SetActive(false);   // its copies wait hidden: showing one is what fires it
         return shot;
@@ -138,9 +144,10 @@ public static partial class StageScene
         renderer.Sprite = pictures.Aura;
         renderer.SortingLayer = SortingLayers.Default;
         renderer.SortingOrder = 9;   // behind the hero, who is 10..14
-        var look = glow.AddComponent<ProjectileLook>();
-        look.Halo = renderer;
-        look.HaloColour = Color.White;
+        var pulse = glow.AddComponent<SkillGlow>();
+        pulse.Renderer = renderer;
+        pulse.Rate = 5f;
+        pulse.Fade = 0.35f;
         SkillEffects.RushTrail(glow.Transform);
         aura.SetActive(false);
         return aura;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art.Skills;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -56,11 +57,11 @@ public static partial class StageScene
     static GameObject BuildWarning(StageParts parts)
     {
         var pictures = SkillArt.Pictures;
-        var warning = Node(WarningName, parts.Canvas.Transform, Centre, Centre, new Vector2(0, FieldCentre), FieldSize);
-        var edge = Node("Edge", warning.Transform, Centre, Centre, Vector2.Zero, FieldSize).AddComponent<UIImage>();
+        var warning = UiLayout.Node(WarningName, parts.Canvas.Transform, new Vector2(0, FieldCentre), FieldSize);
+        var edge = UiLayout.Node("Edge", warning.Transform, Vector2.Zero, FieldSize).AddComponent<UIImage>();
         edge.Sprite = pictures.WarningEdge;
         edge.RaycastTarget = false;
-        var banner = Node("Banner", warning.Transform, Centre, Centre, new Vector2(0, 180),
+        var banner = UiLayout.Node("Banner", warning.Transform, new Vector2(0, 180),
             new Vector2(WarningPainter.BannerWidth, WarningPainter.BannerHeight)).AddComponent<UIImage>();
         banner.Sprite = pictures.WarningBanner;
         banner.RaycastTarget = false;
@@ -96,7 +97,7 @@ public static partial class StageScene
     /// <summary>The champion's name and what it does, under the top board; it pops in when shown.</summary>
     static Text BuildBossText(StageParts parts)
     {
-        var go = Node(BossTextName, parts.Canvas.Transform, Centre, Centre, new Vector2(0, 380), new Vector2(680, 120));
+        var go = UiLayout.Node(BossTextName, parts.Canvas.Transform, new Vector2(0, 380), new Vector2(680, 120));
         var text = go.AddComponent<Text>();
         text.FontSize = 46f;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -121,22 +122,12 @@ public static partial class StageScene
     }
 
     /// <summary>The rescued Nubo that pops out of the last enemy of a cleared stage (tag "ingame_nubo"; the camera
-    /// pans to it). It hops and blinks where it lands, twinkling.</summary>
+    /// pans to it), dressed as the farm's Nubo.</summary>
     static GameObject BuildRescuedNubo()
     {
-        var pictures = SkillArt.Pictures;
         var nubo = GameObject.CreateTemplate(RescuedNuboName);
         nubo.Tag = RescuedNuboTag;
-        var body = GameObject.CreateTemplate("Body", nubo.Transform);
-        var renderer = body.AddComponent<SpriteRenderer>();
-        renderer.Sprite = pictures.Nubo;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 40;   // in front of the hero and the enemies
-        var hop = body.AddComponent<RescuedNuboHop>();
-        hop.Renderer = renderer;
-        hop.Open = pictures.Nubo;
-        hop.Blink = pictures.NuboBlink;
-        SkillEffects.NuboTwinkles(nubo.Transform);
+        NuboLooks.AttachRescued(nubo);
         return nubo;
     }
 }

@@ -2,6 +2,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Data;
 using Vyra.Game.Progression;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
@@ -43,4 +44,12 @@ public static class StageTestScene
     }
 
     public static HeadlessHost Start(Setup? setup = null) => Start(setup ?? new Setup(), out _);
+
+    /// <summary>Presses every skill button that works right now, as a player using each skill the moment it is
+    /// ready would.</summary>
+    public static void UseReadySkills(GameManager gm)
+    {
+        foreach (var button in gm.skillButton)
+            if (button.IsInteractable()) button.Click();
+    }
 }

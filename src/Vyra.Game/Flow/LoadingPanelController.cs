@@ -64,7 +64,8 @@ public sealed class LoadingPanelController : Component
         SceneManager.LoadScene(sceneName);
     }
 
-    /// <summary>A leaf at one end of its way (start: off screen; end: covering), marked to match, on the chosen clock.</summary>
+    /// <summary>A leaf at one end of its way (start: off screen; end: covering, and shown), marked to match, on the
+    /// chosen clock.</summary>
     static void Ready(PanelTween? tween, Vector3 start, Vector3 end, bool covered, bool realTime)
     {
         if (tween == null) return;
@@ -72,6 +73,7 @@ public sealed class LoadingPanelController : Component
         tween.OpenPosition = end;
         tween.UseUnscaledTime = realTime;
         tween.Snap(covered);
+        if (covered) tween.GameObject.SetActive(true);
     }
 
     static void SendLoadingFlag()

@@ -29,17 +29,13 @@ public sealed partial class GameManager
         ["Skivvet\n<size=26>Runaway. Slow</size>", "Skivvet\n<size=26>도망치기. 슬로우</size>", "Skivvet\n<size=26>逃跑.慢點</size>"],
     ];
 
-    bool _noSpawnerSaid;
-    bool _noTutorialSaid;
-
     /// <summary>Starts wave <see cref="waveNum"/>: a minion wave, or from wave 4 the boss with its text.
     /// A stage built without a spawner has no waves.</summary>
     public void StartWave()
     {
         if (spawner == null)
         {
-            if (!_noSpawnerSaid) Log.Warn("GameManager: no spawner; this stage has no waves");
-            _noSpawnerSaid = true;
+            Log.WarnOnce("GameManager: no spawner; this stage has no waves");
             return;
         }
         if (waveNum < BossWave)
@@ -112,8 +108,7 @@ public sealed partial class GameManager
     {
         if (stageTutorial == null)
         {
-            if (!_noTutorialSaid) Log.Warn("GameManager: no stage tutorial in the scene");
-            _noTutorialSaid = true;
+            Log.WarnOnce("GameManager: no stage tutorial in the scene");
             return;
         }
         if (waveNum < BossWave) StartCoroutine(stageTutorial.OpenSkillTutorial(waveNum, SkillTutorialDelay));

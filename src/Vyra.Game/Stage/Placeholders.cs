@@ -14,14 +14,14 @@ namespace Vyra.Game.Tutorial
         /// <summary>Pauses the game a little into a wave and introduces skill <paramref name="skillNum"/>.</summary>
         public IEnumerator OpenSkillTutorial(int skillNum, float delayTime)
         {
-            Log.Warn($"StageTutorial.OpenSkillTutorial: the stage tutorial is not built yet (skill {skillNum})");
+            Log.WarnOnce("StageTutorial.OpenSkillTutorial: the stage tutorial is not built yet");
             yield break;
         }
 
         /// <summary>Introduces the boss when the boss wave begins.</summary>
         public IEnumerator OpenBossTutorial()
         {
-            Log.Warn("StageTutorial.OpenBossTutorial: the stage tutorial is not built yet");
+            Log.WarnOnce("StageTutorial.OpenBossTutorial: the stage tutorial is not built yet");
             yield break;
         }
     }

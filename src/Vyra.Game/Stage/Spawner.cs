@@ -81,13 +81,7 @@ public sealed class Spawner : Component
         {
             SpawnMinion(Rng.Range(FirstMinion[theme], FirstMinion[theme] + MinionKinds[theme]));
             if (i == n - 1) break;
-            // counted down here: a cached wait per random length would pile up
-            float gap = Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime);
-            while (gap > 0f)
-            {
-                gap -= Time.DeltaTime;
-                yield return null;
-            }
+            yield return Wait.For(Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime));
         }
     }
 
@@ -149,5 +143,5 @@ public sealed class Spawner : Component
         copy.Transform.Rotation = 0f;
     }
 
-    int SelectTheme() => GameManager.ThemeOf(Stage);
+    int SelectTheme() => GameManager.ThemeOfStage(Stage);
 }

@@ -84,4 +84,82 @@ public class AtlasBuilderTests
         builder.Add("a", new Image(2, 2), Vector2.Zero);
         Assert.Throws<ArgumentException>(() => builder.Add("a", new Image(2, 2), Vector2.Zero));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 40, 0, 0)]       // opaque throughout: one band, all of it
+    [InlineData(0, 25, 254, 13, 0, 0)]    // see-through above row 25: 15 opaque rows, less the two next to them
+    [InlineData(0, 10, 0, 28, 0, 9)]      // clear above row 10: one clear row is kept for filtering
+    [InlineData(20, 40, 100, 0, 18, 0)]   // opaque at the top, see-through below
+    public void A_picture_knows_its_opaque_bands_and_its_clear_top(int from, int to, byte alpha, int bottom, int top, int clearTop)
+    {
+        var img = Striped(16, 40, 1);
+        for (int y = from; y < to; y++)
+            for (int x = 0; x < 16; x++)
+                if (alpha == 0 || x == y % 16) img.SetPixel(x, y, new Color(1, 2, 3, alpha));
+        var builder = new AtlasBuilder(256, 2);
+        builder.Add("p", img, Vector2.Zero);
+        var sprite = builder.Build().Sprites["p"];
+        Assert.Equal((bottom, top, clearTop), (sprite.OpaqueRows, sprite.OpaqueTopRows, sprite.ClearTopRows));
+    }
+
+    [Fact]
+    public void A_page_of_painted_pictures_gives_up_its_pixels_and_paints_the_same_ones_again()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        int paints = 0;
+        builder.Add("a", Striped(20, 10, 1), Vector2.Zero, painter: () => { Interlocked.Increment(ref paints); return Striped(20, 10, 1); });
+        builder.Add("tile", Striped(8, 6, 2), Vector2.Zero, wrapX: true, painter: () => Striped(8, 6, 2));
+        builder.Add("big", Striped(60, 60, 3), Vector2.Zero);   // no painter: a page of its own that keeps its pixels
+        var atlas = builder.Build();
+        var page = atlas.Sprites["a"].Texture;
+        var kept = atlas.Sprites["big"].Texture;
+        Assert.NotSame(page, kept);
+        byte[] before = (byte[])page.Image.Pixels.Clone();
+
+        page.ReleasePixels();
+        kept.ReleasePixels();
+        Assert.False(page.HasPixels);
+        Assert.True(kept.HasPixels && !kept.CanReleasePixels);
+
+        Assert.Equal(before, page.Image.Pixels);   // padding and wrapped edges included
+        Assert.Equal((1, 1), (paints, page.Repaints));
+        Assert.Throws<InvalidOperationException>(page.MarkChanged);
+    }
+
+    [Fact]
+    public void A_page_that_can_be_painted_again_keeps_none_of_the_pictures_it_was_made_of()
+    {
+        var (atlas, pictures) = BuildPaintedAtlas();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(pictures, p => Assert.False(p.IsAlive));
+        atlas.Pages[0].ReleasePixels();
+        Assert.Equal(32, atlas.Pages[0].Image.Width);   // painted again from the painters alone
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (Atlas, WeakReference[]) BuildPaintedAtlas()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        var pictures = new WeakReference[3];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            int seed = i;
+            var picture = Striped(6, 6, seed);
+            pictures[i] = new WeakReference(picture);
+            builder.Add($"p{i}", picture, Vector2.Zero, painter: () => Striped(6, 6, seed));
+        }
+        return (builder.Build(), pictures);
+    }
+
+    [Fact]
+    public void A_painter_that_paints_another_size_is_an_error_not_a_misplaced_picture()
+    {
+        int size = 8;
+        var texture = new Texture(() => new Image(size, size), "grows");
+        texture.ReleasePixels();
+        size = 9;
+        Assert.Throws<InvalidOperationException>(() => texture.Image);
+    }
 }

@@ -1,10 +1,10 @@
+using Vyra.Testing;
 using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
-using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Art;
 
@@ -77,10 +77,11 @@ public class EnemyLooksTests
         Assert.False(shielded.Shield!.ActiveSelf);
         Assert.NotNull(shielded.Shield.GetComponent<SpriteRenderer>()!.Sprite);
 
-        using var errors = LogExpect.Errors("no_such_enemy");
-        var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
-        Assert.NotNull(parts.Renderer.Sprite);
-        Assert.Equal(1, errors.Count);
+        using (LogExpect.Errors("no look named 'no_such_enemy'"))
+        {
+            var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
+            Assert.NotNull(parts.Renderer.Sprite);
+        }
     }
 
     [Fact]
@@ -209,11 +210,15 @@ public class EnemyLooksTests
         stage.Host.RunFrames(2);
         var bar = enemy.Transform.Find("HpBar")!;
         var chip = enemy.Transform.Find("HpBarChip")!;
+        var chipRenderer = chip.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0, chipRenderer.Color.A);   // nothing to show at full health
         bar.LocalScale = new Vector3(0.4f, 1f, 1f);
         stage.Host.RunFrames(6);
         Assert.Equal(1f, chip.LocalScale.X);
+        Assert.Equal(255, chipRenderer.Color.A);
         stage.Host.RunSeconds(1f);
         Assert.Equal(0.4f, chip.LocalScale.X, 3);
+        Assert.Equal(0, chipRenderer.Color.A);
         Assert.Equal(1f, enemy.Transform.Find("HpBarBack")!.LocalScale.X);
     }
 

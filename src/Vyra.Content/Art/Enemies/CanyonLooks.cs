@@ -22,7 +22,7 @@ internal static class CanyonLooks
 
     public static readonly EnemyDesign[] Designs =
     [
-        new() { Id = "canyon_grub", Group = 0, Height = 78, Width = 100, Paint = Grub },
+        new() { Id = "canyon_grub", Group = 0, Height = 88, Width = 114, Paint = Grub },
         new() { Id = "canyon_dasher", Group = 0, Height = 104, Width = 88, Dasher = true, Paint = Dasher },
         new() { Id = "canyon_slinger", Group = 0, Height = 100, Width = 78, Paint = Slinger },
         new() { Id = "canyon_boss", Group = 0, Height = 190, Width = 232, Outline = 3.1f, Paint = Boss },
@@ -31,7 +31,7 @@ internal static class CanyonLooks
 
     // ---------------------------------------------------------------- sand beetle (and its great horned cousin)
 
-    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1f, horned: false);
+    static void Grub(CreaturePen p, bool attack) => Beetle(p, attack, 1.14f, horned: false);
 
     static void Boss(CreaturePen p, bool attack) => Beetle(p, attack, 2.35f, horned: true);
 
@@ -43,7 +43,7 @@ internal static class CanyonLooks
         p.LightShift = new(3.4f * k, 4.2f * k);
         Color shell = horned ? ShellDark : Shell;
         Color head = horned ? H("#E8A45E") : Sand;
-        float lunge = attack ? -8 * k : 0;
+        float lunge = attack ? (horned ? -14 : -8) * k : 0;
 
         // far legs, then near legs: short bent stumps with round feet
         foreach (var (x, bend) in new[] { (-22f, -6f), (6f, -4f), (30f, 2f) })
@@ -96,8 +96,17 @@ internal static class CanyonLooks
         else
         {
             // the great horn sweeping up from the snout, and a short one behind it
-            p.Horn(hx + 14 * k, hy + 14 * k, hx + 34 * k, hy + 52 * k, 6 * k, 13 * k, Cream, 0.5f);
-            p.Horn(hx - 10 * k, hy + 10 * k, hx - 30 * k, hy + 76 * k, -18 * k, 18 * k, Cream, 0.6f);
+            // lowered and aimed at the hero in the charge
+            if (attack)
+            {
+                p.Horn(hx + 14 * k, hy + 14 * k, hx + 26 * k, hy + 54 * k, 8 * k, 13 * k, Cream, 0.5f);
+                p.Horn(hx - 10 * k, hy + 8 * k, hx - 64 * k, hy + 52 * k, -14 * k, 18 * k, Cream, 0.6f);
+            }
+            else
+            {
+                p.Horn(hx + 14 * k, hy + 14 * k, hx + 34 * k, hy + 52 * k, 6 * k, 13 * k, Cream, 0.5f);
+                p.Horn(hx - 10 * k, hy + 10 * k, hx - 30 * k, hy + 76 * k, -18 * k, 18 * k, Cream, 0.6f);
+            }
         }
         // mandibles
         float open = attack ? 1f : 0.25f;
@@ -321,7 +330,7 @@ internal static class CanyonLooks
         }
         foreach (float x in new[] { -4f, 26f, 56f, 84f }) ScorpionLeg(p, x, 30, CarapaceDark, 1f);
         // far pincer, torso, near pincer
-        Vector2 farShoulder = new(-4, 124), nearShoulder = new(-34, 108);
+        Vector2 farShoulder = new(-4, 124), nearShoulder = new(-46, 92);
         Pincer(p, farShoulder, attack ? new Vector2(-92, 120) : new Vector2(-62, 150), attack ? 0.1f : 0.7f, 0.85f, attack, true);
         var torso = Shape.Ellipse(-18, 100, 34, 42, -0.15f);
         p.Ramp(torso, Carapace, 1.2f);
@@ -346,8 +355,8 @@ internal static class CanyonLooks
         if (attack) p.Line(Visor, 2.4f, new(helm.X - 34, helm.Y + 16), new(helm.X - 20, helm.Y + 11), new(helm.X - 6, helm.Y + 16));
         foreach (float rx in new[] { -24f, 20f }) p.Flat(Shape.Circle(helm.X + rx, helm.Y + 24, 3.5f), Tones.Light(Armour, 0.4f));
         // a round pauldron on the near shoulder
-        p.Ramp(Shape.Ellipse(nearShoulder.X + 4, nearShoulder.Y + 6, 22, 17, -0.3f), Armour, 0.8f);
-        Pincer(p, nearShoulder, attack ? new Vector2(-124, 64) : new Vector2(-96, 78), attack ? -0.05f : 0.25f, 1f, attack, false);
+        p.Ramp(Shape.Ellipse(nearShoulder.X + 8, nearShoulder.Y + 10, 20, 16, -0.3f), Armour, 0.8f);
+        Pincer(p, nearShoulder, attack ? new Vector2(-130, 60) : new Vector2(-104, 62), attack ? -0.05f : 0.2f, 1f, attack, false);
     }
 
     static void ScorpionLeg(CreaturePen p, float x, float y, Color colour, float k)
@@ -368,7 +377,7 @@ internal static class CanyonLooks
         var rot = Matrix3x2.CreateRotation(turn, claw);
         Vector2 R(float x, float y) => Vector2.Transform(claw + new Vector2(x, y) * k, rot);
         var wrist = R(22, -4);
-        var elbow = (shoulder + wrist) * 0.5f + new Vector2(16, -20) * k;
+        var elbow = (shoulder + wrist) * 0.5f + new Vector2(far ? 16 : 6, far ? -20 : -8) * k;
         p.Ramp(Shape.Capsule(shoulder.X, shoulder.Y, elbow.X, elbow.Y, 12 * k, 10 * k), dark, 0.5f, false);
         p.Ramp(Shape.Capsule(elbow.X, elbow.Y, wrist.X, wrist.Y, 10 * k, 12 * k), main, 0.5f, false);
         p.Flat(Shape.Circle(elbow.X, elbow.Y, 6.5f * k), Armour);

@@ -168,9 +168,10 @@ internal static class EmberLooks
         }
         else
         {
-            p.Limb(18, 62, -40, 56, 7.5f, Tones.Shadow(Pot, 0.1f), 7, 6.5f);
-            p.Limb(-22, 62, -52, 72, 7.5f, Pot, 7, 6.5f);
-            p.Line(White.WithAlpha(0.7f), 2, new(-60, 88), new(-66, 72), new(-60, 56));
+            p.Limb(22, 62, 32, 42, 7.5f, Tones.Shadow(Pot, 0.1f), 7, 6.5f);
+            p.Limb(-24, 64, -48, 96, 7.5f, Pot, 7, 6.5f);
+            p.Line(White.WithAlpha(0.7f), 2, new(-64, 92), new(-62, 110), new(-50, 122));
+            p.Line(White.WithAlpha(0.7f), 2, new(-56, 84), new(-50, 102), new(-38, 112));
         }
     }
 
@@ -220,7 +221,7 @@ internal static class EmberLooks
         var c = p.Canvas;
         p.LightShift = new(8, 10);
         // far fist
-        Fist(p, attack ? new Vector2(-62, 214) : new Vector2(66, 70), Tones.Shadow(Basalt, 0.2f), 30, attack);
+        Fist(p, new Vector2(52, 150), attack ? new Vector2(40, 232) : new Vector2(70, 62), Tones.Shadow(Basalt, 0.2f), 30, attack);
         // stumpy legs
         p.Ramp(Shape.RoundRect(16, 0, 46, 56, 16), Tones.Shadow(Basalt, 0.2f), 0.6f, false);
         p.Ramp(Shape.RoundRect(-46, 0, 48, 58, 16), Basalt, 0.8f, false);
@@ -253,13 +254,12 @@ internal static class EmberLooks
         p.Fill(mouth, Magma);
         p.Fill(mouth.Translated(0, 1), MagmaHot, 0, 0, mouth);
         // near fist: a huge rock hand
-        Fist(p, attack ? new Vector2(-112, 160) : new Vector2(-76, 62), Basalt, 36, attack);
+        Fist(p, new Vector2(-54, 150), attack ? new Vector2(-112, 190) : new Vector2(-82, 58), Basalt, 36, attack);
     }
 
-    static void Fist(CreaturePen p, Vector2 at, Color colour, float r, bool raised)
+    static void Fist(CreaturePen p, Vector2 shoulder, Vector2 at, Color colour, float r, bool raised)
     {
         var c = p.Canvas;
-        var shoulder = new Vector2(at.X * 0.3f + 6, 136);
         p.Ramp(Shape.Capsule(shoulder.X, shoulder.Y, at.X, at.Y, r * 0.6f, r * 0.7f), colour, 0.6f, false);
         var fist = Shape.Polygon(ProjectileDesigns.Blob(at.X, at.Y, r, 4, 0.1f, 1.2f), r * 0.2f);
         p.Ramp(fist, colour, 1.4f);
@@ -318,7 +318,7 @@ internal static class EmberLooks
             p.Flat(Shape.Polygon([new(hx + 2, hy - 18), new(hx + 8, hy - 16), new(hx + 4, hy - 5)], 0.8f), White);
         }
         // near arm and fist
-        BruteArm(p, new(-58, 186), attack ? new Vector2(-128, 196) : new Vector2(-96, 70), Brute, 44, attack);
+        BruteArm(p, new(-62, 164), attack ? new Vector2(-136, 178) : new Vector2(-96, 70), Brute, 44, attack);
     }
 
     static void BruteArm(CreaturePen p, Vector2 shoulder, Vector2 fist, Color colour, float r, bool raised)

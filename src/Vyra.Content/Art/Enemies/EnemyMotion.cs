@@ -20,7 +20,8 @@ public sealed class EnemyMotion : Component
     internal SpriteRenderer? Glow;
     internal SpriteRenderer? Aura;
     internal Transform Shadow = null!;
-    internal Transform BarBack = null!, Bar = null!, Chip = null!;
+    internal Transform BarBack = null!, Bar = null!;
+    internal SpriteRenderer Chip = null!;
     internal GameObject? Shield;
     internal Sprite IdleSprite = null!, AttackSprite = null!, IdleFlash = null!, AttackFlash = null!;
     internal Sprite? IdleGlow, AttackGlow;
@@ -264,7 +265,7 @@ public sealed class EnemyMotion : Component
             float flare = _attack >= 0f && Caster ? MathF.Sin(_attack / AttackSeconds * MathF.PI) : 0f;
             Aura.Color = AuraColour.WithAlpha((AuraColour.A / 255f) * (0.7f + 0.3f * pulse + 0.3f * flare));
             float s = (1f + 0.05f * pulse + 0.2f * flare) * swell;
-            Aura.Transform.LocalScale = new Vector3(s * Height * 1.35f, s * Height * 1.35f, 1f);
+            Aura.Transform.LocalScale = new Vector3(s * Height * 1.15f, s * Height * 1.15f, 1f);
         }
 
         // the shadow stays on the ground and shrinks a little as the body rises
@@ -272,11 +273,14 @@ public sealed class EnemyMotion : Component
         float shadow = ShadowWidth * swell * (1f - 0.15f * Math.Clamp(lift, 0f, 1f));
         Shadow.LocalScale = new Vector3(shadow, shadow, 1f);
 
-        float raise = (swell - 1f) * (Height + Hover);
+        float raise = (swell - 1f) * _barY;
         Bar.LocalPosition = Bar.LocalPosition with { Y = _barY + raise };
         BarBack.LocalPosition = BarBack.LocalPosition with { Y = _backY + raise };
-        Chip.LocalPosition = Chip.LocalPosition with { Y = _barY + raise };
-        Chip.LocalScale = new Vector3(_chip, 1f, 1f);
+        // the chip only shows while it lags behind the bar
+        var chip = Chip.Transform;
+        chip.LocalPosition = chip.LocalPosition with { Y = _barY + raise };
+        chip.LocalScale = new Vector3(_chip, 1f, 1f);
+        Chip.Color = _chip > Bar.LocalScale.X + 1e-3f ? Color.White : Color.Clear;
     }
 
     /// <summary>Squash of a hit: to (1.12, 0.88) in 0.06 s, one overshoot to (0.95, 1.05), then rest.</summary>

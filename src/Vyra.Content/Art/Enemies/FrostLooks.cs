@@ -146,8 +146,9 @@ internal static class FrostLooks
         }
         // a dress of snow, a round head
         var dress = Shape.Polygon([new(-16, 44), new(14, 44), new(22, 4), new(10, 10), new(0, 2), new(-12, 10), new(-24, 4)], 4);
-        p.Ramp(dress, Snow, 0.8f);
-        p.Fill(Shape.Ellipse(0, 6, 26, 6), Ice, 0, 0, dress);
+        p.Ramp(dress, H("#FFC2E0"), 0.8f);
+        p.Fill(Shape.Ellipse(0, 6, 26, 6), Snow, 0, 0, dress);
+        for (int i = 0; i < 3; i++) p.Fill(Shape.Circle(-10 + i * 10, 26 - (i % 2) * 6, 2.2f), Snow, 0, 0, dress);
         var head = Shape.Circle(-2, 58, 20);
         p.Ramp(head, Snow, 1f);
         // a crown of ice points
@@ -265,7 +266,8 @@ internal static class FrostLooks
 
     // ---------------------------------------------------------------- Skivvet
 
-    static readonly Color Ermine = H("#F6F9FF");
+    static readonly Color Ermine = H("#DCE4F6");
+    static readonly Color ErmineBelly = H("#FFFFFF");
     static readonly Color Scarf = H("#4A8AD8");
 
     /// <summary>The snow weasel: slender, quick and upright, a black-tipped tail, a long blue scarf streaming
@@ -292,7 +294,7 @@ internal static class FrostLooks
             .CubicTo(30, 120, 36, 80, 26, 40).CubicTo(10, 30, -10, 30, -22, 40).Close();
         var bodyShape = Shape.Polygon(body.ToPolygon(), 4);
         p.Ramp(bodyShape, Ermine, 1.4f);
-        p.Fill(Shape.Ellipse(-14, 110, 12, 46, -0.05f), H("#FFF6E8"), 0, 0, bodyShape);
+        p.Fill(Shape.Ellipse(-14, 110, 13, 50, -0.05f), ErmineBelly, 0, 0, bodyShape);
         // scarf around the neck
         p.Ramp(Shape.Ellipse(4, 164, 30, 11, -0.05f), Scarf, 0.6f, false);
         for (int i = 0; i < 3; i++) p.Fill(Shape.Circle(-16 + i * 14, 164, 2.5f), H("#DDF2FF"));
@@ -306,7 +308,7 @@ internal static class FrostLooks
         var head = Shape.Ellipse(hx, hy, 26, 21, -0.15f);
         p.Ramp(head, Ermine, 1.1f);
         var muzzle = Shape.Ellipse(hx - 24, hy - 8, 16, 10, -0.1f);
-        p.Ramp(muzzle, Ermine, 0.4f, false);
+        p.Ramp(muzzle, ErmineBelly, 0.4f, false);
         p.Fill(Shape.Ellipse(hx - 38, hy - 6, 4.4f, 3.4f), H("#2A2A40"));
         p.Eye(hx - 12, hy + 3, 8, Ermine, attack ? 0.85f : 0.6f, 1f, H("#2A4670"));
         p.Eye(hx + 6, hy + 4, 7, Ermine, attack ? 0.85f : 0.6f, -1f, H("#2A4670"));

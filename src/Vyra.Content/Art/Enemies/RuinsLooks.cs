@@ -215,7 +215,7 @@ internal static class RuinsLooks
             p.Flat(Shape.Polygon([new(hx - 8, hy - 20), new(hx - 2, hy - 19), new(hx - 5, hy - 28)], 0.6f), Bone);
         }
         // the arm holding out its lantern
-        Vector2 hand = attack ? new(-90, 112) : new(-70, 80);
+        Vector2 hand = attack ? new(-100, 70) : new(-70, 80);
         p.Ramp(Shape.Capsule(-22, 96, hand.X + 6, hand.Y + 4, 15, 12), Stone, 0.6f, false);
         p.Ramp(Shape.Circle(hand.X, hand.Y, 11), Stone, 0.4f, false);
         Lantern(p, hand.X - 2, hand.Y - 8, 1.7f, attack ? 0.15f : 0.05f);

@@ -46,12 +46,12 @@ internal static class WoodsLooks
         p.Ramp(Shape.Ellipse(-10, 6, 12, 7), Tones.Shadow(Stem, 0.25f), 0.4f, false);
         p.Ramp(Shape.Ellipse(14, 6, 12, 7), Tones.Shadow(Stem, 0.15f), 0.4f, false);
         // stem body with two leaf arms
-        var stem = Shape.Ellipse(2, 30, 22, 27);
+        var stem = Shape.Ellipse(2, 32, 22, 30);
         p.Ramp(stem, Stem, 0.9f);
         p.Ramp(Shape.Polygon(CreaturePen.Curve(16, 34, 40, 46, -6, 13, 0.15f), 1.5f), LeafDark, 0.4f, false);
         // the cap: a wide dome with a rolled brim and cream spots
-        var rot = Matrix3x2.CreateRotation(tilt, new Vector2(0, 56));
-        Vector2 R(float x, float y) => Vector2.Transform(new Vector2(x + lean, y), rot);
+        var rot = Matrix3x2.CreateRotation(tilt, new Vector2(0, 60));
+        Vector2 R(float x, float y) => Vector2.Transform(new Vector2(x + lean, y + 8), rot);
         var cap = new VectorPath(12).MoveTo(R(-42, 50).X, R(-42, 50).Y)
             .CubicTo(R(-46, 82).X, R(-46, 82).Y, R(-16, 98).X, R(-16, 98).Y, R(4, 98).X, R(4, 98).Y)
             .CubicTo(R(26, 98).X, R(26, 98).Y, R(50, 82).X, R(50, 82).Y, R(44, 50).X, R(44, 50).Y)
@@ -297,10 +297,14 @@ internal static class WoodsLooks
         {
             Color jaw = s > 0 ? H("#9A5A3A") : H("#7A4430");
             var tip = new Vector2(hx - 92, hy + 40 * s * open + (s > 0 ? 18 : -4));
-            var mandible = CreaturePen.Curve(hx - 14, hy + s * 10, tip.X, tip.Y, -s * 26, 26, 0.18f);
-            p.Ramp(Shape.Polygon(mandible, 2), jaw, 0.6f, false);
-            var prong = Vector2.Lerp(new Vector2(hx - 14, hy + s * 10), tip, 0.55f);
-            p.Horn(prong.X, prong.Y, prong.X - 6, prong.Y + s * 26, s * 4, 11, jaw, 0.4f);
+            var root = new Vector2(hx - 14, hy + s * 10);
+            foreach (float at in new[] { 0.45f, 0.72f })
+            {
+                var prong = Vector2.Lerp(root, tip, at);
+                p.Horn(prong.X, prong.Y, prong.X - 4, prong.Y + s * (30 - at * 12), s * 5, 14, jaw, 0.4f);
+            }
+            var mandible = CreaturePen.Curve(root.X, root.Y, tip.X, tip.Y, -s * 28, 34, 0.2f);
+            p.Ramp(Shape.Polygon(mandible, 3), jaw, 0.7f, false);
         }
         var head = Shape.Ellipse(hx, hy, 44, 38, 0.1f);
         p.Ramp(head, H("#7E5646"), 1.4f);

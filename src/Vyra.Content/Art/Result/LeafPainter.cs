@@ -193,7 +193,7 @@ internal static class LeafPainter
     {
         float r = MedallionRadius;
         var wood = Color.Hex("#E8B77C");
-        c.Fill(Shape.Circle(cx, cy + 6, r + 4), ResultPainter.Ink.WithAlpha(0.4f), 0, 10);
+        c.Fill(Shape.Circle(cx, cy + 6, r + 4), UiPalette.Ink.WithAlpha(0.4f), 0, 10);
         // the sprout on the rim
         for (int side = -1; side <= 1; side += 2)
             Leaf(c, cx + side * 4, cy - r + 4, 30, -MathF.PI / 2 + side * 0.75f, Greens[2], true);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
+using Vyra.Content.Art.Cards;
 
 namespace Vyra.Content.Art.Result;
 
@@ -45,13 +46,18 @@ public sealed class ResultArt
     /// <summary>The pictures, painted on first use.</summary>
     public static ResultArt Shared => SharedArt.Value;
 
-    /// <summary>Starts painting on a worker thread, so the end of the first run finds the pictures ready.</summary>
-    public static void Prewarm() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
+    /// <summary>Paints, on the calling thread, what the way into and out of a stage shows: the loading cover first (the
+    /// farm shows it), then these pictures and the card faces'.</summary>
+    public static void PrepareEndOfRun()
+    {
+        try
         {
-            try { _ = Shared; }
-            catch (Exception e) { Log.Error("painting the result pictures", e); }
-        });
+            _ = LoadingArt.Top;
+            _ = Shared;
+            _ = CardArt.Shared;
+        }
+        catch (Exception e) { Log.Error("painting the end-of-run pictures", e); }
+    }
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }
@@ -83,8 +89,8 @@ public sealed class ResultArt
             Centred(ExpBack, () => ResultPainter.BarBack(W(ExpBackSize), H(ExpBackSize))),
             new(ExpFill, () => ResultPainter.BarFill(W(ExpFillSize), H(ExpFillSize)), new Vector2(0f, 0.5f)),
             Centred(GoldPlate, () => ResultPainter.Plate(W(PlateSize), H(PlateSize))),
-            Centred(AdButton, () => ResultPainter.Button(W(WideButtonSize), H(WideButtonSize), Color.Hex("#FFB347"), ResultPainter.AdIcon)),
-            Centred(ContinueButton, () => ResultPainter.Button(W(WideButtonSize), H(WideButtonSize), Color.Hex("#7DC06A"))),
+            Centred(AdButton, () => ResultPainter.Button(W(WideButtonSize), H(WideButtonSize), UiPalette.Accent, ResultPainter.AdIcon)),
+            Centred(ContinueButton, () => UiPainter.Button(W(WideButtonSize), H(WideButtonSize), UiPalette.ButtonGreen)),
             Centred(ShuffleButton, () => ResultPainter.Button(W(ShuffleButtonSize), H(ShuffleButtonSize), Color.Hex("#9B7CF2"), ResultPainter.ShuffleIcon)),
             Centred(Chevron, () => ResultPainter.Chevron(48)),
             Centred(KeyCap, () => ResultPainter.KeyCap(W(KeySize), H(KeySize))),
@@ -132,13 +138,21 @@ public static class LoadingArt
         return atlas.Build("loading");
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Starts painting on a worker thread.</summary>
-    public static void Prewarm() =>
+    /// <summary>The leaves are painted (asking for them no longer waits).</summary>
+    public static bool Ready => Leaves.IsValueCreated;
+
+    static int _asked;
+
+    /// <summary>Starts painting the leaves on a worker thread, once.</summary>
+    public static void Prewarm()
+    {
+        if (Interlocked.Exchange(ref _asked, 1) == 1) return;
         ThreadPool.QueueUserWorkItem(static _ =>
         {
             try { _ = Leaves.Value; }
             catch (Exception e) { Log.Error("painting the loading cover", e); }
         });
+    }
 
     public static Sprite Top => Leaves.Value.Sprites["loading/top"];
     public static Sprite Bottom => Leaves.Value.Sprites["loading/bottom"];

@@ -11,11 +11,11 @@ namespace Vyra.Content.Art.Result;
 /// </summary>
 internal static class ResultPainter
 {
-    public static readonly Color Ink = Color.Hex("#5A3A2E");
-    public static readonly Color Cream = Color.Hex("#FFF6E4");
-    public static readonly Color Border = Color.Hex("#E0A96A");
+    static readonly Color Ink = UiPalette.Ink;
+    static readonly Color Cream = UiPalette.Cream;
+    static readonly Color Border = UiPalette.Border;
+    static readonly Color Night = UiPalette.Night;
     public static readonly Color Gold = Color.Hex("#FFC93C");
-    public static readonly Color Night = Color.Hex("#3A2630");
 
     /// <summary>The colours of a ribbon: its band, the trim along its edges, and what sits above it.</summary>
     internal sealed record RibbonColours(Color Band, Color Trim, Color Crest);
@@ -24,20 +24,13 @@ internal static class ResultPainter
     public static readonly RibbonColours Defeat = new(Color.Hex("#7F8DB8"), Color.Hex("#C9D2EA"), Color.Hex("#AEB8D4"));
     public static readonly RibbonColours LevelUp = new(Color.Hex("#5DB85A"), Color.Hex("#FFE27A"), Gold);
 
-    /// <summary>The result board: shadow, wooden border with a light top and a darker foot, a cream face with a faint
-    /// pattern of paw prints, and gold studs in the corners.</summary>
+    /// <summary>The result board: the UI's panel with a faint pattern of paw prints on its face and gold studs in the
+    /// corners.</summary>
     public static Image Board(int w, int h)
     {
-        var c = new Canvas(w, h);
-        float r = 46;
-        c.Fill(Shape.RoundRect(12, 22, w - 24, h - 28, r), Ink.WithAlpha(0.38f), 0, 14);
-        c.Fill(Shape.RoundRect(8, 8, w - 16, h - 24, r), Tones.Outline(Border));
-        var border = Shape.RoundRect(12, 12, w - 24, h - 32, r - 4);
-        c.Fill(border, Paint.Linear(0, 12, 0, h - 20, Tones.Light(Border, 0.35f), Border, Tones.Shadow(Border, 0.25f)));
-        c.Fill(Shape.RoundRect(40, 16, w - 80, 6, 3), Color.White.WithAlpha(0.45f), 0, 2, border);
-        var face = Shape.RoundRect(30, 30, w - 60, h - 70, r - 16);
-        c.Fill(face, Tones.Shadow(Border, 0.45f), 2.5f);
-        c.Fill(face, Paint.Linear(0, 30, 0, h - 40, Color.White, Cream, Tones.Shadow(Cream, 0.06f)));
+        var image = UiPainter.Box(w, h);
+        var c = new Canvas(image);
+        var face = Shape.RoundRect(22, 20, w - 44, h - 48, 28);
         var rng = ArtRandom.FromName("result/board");
         for (int i = 0; i < 9; i++)
         {
@@ -45,12 +38,12 @@ internal static class ResultPainter
             float y = 120 + (i / 3) * (h - 260) / 2f + rng.Range(-30f, 30f);
             Paw(c, x, y, 14, rng.Range(-0.6f, 0.6f), Border.WithAlpha(0.13f), face);
         }
-        foreach (var (x, y) in new[] { (34f, 34f), (w - 34f, 34f), (34f, h - 54f), (w - 34f, h - 54f) })
+        foreach (var (x, y) in new[] { (30f, 28f), (w - 30f, 28f), (30f, h - 40f), (w - 30f, h - 40f) })
         {
             c.Fill(Shape.Circle(x, y, 9), Tones.Outline(Gold));
             c.Fill(Shape.Circle(x, y, 7), Paint.Radial(x - 2, y - 3, 8, 8, Tones.Light(Gold, 0.6f), Gold));
         }
-        return c.Target;
+        return image;
     }
 
     static void Paw(Canvas c, float x, float y, float s, float turn, Color colour, in Shape clip)
@@ -224,23 +217,16 @@ internal static class ResultPainter
         return c.Target;
     }
 
-    /// <summary>A wide rounded button in <paramref name="colour"/> with a gloss line; <paramref name="icon"/> paints its
-    /// emblem into the circle at its left end (or nothing).</summary>
-    public static Image Button(int w, int h, Color colour, Action<Canvas, float, float, float>? icon = null)
+    /// <summary>The UI's wide button in <paramref name="colour"/> with <paramref name="icon"/> painted into a circle at its
+    /// left end.</summary>
+    public static Image Button(int w, int h, Color colour, Action<Canvas, float, float, float> icon)
     {
-        var c = new Canvas(w, h);
-        float r = (h - 16) / 2f;
-        c.Fill(Shape.RoundRect(6, 12, w - 12, h - 14, r), Ink.WithAlpha(0.35f), 0, 6);
-        c.Fill(Shape.RoundRect(4, 4, w - 8, h - 14, r), Tones.Outline(colour));
-        c.Fill(Shape.RoundRect(9, 8, w - 18, h - 22, r - 4), Paint.Linear(0, 8, 0, h - 14, Tones.Light(colour, 0.35f), colour, Tones.Shadow(colour, 0.2f)));
-        c.Fill(Shape.RoundRect(r, 13, w - 2 * r, 9, 4.5f), Color.White.WithAlpha(0.45f));
-        if (icon != null)
-        {
-            float cy = (h - 10) / 2f, ir = (h - 30) / 2f, cx = 12 + ir + 6;
-            c.Fill(Shape.Circle(cx, cy, ir), Tones.Shadow(colour, 0.35f).WithAlpha(0.55f));
-            icon(c, cx, cy, ir * 0.78f);
-        }
-        return c.Target;
+        var image = UiPainter.Button(w, h, colour);
+        var c = new Canvas(image);
+        float cy = (h - 10) / 2f, ir = (h - 30) / 2f, cx = 12 + ir + 6;
+        c.Fill(Shape.Circle(cx, cy, ir), Tones.Shadow(colour, 0.35f).WithAlpha(0.55f));
+        icon(c, cx, cy, ir * 0.78f);
+        return image;
     }
 
     /// <summary>A little screen with a play sign: this button shows an ad.</summary>

@@ -8,7 +8,7 @@ namespace Vyra.Content.Art.Result;
 /// confetti pieces of the card choice. Confetti is painted in light neutral tones and tinted per piece.</summary>
 internal static class RewardPainter
 {
-    static readonly Color Ink = ResultPainter.Ink;
+    static readonly Color Ink = UiPalette.Ink;
     static readonly Color Wrap = Color.Hex("#FF6F8E");
     static readonly Color Ribbon = Color.Hex("#FFD45E");
 

@@ -122,10 +122,6 @@ internal static class SkillEffects
         return t;
     }
 
-    /// <summary>Twinkles round the rescued Nubo.</summary>
-    public static void NuboTwinkles(Transform owner) => Add(Node(owner, "Twinkles"), Emitter.Stream(Fx(EffectSprites.Spark), 6, H("#FFF6B0"), H("#FFD36A").WithAlpha(0f)) with
-        { Life = (0.5f, 0.9f), Speed = (0.2f, 0.5f), Size = (0.08f, 0.15f), EndSize = 0.3f, Direction = 90, Spread = 120, Radius = 0.35f, Offset = 0.3f, Spin = (-200, 200) });
-
     static GameObject Finish(string name, Color hue, Color light)
     {
         var t = Template(name);

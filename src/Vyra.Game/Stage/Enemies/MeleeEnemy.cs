@@ -62,7 +62,7 @@ public sealed class MeleeEnemy : Enemy
             StepLeft(moveSpeed);
             yield return null;
         }
-        yield return Wait.Seconds(stopTimeForDash);
+        yield return Wait.For(stopTimeForDash);
         while (!dashAttackSuccess)
         {
             StepLeft(dashSpeed);
@@ -79,16 +79,10 @@ public sealed class MeleeEnemy : Enemy
     {
         while (true)
         {
-            // A random pause, counted down here: one cached wait per random length would pile up.
-            float pause = Rng.Range(0.8f * shieldCoolTime, 1.2f * shieldCoolTime);
-            while (pause > 0f)
-            {
-                pause -= Time.DeltaTime;
-                yield return null;
-            }
+            yield return Wait.For(Rng.Range(0.8f * shieldCoolTime, 1.2f * shieldCoolTime));
             shieldOn = true;
             shield?.SetActive(true);
-            yield return Wait.Seconds(shieldDurationTime);
+            yield return Wait.For(shieldDurationTime);
             shieldOn = false;
             shield?.SetActive(false);
         }

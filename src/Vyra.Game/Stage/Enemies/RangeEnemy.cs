@@ -59,7 +59,7 @@ public sealed class RangeEnemy : Enemy
                 for (int i = 0; i < projectileNum; i++)
                 {
                     Shoot();
-                    yield return Wait.Seconds(projectileInterval);
+                    yield return Wait.For(projectileInterval);
                 }
                 timer = 0f;
             }

@@ -47,7 +47,7 @@ public sealed class SummonEnemy : Enemy
             else
             {
                 counter = 0;
-                yield return Wait.Seconds(spawnDelay);
+                yield return Wait.For(spawnDelay);
             }
         }
     }

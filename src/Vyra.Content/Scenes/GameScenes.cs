@@ -18,7 +18,7 @@ public static class GameScenes
         get
         {
             var wanted = Environment.GetEnvironmentVariable(StartSceneVariable);
-            return wanted is Farm or Stage ? wanted : Splash;
+            return wanted is Farm or Stage or Cards.CardGalleryScene.SceneName ? wanted : Splash;
         }
     }
 
@@ -27,5 +27,6 @@ public static class GameScenes
         world.Scenes.Register(Splash, SplashScene.Build);
         world.Scenes.Register(Farm, FarmScene.Build);
         world.Scenes.Register(Stage, StageScene.Build);
+        world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
     }
 }

@@ -133,6 +133,13 @@ public static partial class StageScene
     /// When an earlier scene made them, these copies remove themselves on creation.</summary>
     public static void AddLongLivedManagers()
     {
+        AddRecordAndStatModel();
+        new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
+    }
+
+    /// <summary>The record with a new player's values and the stat model with the catalogue, without the loader.</summary>
+    public static (DataManager Data, ExpManager Exp) AddRecordAndStatModel()
+    {
         var data = new GameObject("DataManager").AddComponent<DataManager>();
         Catalogue.Catalogue.ApplyNewRecord(data);
 
@@ -141,8 +148,7 @@ public static partial class StageScene
         var exp = expObject.AddComponent<ExpManager>();
         Catalogue.Catalogue.Apply(exp);
         expObject.SetActive(true);
-
-        new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
+        return (data, exp);
     }
 
     static void BuildPools(StageParts parts)

@@ -66,7 +66,7 @@ public sealed class StorageManager : Component
             var entry = cardList[n];
             if (entry?.titleText == null) continue;
             if (chinese) UseFont(entry.titleText, entry.explanationText);
-            entry.titleText.Value = HoldingTitle(exp, n);
+            entry.titleText.Value = exp.CardHoldingTitle(n);
             if (entry.explanationText != null) entry.explanationText.Value = exp.ReturnCardInfo(n, true);
         }
         for (int s = 0; s < skinCardList.Length && s < ExpManager.SkinCount; s++)
@@ -74,7 +74,7 @@ public sealed class StorageManager : Component
             var entry = skinCardList[s];
             if (entry?.titleText == null) continue;
             if (chinese) UseFont(entry.titleText, entry.explanationText);
-            entry.titleText.Value = SkinName(exp, s);
+            entry.titleText.Value = exp.SkinCardTitle(s);
             if (entry.explanationText != null) entry.explanationText.Value = exp.ReturnSkinCardInfo(s);
         }
     }
@@ -154,18 +154,6 @@ public sealed class StorageManager : Component
         3 => skin is 7,
         _ => false,
     };
-
-    /// <summary>A held card's title: its name over its level, in the holding form.</summary>
-    public static string HoldingTitle(ExpManager exp, int cardNum)
-    {
-        var data = DataManager.Instance;
-        int level = data != null && (uint)cardNum < (uint)data.cardLevel.Length ? data.cardLevel[cardNum] : 0;
-        string name = (uint)cardNum < (uint)exp.cardPro.Length ? exp.cardPro[cardNum]?.NameFor(SaveAndLoad.languageNum) ?? "" : "";
-        return name + "\n<size=14>Lv." + level.ToString(Numbers) + "</size>";
-    }
-
-    static string SkinName(ExpManager exp, int skinNum) =>
-        (uint)skinNum < (uint)exp.skinPro.Length ? exp.skinPro[skinNum]?.NameFor(SaveAndLoad.languageNum) ?? "" : "";
 
     void UseFont(Text title, Text? explanation)
     {

@@ -9,7 +9,7 @@ namespace Vyra.Game.Progression;
 /// The hero's stat model: base values, the shop items' part, card and skin bonuses, skill tuning and the
 /// experience curve. One copy lives for the whole run of the app, on the object named "ExpManager".
 /// </summary>
-public sealed class ExpManager : Component
+public sealed partial class ExpManager : Component
 {
     public const string ObjectName = "ExpManager";
 
@@ -198,20 +198,6 @@ public sealed class ExpManager : Component
             field = remembered ? _skinBefore[i] + (field - _skinAfter[i]) : field - amount;
         }
         _appliedSkin = -1;
-    }
-
-    /// <summary>The card's description; for now its name in the display language.</summary>
-    public string ReturnCardInfo(int cardNum, bool storage)
-    {
-        if (cardNum < 0 || cardNum >= CardCount || cardNum >= cardPro.Length || cardPro[cardNum] == null) return "";
-        return cardPro[cardNum].NameFor(SaveAndLoad.languageNum);
-    }
-
-    /// <summary>The skin's description; for now its name in the display language.</summary>
-    public string ReturnSkinCardInfo(int cardNum)
-    {
-        if (cardNum < 0 || cardNum >= SkinCount || cardNum >= skinPro.Length || skinPro[cardNum] == null) return "";
-        return skinPro[cardNum].NameFor(SaveAndLoad.languageNum);
     }
 
     /// <summary>Called by name by the loading panel: clears its busy flag a moment later.</summary>

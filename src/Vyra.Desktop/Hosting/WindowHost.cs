@@ -243,6 +243,7 @@ public sealed class WindowHost
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Vector2 canvas = box.WindowToCanvas(Raylib.GetMousePosition());
         input.SetPointer(canvas, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     void Shutdown()

@@ -12,6 +12,7 @@ public static class FarmScene
 
     public static void Build(World world)
     {
+        Log.WarnOnce("farm scene: the farm is not built yet; a label stands in");
         LongLivedManagers.Add();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

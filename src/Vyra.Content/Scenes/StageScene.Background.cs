@@ -2,7 +2,6 @@ using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
-using Vyra.Engine.Physics;
 using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
@@ -72,7 +71,7 @@ public static partial class StageScene
     static Sprite Art0(ArtLibrary art, string name) => art.Get(name);
 
     /// <summary>Tiles of one picture laid edge to edge from <paramref name="startX"/> over exactly 72 units, under a
-    /// parallax node. Each tile has a trigger box the size of its picture on the background layer.</summary>
+    /// parallax node. Each tile's swipe area is the box of its picture.</summary>
     static SpriteRenderer[] Row(StageParts parts, GameObject background, string name, float follow, float startX, float bottom,
         Sprite picture, Vector3 scale, float tileWidth, int order)
     {
@@ -96,10 +95,9 @@ public static partial class StageScene
             r.Sprite = picture;
             r.SortingLayer = SortingLayers.Background;
             r.SortingOrder = order;
-            var box = tile.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = size;
-            box.Offset = centre;
+            var swipe = tile.AddComponent<BGSwipe>();
+            swipe.size = size;
+            swipe.offset = centre;
             renderers[i] = r;
             parts.BackgroundTiles.Add(tile);
         }

@@ -27,8 +27,6 @@ public static partial class StageScene
 
         new GameObject(TouchInputName).AddComponent<TouchInput>().touchInputMask = TouchInputMask;
 
-        foreach (var tile in parts.BackgroundTiles) tile.AddComponent<BGSwipe>();
-
         // The Swiper rides with the camera, left of the view, its right edge just left of where every row of tiles
         // begins: a tile meets it once the tile has passed wholly out of sight, and jumps one row length ahead.
         var swiper = new GameObject(SwiperName, parts.MainCamera.Transform) { Tag = SwiperTag, Layer = StageLayers.Swiper };

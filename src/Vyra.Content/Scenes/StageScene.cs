@@ -62,7 +62,7 @@ public static partial class StageScene
         public required GameObject Floor { get; init; }
         public required GameObject KnockbackTrigger { get; init; }
         public required Engine.UI.Canvas Canvas { get; init; }
-        /// <summary>Every background tile (sky, five layers, floor), each with a trigger box on <see cref="StageLayers.Background"/>.</summary>
+        /// <summary>Every background tile (sky, five layers, floor), each with its <see cref="BGSwipe"/> area.</summary>
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }
@@ -90,6 +90,7 @@ public static partial class StageScene
         var floor = new GameObject("Floor") { Tag = FloorTag };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector2(40000f, 1f);
+        floor.AddComponent<EndlessFloor>();
 
         var gmObject = new GameObject(GameManager.ObjectName);
         gmObject.SetActive(false);   // wakes once its references are filled in, below

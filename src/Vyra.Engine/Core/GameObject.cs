@@ -7,6 +7,7 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> ComponentList = new();
+    List<Component>? _transformListeners;   // the components that override OnTransformChanged: most objects have none
     bool _activeSelf = true;
     internal bool ActiveInHierarchyCache;
 
@@ -126,12 +127,22 @@ public sealed class GameObject
     internal void Attach(Component c)
     {
         c.GameObject = this;
-        ComponentList.Add(c);
+        AddToList(c);
         c.OnAttached();
         if (World != null && !IsTemplate) World.OnComponentAdded(c);
     }
 
-    internal void Detach(Component c) => ComponentList.Remove(c);
+    internal void AddToList(Component c)
+    {
+        ComponentList.Add(c);
+        if (World.ListensToTransform(c.GetType())) (_transformListeners ??= new()).Add(c);
+    }
+
+    internal void Detach(Component c)
+    {
+        ComponentList.Remove(c);
+        _transformListeners?.Remove(c);
+    }
 
     public IReadOnlyList<Component> Components => ComponentList;
 
@@ -223,7 +234,9 @@ public sealed class GameObject
 
     internal void NotifyTransformChanged()
     {
-        for (int i = 0; i < ComponentList.Count; i++) ComponentList[i].OnTransformChanged();
+        var listeners = _transformListeners;
+        if (listeners == null) return;
+        for (int i = 0; i < listeners.Count; i++) listeners[i].OnTransformChanged();
     }
 
     // ----- static finders on the current world -----

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyra.Engine.Core;
 
 public enum LogLevel { Debug, Info, Warning, Error }
@@ -8,6 +10,10 @@ public static class Log
 {
     static readonly object Gate = new();
     static Action<LogLevel, string>[] _sinks = [];
+    static readonly HashSet<(string File, int Line)> WarnedOnce = new();
+
+    // every world (every test) hears each once-only warning again
+    static Log() => StaticState.Register(static () => { lock (Gate) WarnedOnce.Clear(); });
 
     /// <summary>When false, <see cref="Debug"/> and <see cref="Info"/> lines are dropped.</summary>
     public static bool DebugEnabled { get; set; } = true;
@@ -30,6 +36,15 @@ public static class Log
     public static void Debug(string message) { if (DebugEnabled) Write(LogLevel.Debug, message); }
     public static void Info(string message) { if (DebugEnabled) Write(LogLevel.Info, message); }
     public static void Warn(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>A warning written the first time this line of code runs (in each world), however often it runs after:
+    /// for calls into parts of the game that are not built yet, which may come every frame.</summary>
+    public static void WarnOnce(string message, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    {
+        lock (Gate)
+            if (!WarnedOnce.Add((file, line))) return;
+        Write(LogLevel.Warning, message);
+    }
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Error(string context, Exception e) => Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 

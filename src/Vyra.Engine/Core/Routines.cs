@@ -23,6 +23,7 @@ public sealed class RoutineScheduler
         public WaitKind Kind;
         public int ResumeFrame;     // Frame/Frames: first frame it may resume on
         public double WakeAt;       // Scaled/Real
+        public float Held;          // the length of the routine's last Wait.For
         public Func<bool>? Until;
         public Routine Child;
         public int Parent;          // slot waiting on this one, -1 if none
@@ -35,10 +36,20 @@ public sealed class RoutineScheduler
     int _count;      // highest used slot + 1
     readonly World _world;
     int _alive;
+    int _running = -1;   // the slot whose routine is inside MoveNext now
 
     internal RoutineScheduler(World world) => _world = world;
 
     public int ActiveCount => _alive;
+
+    /// <summary>Keeps a wait's length in the running routine's slot; false when no routine is running.</summary>
+    internal bool TryHold(float seconds, bool real, out YieldInstruction held)
+    {
+        held = real ? HeldWait.Real : HeldWait.Scaled;
+        if (_running < 0) return false;
+        _slots[_running].Held = seconds;
+        return true;
+    }
 
     public Routine Start(Component owner, IEnumerator? routine)
     {
@@ -179,6 +190,8 @@ public sealed class RoutineScheduler
         bool more;
         object? yielded = null;
         s.Running = true;
+        int outer = _running;
+        _running = slot;
         try
         {
             more = s.Routine!.MoveNext();
@@ -189,6 +202,7 @@ public sealed class RoutineScheduler
             Log.Error($"routine of {owner.GetType().Name} on '{owner.GameObject.Name}'", e);
             more = false;
         }
+        finally { _running = outer; }
         // the slot array may have grown while the routine ran
         ref var t = ref _slots[slot];
         t.Running = false;
@@ -210,6 +224,10 @@ public sealed class RoutineScheduler
                 s.Kind = WaitKind.Scaled; s.WakeAt = clock.Time + w.Seconds; break;
             case WaitForSecondsRealtime r:
                 s.Kind = WaitKind.Real; s.WakeAt = clock.RealTime + r.Seconds; break;
+            case HeldWait h:
+                if (h.IsReal) { s.Kind = WaitKind.Real; s.WakeAt = clock.RealTime + s.Held; }
+                else { s.Kind = WaitKind.Scaled; s.WakeAt = clock.Time + s.Held; }
+                break;
             case WaitForFixedUpdate:
                 s.Kind = WaitKind.Fixed; break;
             case WaitForFrames f:

@@ -63,6 +63,9 @@ public class Transform
     /// <summary>Scale in the world (product of the chain; rotation is ignored for scale).</summary>
     public Vector3 LossyScale { get { Refresh(); return _worldScale; } }
 
+    /// <summary>False for the UI's rectangles, whose positions are canvas points: <see cref="World.ShiftOrigin"/> leaves them.</summary>
+    internal virtual bool IsWorldSpace => true;
+
     /// <summary>Bumped every time the world transform of this object changes.</summary>
     public int Version { get; private set; }
 

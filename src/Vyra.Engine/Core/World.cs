@@ -13,6 +13,8 @@ public interface IWorldSystem
     void LateFrame(World world) { }
     /// <summary>The scene's objects are gone and the next scene is about to be built.</summary>
     void SceneUnloaded(World world) { }
+    /// <summary>The world was moved by <paramref name="delta"/> (<see cref="World.ShiftOrigin"/>): move what the system keeps in world units.</summary>
+    void OriginShifted(World world, Vector3 delta) { }
 }
 
 /// <summary>
@@ -54,6 +56,7 @@ public sealed class World
     readonly List<Component> _detachQueue = new();
     readonly List<IWorldSystem> _systems = new();
     readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
+    readonly List<Action<Vector3>> _originShifted = new();
     int _deferAwake;
     int _creationCounter;
     double _fixedAccumulator;
@@ -117,7 +120,7 @@ public sealed class World
         else if (!isRoot && idx >= 0) _roots.RemoveAt(idx);
     }
 
-    readonly record struct Overrides(bool Update, bool Fixed, bool Late);
+    readonly record struct Overrides(bool Update, bool Fixed, bool Late, bool TransformChanged);
     static readonly Dictionary<Type, Overrides> OverrideCache = new();
 
     static Overrides OverridesOf(Type type)
@@ -125,11 +128,15 @@ public sealed class World
         lock (OverrideCache)
         {
             if (OverrideCache.TryGetValue(type, out var o)) return o;
-            o = new Overrides(Declares(type, nameof(Component.Update)), Declares(type, nameof(Component.FixedUpdate)), Declares(type, nameof(Component.LateUpdate)));
+            o = new Overrides(Declares(type, nameof(Component.Update)), Declares(type, nameof(Component.FixedUpdate)),
+                Declares(type, nameof(Component.LateUpdate)), Declares(type, nameof(Component.OnTransformChanged)));
             OverrideCache[type] = o;
             return o;
         }
     }
+
+    /// <summary>Whether components of this type want to hear every move of their transform (physics components do).</summary>
+    internal static bool ListensToTransform(Type type) => OverridesOf(type).TransformChanged;
 
     static bool Declares(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
@@ -300,6 +307,56 @@ public sealed class World
         _pendingStart.Clear();
     }
 
+    // ----- the origin -----
+
+    /// <summary>The sum of every <see cref="ShiftOrigin"/> so far. A position kept across frames as p − TotalOriginShift
+    /// (and read back by adding it) stays right whatever shifts come in between.</summary>
+    public Vector3 TotalOriginShift { get; private set; }
+
+    /// <summary>Raised by <see cref="ShiftOrigin"/> once the engine has moved everything it owns. Game code that keeps
+    /// world positions of its own (a target, a start point, a remembered place) adds the delta to them here.</summary>
+    public event Action<Vector3> OriginShifted
+    {
+        add => _originShifted.Add(value);
+        remove => _originShifted.Remove(value);
+    }
+
+    /// <summary>
+    /// Moves the whole world by <paramref name="delta"/> at once, so nothing on screen changes: every root object except
+    /// the UI's canvases (and so everything under them), the camera, every physics body and what the contact pass knows of
+    /// it, pending <see cref="Physics.Rigidbody2D.MovePosition"/> targets, particles simulated in the world. Then
+    /// <see cref="OriginShifted"/> is raised. A long run calls it now and then to stay near the origin, where floats are
+    /// fine-grained: at x = 1000 they step by 0.00006 units, at 100 000 by 0.008.
+    /// </summary>
+    public void ShiftOrigin(Vector3 delta)
+    {
+        if (delta == Vector3.Zero || !float.IsFinite(delta.X) || !float.IsFinite(delta.Y) || !float.IsFinite(delta.Z))
+        {
+            if (delta != Vector3.Zero) Log.Error($"ShiftOrigin: {delta} is not a distance");
+            return;
+        }
+        TotalOriginShift += delta;
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var t = _roots[i].Transform;
+            if (t.IsWorldSpace && !_roots[i].IsDestroyed) t.LocalPosition += delta;
+        }
+        Physics.ShiftOrigin(new Vector2(delta.X, delta.Y));
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].OriginShifted(this, delta); }
+            catch (Exception e) { Log.Error($"{_systems[i].GetType().Name}.OriginShifted", e); }
+        }
+        // downwards: a handler that unsubscribes itself does not make the next one be skipped
+        for (int i = _originShifted.Count - 1; i >= 0; i--)
+        {
+            if (i >= _originShifted.Count) continue;
+            var handler = _originShifted[i];
+            try { handler(delta); }
+            catch (Exception e) { Log.Error($"OriginShifted handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}", e); }
+        }
+    }
+
     // ----- finding -----
 
     public GameObject? Find(string name)
@@ -401,7 +458,7 @@ public sealed class World
             if (c.IsDestroyed) continue;
             var copy = CloneFields.ShallowCopy(c);
             copy.GameObject = go;
-            go.ComponentList.Add(copy);
+            go.AddToList(copy);
             map[c] = copy;
             pairs.Add((c, copy));
         }

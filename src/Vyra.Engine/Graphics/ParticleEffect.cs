@@ -331,6 +331,13 @@ public sealed class ParticleEffect : Component, IRenderSlot
 
     // ----- drawing -----
 
+    /// <summary>Moves the live particles with the world (<see cref="World.ShiftOrigin"/>); local ones move with the object.</summary>
+    internal void ShiftParticles(Vector2 delta)
+    {
+        if (LocalSpace) return;
+        for (int i = 0; i < _count; i++) _particles[i].Position += delta;
+    }
+
     /// <summary>World position of live particle <paramref name="index"/> (0 ≤ index &lt; <see cref="ParticleCount"/>).</summary>
     public Vector3 GetParticlePosition(int index)
     {

@@ -5,29 +5,17 @@ namespace Vyra.Engine.Graphics;
 
 /// <summary>
 /// Draws the world through <see cref="Camera.Main"/>: every enabled sprite renderer and particle effect
-/// in view, back to front by (sorting layer, sorting order, creation order). Renderers register
-/// themselves when enabled, so a frame never scans the scene; the sort works in a reusable array.
+/// in view, back to front by (sorting layer, sorting order, creation order, registration order). Renderers register
+/// themselves when enabled, so a frame never scans the scene. The order is sorted as one packed number per drawable
+/// (no comparison calls), in reusable arrays.
 /// </summary>
 public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
 {
-    struct Entry
-    {
-        public int Layer, Order, Creation, Seq;
-        public int Slot;   // >= 0: sprite renderer slot; < 0: ~particle slot
-    }
-
-    static readonly Comparison<Entry> CompareEntries = static (a, b) =>
-    {
-        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-        if (a.Creation != b.Creation) return a.Creation < b.Creation ? -1 : 1;
-        return a.Seq.CompareTo(b.Seq);
-    };
-
     readonly List<SpriteRenderer> _sprites = new();
     readonly List<ParticleEffect> _particles = new();
     readonly List<Camera> _cameras = new();
-    Entry[] _entries = new Entry[256];
+    ulong[] _keys = new ulong[256];
+    int[] _slots = new int[256];   // >= 0: sprite renderer slot; < 0: ~particle slot
     int _seq;
 
     public int DrawOrder => 0;
@@ -98,6 +86,11 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         _cameras.Remove(c);
     }
 
+    void IWorldSystem.OriginShifted(World world, Vector3 delta)
+    {
+        for (int i = 0; i < _particles.Count; i++) _particles[i].ShiftParticles(new Vector2(delta.X, delta.Y));
+    }
+
     // ----- drawing -----
 
     public void AppendDraw(World world, DrawList list, IFontMetrics metrics)
@@ -113,8 +106,13 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         float halfW = camera.HalfWidth, halfH = camera.HalfHeight;
 
         int needed = _sprites.Count + _particles.Count;
-        if (_entries.Length < needed) _entries = new Entry[Math.Max(needed, _entries.Length * 2)];
-        var entries = _entries;
+        if (_keys.Length < needed)
+        {
+            _keys = new ulong[Math.Max(needed, _keys.Length * 2)];
+            _slots = new int[_keys.Length];
+        }
+        var keys = _keys;
+        var slots = _slots;
         int n = 0;
 
         for (int i = 0; i < _sprites.Count; i++)
@@ -131,26 +129,58 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
             float py = MathF.Max(sprite.Pivot.Y, 1f - sprite.Pivot.Y) * h;
             float radius = MathF.Sqrt(px * px + py * py);
             if (MathF.Abs(pos.X - camPos.X) > halfW + radius || MathF.Abs(pos.Y - camPos.Y) > halfH + radius) continue;
-            entries[n++] = new Entry { Layer = r.SortingLayer, Order = r.SortingOrder, Creation = r.GameObject.CreationIndex, Seq = r.RegistrationSeq, Slot = i };
+            keys[n] = SortKey(r.SortingLayer, r.SortingOrder, r.GameObject.CreationIndex);
+            slots[n++] = i;
         }
         for (int i = 0; i < _particles.Count; i++)
         {
             var p = _particles[i];
             if (p.ParticleCount == 0) continue;
-            entries[n++] = new Entry { Layer = p.SortingLayer, Order = p.SortingOrder, Creation = p.GameObject.CreationIndex, Seq = p.RegistrationSeq, Slot = ~i };
+            keys[n] = SortKey(p.SortingLayer, p.SortingOrder, p.GameObject.CreationIndex);
+            slots[n++] = ~i;
         }
 
-        var span = entries.AsSpan(0, n);
-        span.Sort(CompareEntries);
+        Array.Sort(keys, slots, 0, n);
+        OrderTiesByRegistration(keys, slots, n);
         LastDrawnCount = n;
 
         for (int k = 0; k < n; k++)
         {
-            int slot = span[k].Slot;
+            int slot = slots[k];
             if (slot < 0) { _particles[~slot].AppendDraw(list, camPos, ppu, halfW, halfH); continue; }
             AppendSprite(list, _sprites[slot], camPos, ppu);
         }
     }
+
+    /// <summary>Sorting layer (12 bits), sorting order (20 bits) and creation order (32 bits) in one number that sorts
+    /// the same way. Layers and orders beyond those ranges are clamped to their ends.</summary>
+    static ulong SortKey(int layer, int order, int creation)
+    {
+        ulong l = (ulong)(Math.Clamp(layer, -2048, 2047) + 2048);
+        ulong o = (ulong)(Math.Clamp(order, -524288, 524287) + 524288);
+        return l << 52 | o << 32 | (uint)creation;
+    }
+
+    /// <summary>The sort is not stable, and drawables of one object share a key: those runs go by registration order.</summary>
+    void OrderTiesByRegistration(ulong[] keys, int[] slots, int n)
+    {
+        for (int start = 0; start < n;)
+        {
+            int end = start + 1;
+            while (end < n && keys[end] == keys[start]) end++;
+            for (int i = start + 1; i < end; i++)
+            {
+                int slot = slots[i];
+                int seq = RegistrationSeqOf(slot);
+                int j = i - 1;
+                while (j >= start && RegistrationSeqOf(slots[j]) > seq) { slots[j + 1] = slots[j]; j--; }
+                slots[j + 1] = slot;
+            }
+            start = end;
+        }
+    }
+
+    int RegistrationSeqOf(int slot) => slot >= 0 ? _sprites[slot].RegistrationSeq : _particles[~slot].RegistrationSeq;
 
     static void AppendSprite(DrawList list, SpriteRenderer r, Vector2 camera, float ppu)
     {

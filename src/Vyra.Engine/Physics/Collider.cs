@@ -31,6 +31,11 @@ public abstract class Collider : Component
     internal LocalShape Local;
     internal int ShapeStamp = -1;
     internal WorldShape ShapeCache;
+    // the contact pass: the pass that saw this collider live, where it stood then, and how far it came since the one before
+    internal int Pass;
+    internal Vector2 PassCenter;
+    internal bool HasPassCenter;
+    internal Vector2 Sweep;
 
     public bool IsTrigger
     {
@@ -73,33 +78,54 @@ public abstract class Collider : Component
         Owner?.MarkSyncNeeded();
     }
 
-    /// <summary>The shape in the frame <paramref name="frame"/> (the body's pose), from the transform.</summary>
-    internal LocalShape ComputeLocal(in Pose frame)
+    /// <summary>The shape in the frame of <paramref name="frame"/> (the transform of the body that carries it, or its
+    /// own), from the local values of the transforms in between. Nothing passes through world coordinates, so the
+    /// result is as exact a thousand units from the origin as at it, and an unmoved shape never looks changed.</summary>
+    internal LocalShape ComputeLocal(Transform frame)
     {
         var t = Transform;
-        var centre = t.TransformPoint(new Vector3(_offset.X, _offset.Y, 0));
-        var d = new Vector2(centre.X, centre.Y) - frame.Position;
-        float c = MathF.Cos(-frame.Angle), s = MathF.Sin(-frame.Angle);
+        var (position, degrees) = Relative(t, frame);
+        var scale = t.LossyScale;
+        var offset = new Vector2(_offset.X * scale.X, _offset.Y * scale.Y);
         var shape = new LocalShape
         {
-            Center = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c),
-            Angle = t.Rotation * Geometry.DegToRad - frame.Angle,
+            Center = position + Rotate(offset, degrees * Geometry.DegToRad),
+            Angle = degrees * Geometry.DegToRad,
         };
-        FillSize(ref shape, t.LossyScale);
+        FillSize(ref shape, scale);
         return shape;
     }
 
-    /// <summary>Where the shape is now: from the physics body when registered, else from the transform.</summary>
+    /// <summary>Where <paramref name="t"/> stands in the frame of its ancestor <paramref name="frame"/> (position and degrees).</summary>
+    static (Vector2 Position, float Degrees) Relative(Transform t, Transform frame)
+    {
+        if (ReferenceEquals(t, frame) || t.Parent == null) return (Vector2.Zero, 0f);
+        var (parentPosition, parentDegrees) = ReferenceEquals(t.Parent, frame) ? (Vector2.Zero, 0f) : Relative(t.Parent, frame);
+        var ps = t.Parent.LossyScale;
+        var local = t.LocalPosition;
+        var step = Rotate(new Vector2(local.X * ps.X, local.Y * ps.Y), parentDegrees * Geometry.DegToRad);
+        return (parentPosition + step, parentDegrees + t.LocalRotation);
+    }
+
+    static Vector2 Rotate(Vector2 v, float radians)
+    {
+        if (radians == 0) return v;
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Where the shape is now: from the physics body while it agrees with the transform, else (not registered,
+    /// or moved by code since the last step) from the transforms.</summary>
     internal WorldShape CurrentShape()
     {
         var body = Fixture?.Body;
-        if (body != null)
+        if (body != null && Transform.Version == SyncedVersion && !GeometryDirty)
             return WorldShape.Place(Local, new Pose(body.Position.ToNumerics(), body.Rotation), IsCircle);
-        var frame = Pose.Of(Transform);
-        return WorldShape.Place(ComputeLocal(frame), frame, IsCircle);
+        var frame = Attached?.Transform ?? Transform;
+        return WorldShape.Place(ComputeLocal(frame), Pose.Of(frame), IsCircle);
     }
 
-    /// <summary>The shape, computed once per <paramref name="stamp"/> (one trigger pass).</summary>
+    /// <summary>The shape, computed once per <paramref name="stamp"/> (one contact pass).</summary>
     internal ref readonly WorldShape ShapeAt(int stamp)
     {
         if (ShapeStamp != stamp)
@@ -128,5 +154,7 @@ public abstract class Collider : Component
         GeometryDirty = true;
         FilterLayer = -1;
         ShapeStamp = -1;
+        Pass = 0;
+        HasPassCenter = false;
     }
 }

@@ -83,6 +83,9 @@ internal struct WorldShape
         }
     }
 
+    /// <summary>Half the shape's narrowest width: the radius, or the smaller half side.</summary>
+    public readonly float SmallestExtent => IsCircle ? Radius : MathF.Min(HalfSize.X, HalfSize.Y);
+
     public readonly bool Contains(Vector2 p)
     {
         var d = p - Center;

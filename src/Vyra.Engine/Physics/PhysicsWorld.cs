@@ -4,7 +4,6 @@ using nkast.Aether.Physics2D.Dynamics;
 using Vyra.Engine.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -16,10 +15,9 @@ namespace Vyra.Engine.Physics;
 /// <summary>
 /// The physics of one <see cref="World"/>, a thin layer over Aether.Physics2D.
 /// Each step: transforms moved by code are pushed into their bodies, forces and gravity are applied,
-/// Aether simulates, dynamic and kinematic bodies are written back to their transforms, and then
-/// trigger contacts are found here (not by Aether, which ignores pairs of non-dynamic bodies and
-/// allocates for sensors): every live trigger asks the broadphase for neighbours, tests the exact
-/// shapes and the result is compared with the previous step's set of pairs.
+/// Aether simulates, dynamic and kinematic bodies are written back to their transforms, and then the
+/// <see cref="ContactPass"/> finds the trigger contacts (not Aether, which ignores pairs of non-dynamic
+/// bodies and allocates for sensors) and delivers them with the solid collisions Aether began.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -32,14 +30,9 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider> _colliders = new();
     readonly int[] _collidesWith = new int[Layers.Count];
-    HashSet<ColliderPair> _touching = new();
-    HashSet<ColliderPair> _touchingBefore = new();
-    readonly List<ColliderPair> _began = new();
-    readonly List<ColliderPair> _ended = new();
-    readonly List<ColliderPair> _collisions = new();
     readonly List<Collider> _scratch = new();
+    readonly ContactPass _contacts;
 
-    readonly QueryReportFixtureDelegate _triggerQuery;
     readonly QueryReportFixtureDelegate _pointQuery;
     readonly RayCastReportFixtureDelegate _rayQuery;
 
@@ -48,11 +41,8 @@ public sealed class PhysicsWorld
     bool _filtersDirty;
     bool _stepping;
     int _nextId;
-    int _stamp;
 
     // state of the query in progress (the delegates above are cached, so they read it from here)
-    Collider? _queryCollider;
-    WorldShape _queryShape;
     Vector2 _queryPoint;
     int _queryMask;
     Collider? _queryBest;
@@ -78,9 +68,9 @@ public sealed class PhysicsWorld
         contacts.CollideMultithreadThreshold = int.MaxValue;
         contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
-        contacts.BeginContact = OnBeginContact;
+        _contacts = new ContactPass(this);
+        contacts.BeginContact = _contacts.OnBeginContact;
         Array.Fill(_collidesWith, ~0);
-        _triggerQuery = TriggerCandidate;
         _pointQuery = PointCandidate;
         _rayQuery = RayCandidate;
     }
@@ -93,6 +83,10 @@ public sealed class PhysicsWorld
         get => _gravity;
         set => _gravity = value;
     }
+
+    /// <summary>A collider that moved at most this far (world units) since the last step is tested for triggers along
+    /// the way it came; a longer jump is a teleport and is tested where it lands only.</summary>
+    public float SweepLimit { get; set; } = 4f;
 
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
@@ -115,13 +109,11 @@ public sealed class PhysicsWorld
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public int GetLayerCollisionMask(int layer) => (uint)layer < Layers.Count ? _collidesWith[layer] : 0;
 
-    static int LayerOf(Collider c)
+    internal static int LayerOf(Collider c)
     {
         int layer = c.GameObject.Layer;
         return (uint)layer < Layers.Count ? layer : Layers.Default;
     }
-
-    bool LayersCollide(Collider a, Collider b) => (_collidesWith[LayerOf(a)] & (1 << LayerOf(b))) != 0;
 
     // ----- registration -----
 
@@ -205,6 +197,7 @@ public sealed class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextId;
         c.Owner = this;
         c.Index = _colliders.Count;
+        c.HasPassCenter = false;   // back after a while away: it did not travel from where it was last seen
         _colliders.Add(c);
         AttachFixture(c);
     }
@@ -247,11 +240,11 @@ public sealed class PhysicsWorld
     {
         var rb = FindRigidbody(c);
         AetherBody body;
-        Pose frame;
+        Transform frame;
         if (rb != null)
         {
             body = rb.Body!;
-            frame = Pose.Of(rb.Transform);
+            frame = rb.Transform;
             rb.Colliders.Add(c);
             c.Attached = rb;
             c.RigidbodyObject = rb.GameObject;
@@ -259,8 +252,9 @@ public sealed class PhysicsWorld
         }
         else
         {
-            frame = Pose.Of(c.Transform);
-            body = Aether.CreateBody(frame.Position.ToAether(), frame.Angle, AetherBodyType.Static);
+            frame = c.Transform;
+            var pose = Pose.Of(frame);
+            body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, AetherBodyType.Static);
             body.Tag = c;
             body.SleepingAllowed = false;
             body.IgnoreGravity = true;
@@ -352,8 +346,17 @@ public sealed class PhysicsWorld
         }
         finally { _stepping = false; }
         _syncNeeded = false;
-        FindTriggerPairs();
-        DispatchContacts();
+        _contacts.Run(_colliders);
+    }
+
+    /// <summary>The world moved by <paramref name="delta"/>: the transforms already have, so the bodies follow them at the
+    /// next sync like any move by code; what is kept in world units here moves with them, so nothing looks moved.</summary>
+    internal void ShiftOrigin(Vector2 delta)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].HasMoveTarget) _bodies[i].MoveTarget += delta;
+        ContactPass.Shift(_colliders, delta);
+        _syncNeeded = true;
     }
 
     /// <summary>Makes the bodies match transforms that code has moved since the last step (also before queries).</summary>
@@ -390,14 +393,15 @@ public sealed class PhysicsWorld
             var t = c.Transform;
             if (t.Version == c.SyncedVersion && !c.GeometryDirty) continue;
             c.SyncedVersion = t.Version;
-            Pose frame;
+            Transform frame;
             if (c.OwnBody != null)
             {
-                frame = Pose.Of(t);
-                var p = frame.Position.ToAether();
-                c.OwnBody.SetTransform(ref p, frame.Angle);
+                frame = t;
+                var pose = Pose.Of(t);
+                var p = pose.Position.ToAether();
+                c.OwnBody.SetTransform(ref p, pose.Angle);
             }
-            else if (c.Attached != null) frame = Pose.Of(c.Attached.Transform);
+            else if (c.Attached != null) frame = c.Attached.Transform;
             else continue;
             var local = c.ComputeLocal(frame);
             if (c.GeometryDirty || !local.NearlyEquals(c.Local))
@@ -474,106 +478,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    bool OnBeginContact(AetherContact contact)
-    {
-        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b && !a.IsTrigger && !b.IsTrigger)
-            _collisions.Add(new ColliderPair(a, b));
-        return true;
-    }
-
-    void FindTriggerPairs()
-    {
-        (_touchingBefore, _touching) = (_touching, _touchingBefore);
-        _touching.Clear();
-        _stamp++;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (!c.IsTrigger || !c.IsLive) continue;
-            _queryCollider = c;
-            _queryShape = c.ShapeAt(_stamp);
-            var b = _queryShape.Bounds;
-            var aabb = new AABB(b.Min.ToAether(), b.Max.ToAether());
-            Aether.QueryAABB(_triggerQuery, ref aabb);
-        }
-        _queryCollider = null;
-    }
-
-    bool TriggerCandidate(AetherFixture fixture)
-    {
-        var c = _queryCollider!;
-        if (fixture.Tag is not Collider other || ReferenceEquals(other, c) || !other.IsLive) return true;
-        if (ReferenceEquals(fixture.Body, c.Fixture!.Body)) return true;
-        if (ReferenceEquals(other.RigidbodyObject ?? other.GameObject, c.RigidbodyObject ?? c.GameObject)) return true;
-        var pair = new ColliderPair(c, other);
-        if (_touching.Contains(pair)) return true;   // two triggers: found from the other side already
-        if (!LayersCollide(c, other)) return true;
-        if (!WorldShape.Overlap(_queryShape, other.ShapeAt(_stamp))) return true;
-        _touching.Add(pair);
-        return true;
-    }
-
-    enum Contact { Enter, Exit, Collision }
-
-    void DispatchContacts()
-    {
-        _began.Clear();
-        _ended.Clear();
-        foreach (var p in _touching)
-            if (!_touchingBefore.Contains(p)) _began.Add(p);
-        foreach (var p in _touchingBefore)
-            if (!_touching.Contains(p)) _ended.Add(p);
-        for (int i = 0; i < _ended.Count; i++) Notify(_ended[i], Contact.Exit);
-        for (int i = 0; i < _began.Count; i++) Notify(_began[i], Contact.Enter);
-        // a callback above may have moved bodies (SetTransform finds contacts at once), so copy the count first
-        int n = _collisions.Count;
-        for (int i = 0; i < n; i++) Notify(_collisions[i], Contact.Collision);
-        _collisions.RemoveRange(0, n);
-        _began.Clear();
-        _ended.Clear();
-    }
-
-    static void Notify(in ColliderPair pair, Contact kind)
-    {
-        if (kind == Contact.Collision && (pair.A.IsDestroyed || pair.B.IsDestroyed)) return;
-        SendToSide(pair.A, pair.B, kind);
-        SendToSide(pair.B, pair.A, kind);
-    }
-
-    static void SendToSide(Collider self, Collider other, Contact kind)
-    {
-        var go = self.GameObject;
-        Send(go, other, kind);
-        var bodyObject = self.RigidbodyObject;
-        if (bodyObject != null && !ReferenceEquals(bodyObject, go)) Send(bodyObject, other, kind);
-    }
-
-    static void Send(GameObject go, Collider other, Contact kind)
-    {
-        var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (!go.ActiveInHierarchy) return;
-            var c = list[i];
-            if (c.IsDestroyed) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case Contact.Enter: c.OnTriggerEnter(other); break;
-                    case Contact.Exit: c.OnTriggerExit(other); break;
-                    default: c.OnCollisionEnter(other); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name}.On{kind switch { Contact.Enter => "TriggerEnter", Contact.Exit => "TriggerExit", _ => "CollisionEnter" }} on '{go.Name}'", e);
-            }
-        }
-    }
-
     /// <summary>Whether the two colliders touched at the last step's trigger pass (at least one a trigger).</summary>
-    public bool AreTouching(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _touching.Contains(new ColliderPair(a, b));
+    public bool AreTouching(Collider a, Collider b) => _contacts.AreTouching(a, b);
 
     // ----- queries -----
 
@@ -679,19 +585,3 @@ public sealed class PhysicsWorld
     }
 }
 
-/// <summary>Two colliders in a fixed order (by id), compared by identity; the key of the contact sets.</summary>
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
-{
-    public readonly Collider A;
-    public readonly Collider B;
-
-    public ColliderPair(Collider x, Collider y)
-    {
-        if (x.Id <= y.Id) { A = x; B = y; }
-        else { A = y; B = x; }
-    }
-
-    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
-    public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
-    public override int GetHashCode() => unchecked(A.Id * 486187739 + B.Id);
-}

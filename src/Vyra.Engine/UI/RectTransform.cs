@@ -200,6 +200,8 @@ public class RectTransform : Transform
         if (oldSize != _size) RecalculateChildren();
     }
 
+    internal override bool IsWorldSpace => false;
+
     protected override void OnChanged()
     {
         if (!_writing)

@@ -169,6 +169,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
+        World.Current.OriginShifted += OnOriginShifted;
         mainCameraTransform = GameObject.FindWithTag(Camera.MainCameraTag)?.Transform;
 
         int skinNum = DataManager.Instance?.currentSkinNum ?? 0;
@@ -197,6 +198,15 @@ public sealed partial class GameManager : Component
         }
         vyra_die?.SetActive(false);
         skin.Transform.SetParent(vyra.Transform, true);
+    }
+
+    protected override void OnDestroy() => World.Current.OriginShifted -= OnOriginShifted;
+
+    // the places this manager remembers move with the world (the camera rig shifts it in long runs)
+    void OnOriginShifted(Vector3 delta)
+    {
+        originalPos += delta;
+        lastEnemyPos += delta;
     }
 
     protected override void Start()
@@ -532,13 +542,15 @@ public sealed partial class GameManager : Component
         var endScale = Vector3.One;
         var endPos = spawnEnemy.Transform.Position;
         var startPos = new Vector3(endPos.X, -1, endPos.Z);
+        var shiftAtStart = World.Current.TotalOriginShift;
         float b = 0;
         while (b < 1)
         {
             if (spawnEnemy.IsDestroyed) yield break;
             float k = Math.Clamp(b, 0f, 1f);
+            var shifted = World.Current.TotalOriginShift - shiftAtStart;
             spawnEnemy.Transform.LocalScale = startScale + (endScale - startScale) * k;
-            spawnEnemy.Transform.Position = startPos + (endPos - startPos) * k;
+            spawnEnemy.Transform.Position = startPos + (endPos - startPos) * k + shifted;
             b += 2 * Time.DeltaTime;
             yield return null;
         }

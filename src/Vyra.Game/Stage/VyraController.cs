@@ -70,7 +70,7 @@ public sealed class VyraController : Component
     IEnumerator Slow(float originalVyraSpeed, float slowStateVyraSpeed, float slowDurationTime)
     {
         moveSpeed = slowStateVyraSpeed;
-        yield return Wait.Seconds(slowDurationTime);
+        yield return Wait.For(slowDurationTime);
         moveSpeed = originalVyraSpeed;
         slowCor = Routine.None;
     }

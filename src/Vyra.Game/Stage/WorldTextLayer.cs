@@ -11,7 +11,20 @@ namespace Vyra.Game.Stage;
 /// </summary>
 public sealed class WorldTextLayer : Component
 {
-    protected override void Awake() => Follow();
+    protected override void Awake()
+    {
+        World.Current.OriginShifted += OnOriginShifted;
+        Follow();
+    }
+
+    protected override void OnDestroy() => World.Current.OriginShifted -= OnOriginShifted;
+
+    // the layer is UI, which a shift leaves alone, but its children stand at places in the world
+    void OnOriginShifted(Vector3 delta)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).LocalPosition += delta;
+        Follow();
+    }
 
     protected override void LateUpdate() => Follow();
 

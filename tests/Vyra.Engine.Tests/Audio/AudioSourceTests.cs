@@ -178,33 +178,26 @@ public class AudioSourceTests
     public void No_backend_call_can_break_a_frame(bool throwing)
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        Log.AddSink(sink);
-        try
-        {
-            var audio = AudioSystem.Of(host.World);
-            Assert.IsType<SilentAudioBackend>(audio.Backend);
-            Assert.False(audio.Backend.IsAvailable);
-            if (throwing) audio.Backend = new ThrowingBackend();
+        using var errors = throwing ? LogExpect.Errors("device lost") : null;
+        var audio = AudioSystem.Of(host.World);
+        Assert.IsType<SilentAudioBackend>(audio.Backend);
+        Assert.False(audio.Backend.IsAvailable);
+        if (throwing) audio.Backend = new ThrowingBackend();
 
-            var src = new GameObject("s").AddComponent<AudioSource>();
-            src.Kind = AudioKind.Music;
-            src.Clip = Clip("m", 1);
-            src.Play();
-            src.Volume = 0.2f;
-            src.Pause();
-            src.UnPause();
-            src.PlayOneShot(Clip("e", 0.1f));
-            src.PlayOneShot(null);
-            audio.MusicVolume = 0.1f;
-            audio.EffectsVolume = 0.1f;
-            src.PlayDelayed(0.1f);
-            host.RunFrames(20);
-            src.Stop();
-            host.Frame();
-            Assert.Equal(throwing, errors.Count > 0);
-        }
-        finally { Log.RemoveSink(sink); }
+        var src = new GameObject("s").AddComponent<AudioSource>();
+        src.Kind = AudioKind.Music;
+        src.Clip = Clip("m", 1);
+        src.Play();
+        src.Volume = 0.2f;
+        src.Pause();
+        src.UnPause();
+        src.PlayOneShot(Clip("e", 0.1f));
+        src.PlayOneShot(null);
+        audio.MusicVolume = 0.1f;
+        audio.EffectsVolume = 0.1f;
+        src.PlayDelayed(0.1f);
+        host.RunFrames(20);
+        src.Stop();
+        host.Frame();
     }
 }

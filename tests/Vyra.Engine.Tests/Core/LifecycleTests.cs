@@ -76,25 +76,18 @@ public class LifecycleTests
         Component.Destroy(other);
         Assert.Null(GameObject.FindWithTag("Enemy"));
         Assert.Same(child.Transform, parent.Transform.Find("child"));
-        host.Frame();
     }
 
     [Fact]
     public void An_exception_in_one_component_is_logged_and_the_frame_goes_on()
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
-        {
-            new GameObject("bad").AddComponent<Thrower>();
-            var r = new GameObject("good").AddComponent<Recorder>();
-            host.RunFrames(3);
-            Assert.Contains("Update", r.Calls);
-            Assert.Equal(3, errors.Count(e => e.Contains("'bad'")));
-        }
-        finally { Log.RemoveSink(sink); }
+        using var errors = LogExpect.Errors("Thrower.Update on 'bad'");
+        new GameObject("bad").AddComponent<Thrower>();
+        var r = new GameObject("good").AddComponent<Recorder>();
+        host.RunFrames(3);
+        Assert.Contains("Update", r.Calls);
+        Assert.Equal(3, errors.Count);
     }
 
     sealed class Holder : Component
@@ -121,7 +114,6 @@ public class LifecycleTests
         ch.Values[0] = 9;
         Assert.Equal(1, h.Values[0]);
         Assert.Null(GameObject.Find("t"));
-        host.Frame();
     }
 
     sealed class ChildChecker : Component
@@ -150,7 +142,6 @@ public class LifecycleTests
         Assert.True(checker.ChildActiveInOnEnable);
         Assert.Same(recorder, checker.FoundInAwake);
         Assert.Equal(new[] { "Awake", "OnEnable" }, recorder.Calls);
-        host.Frame();
     }
 
     sealed class SelfRemover : Component
@@ -193,10 +184,11 @@ public class LifecycleTests
         var c2 = new GameObject("c2", parent.Transform).AddComponent<Recorder>();
         host.Frame();
         Component.Destroy(parent);
-        host.Frame();
+        host.Frame();   // tears the hierarchy down: a fault in it would be logged, and fail the test
         Assert.Contains("OnDestroy", r.Calls);
         Assert.Contains("OnDestroy", c2.Calls);
-        host.Frame();
+        Assert.Null(GameObject.Find("parent"));
+        host.Frame();   // and the frame after finds nothing half removed
     }
 
     sealed class LateInvoke : Component
@@ -242,7 +234,6 @@ public class LifecycleTests
         Assert.Equal(new[] { 1 }, h.Numbers);
         Assert.Equal(0, b.Slots[0]);
         Assert.Same(a.Transform.Find("part")!.GameObject, a.Parts[0]);
-        host.Frame();
     }
 
     sealed class DropOnDestroy : Component

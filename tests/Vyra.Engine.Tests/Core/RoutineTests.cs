@@ -120,19 +120,80 @@ public class RoutineTests
     public void A_failing_cleanup_of_a_stopped_routine_is_logged_not_thrown()
     {
         var host = new HeadlessHost();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
-        Log.AddSink(sink);
-        try
+        using var errors = LogExpect.Errors("cleanup failed");
+        var c = new GameObject("c").AddComponent<Cleanup>();
+        c.StartCoroutine(c.ThrowsOnStop());
+        host.Frame();
+        Component.Destroy(c.GameObject);
+        host.Frame();
+        Assert.Equal(1, errors.Count);
+        Assert.Equal(0, World.Current.Routines.ActiveCount);
+    }
+
+    sealed class Gaps : Component
+    {
+        public readonly List<(double At, string What)> Woke = new();
+        public int Count;
+
+        public IEnumerator Lengths(float scaled, float real)
         {
-            var c = new GameObject("c").AddComponent<Cleanup>();
-            c.StartCoroutine(c.ThrowsOnStop());
-            host.Frame();
-            Component.Destroy(c.GameObject);
-            host.Frame();
-            Assert.Single(errors);
-            Assert.Equal(0, World.Current.Routines.ActiveCount);
+            yield return Wait.For(scaled);
+            Woke.Add((Time.TimeSinceStart, "scaled"));
+            StartCoroutine(Inner());   // runs to its own wait first, which must not change ours
+            yield return Wait.ForReal(real);
+            Woke.Add((Time.RealtimeSinceStartup, "real"));
         }
-        finally { Log.RemoveSink(sink); }
+
+        IEnumerator Inner()
+        {
+            yield return Wait.For(5f);
+            Woke.Add((Time.TimeSinceStart, "inner"));
+        }
+
+        public IEnumerator RandomGaps()
+        {
+            while (true)
+            {
+                yield return Wait.For(Rng.Range(0.01f, 0.2f));
+                Count++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_wait_of_any_length_resumes_after_that_long_in_its_own_time()
+    {
+        var host = new HeadlessHost(frameStep: 0.05f);
+        var g = new GameObject("g").AddComponent<Gaps>();
+        g.StartCoroutine(g.Lengths(0.5f, 1f));
+        host.RunSeconds(0.6f);
+        Time.TimeScale = 0;   // the real wait keeps going, the nested scaled one stands still
+        host.RunSeconds(2f);
+        Assert.Equal(new[] { "scaled", "real" }, g.Woke.Select(w => w.What));
+        Assert.Equal(0.5, g.Woke[0].At, 2);
+        Assert.Equal(g.Woke[0].At + 1.0, g.Woke[1].At, 2);
+        Time.TimeScale = 1;
+        host.RunSeconds(5f);
+        Assert.Equal(g.Woke[0].At + 5.0, g.Woke[2].At, 2);
+    }
+
+    [Fact]
+    public void Random_waits_allocate_nothing()
+    {
+        var host = new HeadlessHost(seed: 5);
+        var gaps = new List<Gaps>();
+        for (int i = 0; i < 50; i++)
+        {
+            var g = new GameObject("g" + i).AddComponent<Gaps>();
+            g.StartCoroutine(g.RandomGaps());
+            gaps.Add(g);
+        }
+        host.RunFrames(60);
+        int before = gaps.Sum(g => g.Count);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(3000);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(gaps.Sum(g => g.Count) - before > 50 * 400, "every routine keeps waking");
+        Assert.Equal(0, bytes);   // a cached wait per length would allocate here, and keep growing
     }
 }

@@ -66,6 +66,18 @@ public class SpriteRenderTests
 
         hidden.Enabled = true;   // a re-enabled renderer keeps its place among equals
         Assert.Equal(new byte[] { 1, 2, 3, 9, 4, 5 }, Ids(Build(host)));
+
+        // two renderers of one object go in the order they were added; orders far out of range still sort
+        var pair = MakeRenderer(Vector3.Zero, 7, SortingLayers.Default, 2);
+        var second = pair.GameObject.AddComponent<SpriteRenderer>();
+        second.Sprite = pair.Sprite;
+        second.Color = new Color(6, 0, 0);
+        second.SortingOrder = 2;
+        MakeRenderer(Vector3.Zero, 10, SortingLayers.Effects, int.MaxValue);
+        MakeRenderer(Vector3.Zero, 0, SortingLayers.Background, int.MinValue);
+        pair.Enabled = false;
+        pair.Enabled = true;   // now behind its sibling in the system's list, still first among the two
+        Assert.Equal(new byte[] { 0, 1, 2, 3, 9, 4, 7, 6, 5, 10 }, Ids(Build(host)));
     }
 
     [Fact]

@@ -323,6 +323,34 @@ public class PhysicsTests
         Assert.Equal(new[] { "enter zone" }, Log(root));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(250f)]
+    [InlineData(20000f)]
+    public void A_child_shape_far_from_the_origin_is_not_rebuilt_while_its_body_is_moved(float x)
+    {
+        var world = NewWorld();
+        var enemy = new GameObject("enemy");
+        enemy.Transform.Position = new Vector3(x, 0, 0);
+        enemy.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var area = new GameObject("area", enemy.Transform);
+        area.Transform.LocalPosition = new Vector3(0.37f, 0.1f, 0);
+        var box = area.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        box.Offset = new Vector2(0.21f, 0);
+        Steps(world, 1);
+        var fixture = box.Fixture;
+
+        for (int i = 0; i < 1000; i++)
+        {
+            enemy.Transform.Position += new Vector3(0.02f, 0, 0);
+            world.Step(Step);
+        }
+
+        Assert.Same(fixture, box.Fixture);
+        Assert.Equal(enemy.Transform.Position.X + 0.58f, box.Bounds.Center.X, 2);
+    }
+
     [Fact]
     public void An_unsimulated_body_stands_still_and_touches_nothing_until_simulated_again()
     {
@@ -366,22 +394,16 @@ public class PhysicsTests
     public void A_failing_handler_is_logged_and_the_others_still_hear()
     {
         var world = NewWorld();
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
-        Vyra.Engine.Core.Log.AddSink(sink);
-        try
-        {
-            var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
-            zone.AddComponent<Thrower>();
-            zone.AddComponent<ContactLog>();
-            Box("visitor", Vector2.Zero, Vector2.One);
-            Steps(world, 1);
-            Assert.Single(errors);
-            var logs = new List<ContactLog>();
-            zone.GetComponents(logs);
-            Assert.All(logs, l => Assert.Equal(new[] { "enter visitor" }, l.Events));
-        }
-        finally { Vyra.Engine.Core.Log.RemoveSink(sink); }
+        using var errors = LogExpect.Errors("Thrower.OnTriggerEnter on 'zone'");
+        var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        zone.AddComponent<Thrower>();
+        zone.AddComponent<ContactLog>();
+        Box("visitor", Vector2.Zero, Vector2.One);
+        Steps(world, 1);
+        Assert.Equal(1, errors.Count);
+        var logs = new List<ContactLog>();
+        zone.GetComponents(logs);
+        Assert.All(logs, l => Assert.Equal(new[] { "enter visitor" }, l.Events));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public class DataManagerTests
     {
         var rig = ManagerRig.Start();
 
+        using var loud = LogExpect.Errors("loud");
         Log.Debug("quiet");
         Log.Error("loud");
 

@@ -101,6 +101,7 @@ public class RecordTableTests
         StoredFormatTests.Put(store, row.KeyOf(index), Enum.Parse<PreferenceKind>(row.Kind.ToString()), piece);
 
         string fresh = "";
+        using var refused = LogExpect.Errors(named, "starting from a new one");
         var rig = ManagerRig.Start(store, beforeLoad: _ => fresh = new SaveAndLoad().GetSaveString());
 
         Assert.True(SaveAndLoad.errorOccur);

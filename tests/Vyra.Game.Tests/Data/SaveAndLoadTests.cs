@@ -95,6 +95,8 @@ public sealed class SaveAndLoadTests : IDisposable
         if (failure == "wrong kind") inner.SetString("25cardLevel", "7");
 
         var store = new FailingStore(inner, failAtRead: failure == "throws" ? 30 : int.MaxValue);
+        using var errors = stringIsGood ? LogExpect.Errors("SaveAndLoad.LoadData: ")
+            : LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "starting from a new one");
         string untouched = "";
         var rig = ManagerRig.Start(store, beforeLoad: _ => untouched = Snapshot());
 
@@ -119,6 +121,7 @@ public sealed class SaveAndLoadTests : IDisposable
         File.WriteAllBytes(path, damaged);
         File.Delete(path + ".bak");
 
+        using var errors = LogExpect.Errors("saved preferences could not be read");
         var store = OpenFileStore();
         Assert.True(store.LoadFailed);
         var rig = ManagerRig.Start(store);
@@ -147,6 +150,7 @@ public sealed class SaveAndLoadTests : IDisposable
         else store.SetInt("0", 0);
         store.SetString(SaveAndLoad.SaveStringKey, damage == "wrong kind" ? good[..40] : "0" + good[good.IndexOf('%')..]);
         store.Save();
+        using var errors = LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111");
 
         var rig = ManagerRig.Start(OpenFileStore());
 
@@ -168,6 +172,7 @@ public sealed class SaveAndLoadTests : IDisposable
         store.SetString(SaveAndLoad.SaveStringKey, "broken%");
         store.Save();
         File.Copy(Path.Combine(_folder, EncryptedFilePreferenceStore.FileName), Path.Combine(_folder, EncryptedFilePreferenceStore.FileName + ".bak"), true);
+        using var errors = LogExpect.Errors("SaveAndLoad.LoadData: ", "save string: ", "load error111", "starting from a new one");
 
         var rig = ManagerRig.Start(OpenFileStore());
 
@@ -182,6 +187,7 @@ public sealed class SaveAndLoadTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "a-file"), "");
+        using var errors = LogExpect.Errors("progress cannot be saved: the data folder");
         var store = new EncryptedFilePreferenceStore(Path.Combine(_folder, "a-file", "data"));
 
         var rig = ManagerRig.Start(store);

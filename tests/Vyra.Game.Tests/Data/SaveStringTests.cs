@@ -88,6 +88,7 @@ public class SaveStringTests
     /// naming <paramref name="named"/> just before "load error111".</summary>
     internal static void AssertRefused(string text, string named)
     {
+        using var errors = LogExpect.Errors(named, "load error111");
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 11);
         string before = rig.Save.GetSaveString();
@@ -176,6 +177,7 @@ public class SaveStringTests
     [Fact]
     public void RandomAndMutatedStringsNeverThrowAndNeverHalfAssign()
     {
+        using var refusals = LogExpect.AnyErrors();
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 1);
         string[] good = rig.Save.GetSaveString().Split('%');

@@ -87,6 +87,7 @@ public class ProgramTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "a-file"), "");
         string data = Path.Combine(_dir, "a-file", "data");
 
+        using var logged = LogExpect.Errors("progress cannot be saved: the data folder", "progress was not saved");
         var (code, errors) = RunCapturingErrors("--headless", "--frames", "30", "--data-dir", data);
 
         Assert.Equal(1, code);

@@ -137,15 +137,23 @@ public class CameraTouchSwipeTests
     }
 
     [Fact]
-    public void A_background_tile_jumps_72_units_ahead_when_the_swiper_meets_it()
+    public void A_background_tile_jumps_72_units_ahead_when_the_swiper_meets_it_until_the_swiper_is_switched_off()
     {
-        GameObject tile = null!, swiper = null!;
+        GameObject swiper = null!;
+        GameObject[] tiles = null!;
         var host = Scene(() =>
         {
-            tile = new GameObject("Tile");
-            tile.Transform.Position = new Vector3(0, 1, 5);
-            tile.AddComponent<BoxCollider>().IsTrigger = true;
-            tile.AddComponent<BGSwipe>();
+            var row = new GameObject("Row");
+            row.AddComponent<ParallaxLayer>();
+            tiles = new GameObject[2];
+            for (int i = 0; i < tiles.Length; i++)
+            {
+                tiles[i] = new GameObject("Tile" + i, row.Transform);
+                tiles[i].Transform.Position = new Vector3(i * 3, 1, 5);
+                var swipe = tiles[i].AddComponent<BGSwipe>();
+                swipe.size = new Vector2(2, 2);
+                swipe.offset = new Vector2(1, 0);   // the tile's pivot at its left edge
+            }
             swiper = new GameObject("Swiper") { Tag = BGSwipe.SwiperTag };
             swiper.Transform.Position = new Vector3(-10, 0, 0);
             var c = swiper.AddComponent<BoxCollider>();
@@ -153,9 +161,16 @@ public class CameraTouchSwipeTests
             c.Size = new Vector2(1, 20);
         });
         host.RunFrames(3);
-        Assert.Equal(new Vector3(0, 1, 5), tile.Transform.Position);
-        swiper.Transform.Position = new Vector3(0, 0, 0);
+        Assert.Equal(new Vector3(0, 1, 5), tiles[0].Transform.Position);
+
+        swiper.Transform.Position = new Vector3(1.5f, 0, 0);   // over the first tile only
+        host.Frame();
+        Assert.Equal(new Vector3(72, 1, 5), tiles[0].Transform.Position);
+        Assert.Equal(new Vector3(3, 1, 5), tiles[1].Transform.Position);
+
+        swiper.SetActive(false);   // the stage is cleared
+        swiper.Transform.Position = new Vector3(4, 0, 0);
         host.RunFrames(3);
-        Assert.Equal(new Vector3(72, 1, 5), tile.Transform.Position);
+        Assert.Equal(new Vector3(3, 1, 5), tiles[1].Transform.Position);
     }
 }

@@ -10,13 +10,14 @@ namespace Vyra.Game.Tests.Movement;
 public class StageMovementTests
 {
     [Fact]
-    public void The_hero_walks_the_camera_follows_and_every_background_row_always_fills_the_view()
+    public void The_hero_walks_the_camera_follows_and_every_background_row_always_fills_the_view_across_origin_shifts()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         host.Frame();
         var hero = parts.Hero.GetComponent<VyraController>()!;
         Assert.Same(hero, parts.GameManager.vyraController);
         hero.moveSpeed = 6f;   // cover more than a whole row length in a short run
+        parts.CameraRig.GetComponent<CameraRigController>()!.originShiftDistance = 40f;   // and shift the world back on the way
 
         var rows = new List<List<GameObject>>();
         foreach (var tile in parts.BackgroundTiles)
@@ -36,15 +37,18 @@ public class StageMovementTests
             foreach (var row in rows)
             {
                 // the tiles' boxes, sorted, must leave no gap anywhere in the view
-                var spans = row.Select(t => t.GetComponent<BoxCollider>()!.Bounds).OrderBy(b => b.Min.X).ToList();
+                var spans = row.Select(t => t.GetComponent<BGSwipe>()!.Area).OrderBy(b => b.Min.X).ToList();
                 float covered = left;
                 foreach (var b in spans)
                     if (b.Min.X <= covered + 0.02f) covered = MathF.Max(covered, b.Max.X);
                 Assert.True(covered >= right, $"row '{row[0].Transform.Parent!.GameObject.Name}' leaves a gap at x {covered:0.00} (view {left:0.00}..{right:0.00}) after {second + 1} s");
             }
         }
-        float walked = parts.Hero.Transform.Position.X - startX;
+        float walked = parts.Hero.Transform.Position.X - host.World.TotalOriginShift.X - startX;
         Assert.True(walked > 90f, $"walked {walked:0.0}");
+        Assert.True(host.World.TotalOriginShift.X <= -BGSwipe.Jump, $"shifted by {host.World.TotalOriginShift.X}");
+        Assert.InRange(parts.Hero.Transform.Position.X, 0f, 40f + 1f);
+        Assert.Equal(0f, parts.Floor.Transform.Position.X);   // the floor never runs out
         var rig = parts.CameraRig.Transform.Position;
         // a steady follow trails a rig moving at v by v / smoothing
         Assert.InRange(rig.X - Camera.Main!.Transform.Position.X, 0f, 6f / 5f + 0.2f);

@@ -135,6 +135,7 @@ public class VyraControllerTests
         {
             battle = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
             var hero = new GameObject("Vyra");
+            Stage.BattleRig.GiveBlankScene(battle, hero);
             hero.AddComponent<Rigidbody2D>();
             v = hero.AddComponent<VyraController>();
         });

@@ -142,6 +142,7 @@ public class GPGSManagerTests
         string mine = rig.Save.GetSaveString();
         rig.Games.Put(GPGSManager.SavedGameName, Encoding.ASCII.GetBytes("7%NaN%1e999%"), TimeSpan.FromHours(1));
 
+        using var refused = LogExpect.Errors("save string: ", "load error111");
         rig.Games.AnswerPicker(GPGSManager.SavedGameName);
         rig.Host.RunSeconds(2.1f);
 

@@ -1,3 +1,4 @@
+using Vyra.Content.Art;
 using Vyra.Content.Catalogue;
 using Vyra.Engine.Core;
 using Vyra.Engine.Hosting;
@@ -8,8 +9,9 @@ using Vyra.Game.Stage;
 
 namespace Vyra.Game.Tests.Stage;
 
-/// <summary>A battle manager alone in a "stage" world with the record and the stat model: no hero look, no camera,
-/// so the random source is only drawn by what a test calls. Its hit-point bar and text are real UI elements.</summary>
+/// <summary>A battle manager alone in a "stage" world with the record and the stat model: a bare hero with blank looks and
+/// backgrounds, no camera, so the random source is only drawn by what a test calls. Its hit-point bar and text are real
+/// UI elements.</summary>
 internal sealed class BattleRig
 {
     public HeadlessHost Host { get; }
@@ -43,6 +45,18 @@ internal sealed class BattleRig
         Gm = go.AddComponent<GameManager>();
         Gm.hpBar = HpBar;
         Gm.hpText = HpText;
+        GiveBlankScene(Gm, new GameObject("Vyra"));
+    }
+
+    /// <summary>The least scene data the battle manager sets itself up from: a hero with a blank look for every skin,
+    /// and a blank background for every theme.</summary>
+    public static void GiveBlankScene(GameManager gm, GameObject hero)
+    {
+        gm.vyra = hero;
+        gm.vyraSkin = new GameObject[DataManager.SkinCount];
+        for (int i = 0; i < gm.vyraSkin.Length; i++) gm.vyraSkin[i] = GameObject.CreateTemplate("Look" + i);
+        gm.bgSprite = new BGSprite[ArtLibrary.ThemeCount];
+        for (int i = 0; i < gm.bgSprite.Length; i++) gm.bgSprite[i] = new BGSprite();
     }
 
     /// <summary>Makes the rig; the battle manager wakes at once and has its first frame when <paramref name="start"/> is set.</summary>

@@ -181,6 +181,8 @@ public class GameManagerTests
     [InlineData(1.0, 0.49, 1)]   // at or below half: tired
     [InlineData(1.0, 0.50, 1)]
     [InlineData(1.0, 0.51, 0)]
+    [InlineData(480.0, 240.0 / 480.0, 1)]   // the share counts, not the hit points: half of a large bar
+    [InlineData(480.0, 241.0 / 480.0, 0)]
     public void TheEyesTireAtHalfHitPoints(double max, double share, int eye)
     {
         var rig = BattleRig.Create();
@@ -215,6 +217,8 @@ public class GameManagerTests
         UI.CreateTemplate("Text", template.Transform).AddComponent<Text>();
         pooler.damageText = template;
         pooler.textCanvas = UI.CreateCanvas("TextCanvas").Transform;
+        pooler.coin = GameObject.CreateTemplate("Coin");
+        pooler.foxfire = GameObject.CreateTemplate("Foxfire");
         rig.Host.Frame();
 
         rig.Gm.ShowDamageText(damage, new Vector3(3, 2, 0), critical);
@@ -269,6 +273,22 @@ public class GameManagerTests
 
         rig.Host.RunSeconds(0.6f);
         Assert.InRange(enemy.Transform.LocalScale.Y, 0.95f, 1f);
+        Assert.InRange(enemy.Transform.Position.Y, 0.42f, 0.5f);
+    }
+
+    [Fact]
+    public void AnEnemyRisingWhileTheWorldShiftsBackRisesWhereItNowStands()
+    {
+        var rig = BattleRig.Create();
+        var enemy = new GameObject("Summoned");
+        enemy.Transform.Position = new Vector3(400, 0.5f, 0);
+        rig.Gm.SpawnedEnemyGrowupAnim(enemy);
+        rig.Host.RunSeconds(0.2f);
+
+        rig.World.ShiftOrigin(new Vector3(-360, 0, 0));
+        rig.Host.RunSeconds(0.4f);
+
+        Assert.Equal(40f, enemy.Transform.Position.X, 3);
         Assert.InRange(enemy.Transform.Position.Y, 0.42f, 0.5f);
     }
 }

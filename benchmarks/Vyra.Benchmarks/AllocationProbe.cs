@@ -1,0 +1,47 @@
+using Vyra.Content.Scenes;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Hosting;
+
+namespace Vyra.Benchmarks;
+
+/// <summary>
+/// Bytes allocated per frame over a long run (ten minutes of play by default): the headless stage with and without
+/// sound, draw list included, and a world of routines waiting random lengths. Prints the average, the largest single
+/// frame, how many frames allocated at all, and the managed heap before and after.
+/// </summary>
+static class AllocationProbe
+{
+    public const int DefaultFrames = 36_000;
+
+    public static void Run(int frames)
+    {
+        foreach (bool sound in new[] { false, true })
+        {
+            var host = StageTestScene.Start(new StageTestScene.Setup { Seed = 3, Sound = sound });
+            var list = new DrawList();
+            Measure($"stage, sound {(sound ? "on " : "off")}", host, frames, () => FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance));
+        }
+        Measure("random waits     ", RoutineBenchmark.Build(WaitLengths.Random), frames, null);
+    }
+
+    static void Measure(string what, HeadlessHost host, int frames, Action? afterFrame)
+    {
+        for (int i = 0; i < 600; i++) { host.Frame(); afterFrame?.Invoke(); }
+        long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+        long total = 0, largest = 0;
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            afterFrame?.Invoke();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+            if (bytes > largest) largest = bytes;
+        }
+        long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"{what}: {total} B over {frames} frames ({total / (double)frames:0.0} B/frame), " +
+            $"{allocating} frames allocated, largest {largest} B; heap {heapBefore / 1024} KiB -> {heapAfter / 1024} KiB");
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+using Vyra.Content.Scenes;
+using Vyra.Engine.Audio;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Hosting;
+using Vyra.Game.Stage;
+
+namespace Vyra.Game.Tests.Wiring;
+
+/// <summary>
+/// The real scenes, opened one after the other as a run does (splash, farm, stage) and each past its first frame,
+/// against what the game puts in them: the managers each scene
+/// holds, and every reference a manager keeps to scene things (objects, components, pictures, sounds, fonts) filled
+/// in. What is not there yet is listed in <see cref="StillMissing"/>. A new gap fails the test, and so does an entry
+/// that has been wired since: take it off the list, which can only shrink.
+/// </summary>
+public class SceneWiringTests
+{
+    static readonly string[] LongLived = ["DataManager", "SaveAndLoad", "ExpManager", "SoundManager", "AdsManager", "GPGSManager"];
+
+    static readonly Dictionary<string, string[]> ManagersOf = new()
+    {
+        [GameScenes.Splash] = [.. LongLived, "SplashController"],
+        [GameScenes.Farm] = [.. LongLived, "FarmManager", "ShopManager", "StorageManager", "ViduzavaManager", "FarmTutorial",
+            "ObjectPooler", "LoadingPanelController", "OptionController"],
+        [GameScenes.Stage] = [.. LongLived, "GameManager", "Spawner", "StageTutorial", "ObjectPooler", "TouchInput",
+            "CameraRigController", "LoadingPanelController", "OptionController"],
+    };
+
+    /// <summary>Each scene's pooler fills only that scene's pools.</summary>
+    static readonly HashSet<string> EmptyByDesign = ["stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText"];
+
+    static readonly HashSet<string> StillMissing =
+    [
+        // the farm and its panels
+        "farm: no FarmManager", "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
+        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
+        // the stage's waves, tutorial, loading panel and options
+        "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
+        "stage: GameManager.spawner", "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
+        "stage: GameManager.warningGB", "stage: GameManager.bossExplanationText", "stage: GameManager.nubo",
+        // the result panel
+        "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
+        "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
+        "stage: GameManager.result_getGoldText", "stage: GameManager.resultContinueButton", "stage: GameManager.winSprite",
+        "stage: GameManager.loseSprite", "stage: GameManager.adsButtonText", "stage: GameManager.x2Button",
+        "stage: GameManager.rewardAnim", "stage: GameManager.confettiParticle",
+        // the level-up card choice
+        "stage: GameManager.levelupPanel", "stage: GameManager.levelupTitleText", "stage: GameManager.selectCardText",
+        "stage: GameManager.normalCards", "stage: GameManager.skinCards", "stage: GameManager.shuffleButton",
+        "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
+        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
+        "stage: GameManager.skinCardList",
+        // the skills
+        "stage: GameManager.Q", "stage: GameManager.E", "stage: GameManager.R", "stage: GameManager.EShieldGB",
+        // the portal allies
+        "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
+        "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
+        // the enemies' explosion effects
+        "stage: GameManager.explosionEffect",
+    ];
+
+    [Fact]
+    public void Every_manager_and_every_reference_it_keeps_is_wired_but_the_listed_ones()
+    {
+        var gaps = new SortedSet<string>(StringComparer.Ordinal);
+        var host = new HeadlessHost(seed: 2);
+        GameScenes.RegisterAll(host.World);
+        foreach (var scene in new[] { GameScenes.Splash, GameScenes.Farm, GameScenes.Stage }) Survey(host, scene, ManagersOf[scene], gaps);
+
+        var expected = new HashSet<string>(StillMissing.Concat(EmptyByDesign));
+        var newGaps = gaps.Where(g => !expected.Contains(g)).ToList();
+        var wiredNow = expected.Where(g => !gaps.Contains(g)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(newGaps.Count == 0, "not wired (wire it, or list it while its part is not built):\n" + string.Join("\n", newGaps));
+        Assert.True(wiredNow.Count == 0, "wired now, take it off the list:\n" + string.Join("\n", wiredNow));
+    }
+
+    [Fact]
+    public void A_call_into_a_part_not_built_yet_says_so_once_per_world()
+    {
+        var warnings = new List<string>();
+        Action<LogLevel, string> sink = (level, text) => { if (level == LogLevel.Warning) warnings.Add(text); };
+        Log.AddSink(sink);
+        try
+        {
+            var rig = Stage.BattleRig.Create();
+            for (int i = 0; i < 3; i++) rig.Gm.StartWave();
+            rig.Host.RunSeconds(1f);
+            Assert.Single(warnings, w => w.StartsWith("GameManager.StartWave: the waves and the spawner are not built yet"));
+            Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
+
+            Stage.BattleRig.Create().Gm.StartWave();   // a new world hears it again
+            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.StartWave")));
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    static void Survey(HeadlessHost host, string scene, string[] managers, SortedSet<string> gaps)
+    {
+        host.Load(scene);
+        host.Frame();
+
+        var present = new HashSet<string>();
+        foreach (var go in host.World.Objects)
+            foreach (var c in go.Components)
+            {
+                var type = c.GetType();
+                present.Add(type.Name);
+                if (type.Assembly != typeof(GameManager).Assembly) continue;
+                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    CheckField($"{scene}: {type.Name}.{field.Name}", field, field.GetValue(c), gaps);
+            }
+        foreach (var name in managers)
+            if (!present.Contains(name)) gaps.Add($"{scene}: no {name}");
+    }
+
+    static void CheckField(string name, FieldInfo field, object? value, SortedSet<string> gaps)
+    {
+        var type = field.FieldType;
+        if (IsSceneThing(type) || (type.IsArray && IsSceneThing(type.GetElementType()!)))
+        {
+            if (value == null || value is Array { Length: 0 } || (value is Array array && array.Cast<object?>().Any(e => e == null)))
+                gaps.Add(name);
+            return;
+        }
+        // arrays of small records of the game's own (a card's texts): their references count too
+        if (!type.IsArray || type.GetElementType()!.Assembly != typeof(GameManager).Assembly || type.GetElementType()!.IsValueType) return;
+        var inner = type.GetElementType()!.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => IsSceneThing(f.FieldType)).ToArray();
+        if (inner.Length == 0) return;
+        if (value is not Array entries || entries.Length == 0) { gaps.Add(name); return; }
+        foreach (var f in inner)
+            if (entries.Cast<object?>().Any(e => e == null || f.GetValue(e) == null)) gaps.Add($"{name}[].{f.Name}");
+    }
+
+    static bool IsSceneThing(Type t) =>
+        typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t)
+        || typeof(Sprite).IsAssignableFrom(t) || typeof(Font).IsAssignableFrom(t) || typeof(AudioClip).IsAssignableFrom(t);
+}

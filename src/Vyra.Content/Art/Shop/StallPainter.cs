@@ -10,7 +10,7 @@ namespace Vyra.Content.Art.Shop;
 internal static class StallPainter
 {
     public const int Width = 720;
-    public const int AwningHeight = 214, BackHeight = 800, CounterHeight = 210;
+    public const int AwningHeight = 214, BackHeight = 940, CounterHeight = 210;
     public const int RowWidth = 640, RowHeight = 120;
     public const int BarWidth = 176, BarHeight = 28;
 

@@ -16,7 +16,7 @@ internal static class TreeHousePainter
 {
     public const int Width = 720, Height = 1280;
     /// <summary>The cabinet's opening, in canvas pixels from the top.</summary>
-    public const int CabinetTop = 560, CabinetBottom = 1180;
+    public const int CabinetTop = 604, CabinetBottom = 1180;
     /// <summary>The stat board and the hero's place on the wall, in canvas pixels from the top-left.</summary>
     public static readonly RectInt StatBoard = new(324, 178, 372, 300);
     public static readonly Vector2 HeroFeet = new(172, 470);

@@ -222,4 +222,29 @@ public class FarmPanelTests
         p.Host.PressKey(Key.Tab);
         Assert.Same(p.House.Cards, view.OpenShelf);
     }
+
+    [Fact]
+    public void OpenPanelsAllocateNothingFrameByFrame()
+    {
+        var p = Panels.Start(d => { Array.Fill(d.possessSkin, true); Array.Fill(d.cardLevel, 1, 0, 25); d.currentGold = 1e6; });
+        p.Open(p.Market.Door);
+        p.Host.Touch(Panels.Centre(p.Market.Rows[3].Root.GameObject), false);
+        p.Host.RunSeconds(1.5f);   // the farm music has started
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Host.RunFrames(30);   // the owl dozes, the note stays over its shelf
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        p.Market.Door.Close();
+        p.Open(p.House.Door);
+        p.Host.Touch(Panels.Centre(p.House.Scroll.viewport!.GameObject), false);
+        p.Host.RunFrames(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            if (i % 10 == 0) p.Host.World.Input.AddScroll(-1);   // rows scroll in and out of the cabinet
+            p.Host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

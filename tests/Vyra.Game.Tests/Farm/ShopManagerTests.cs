@@ -127,20 +127,29 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void ALevelBoughtInTheFarmCountsInTheNextStage()
+    public void ALevelBoughtAndAnOutfitWornInTheFarmCountInTheNextStage()
     {
-        var rig = FarmRig.WithShop(out var shop, d => d.currentGold = 1000, Fixture());
+        ShopManager? shop = null;
+        StorageManager? storage = null;
+        var rig = FarmRig.Start(() =>
+        {
+            shop = FarmRig.AddShop(Fixture());
+            storage = new GameObject("StorageManager").AddComponent<StorageManager>();
+        }, d => { d.currentGold = 1000; d.possessSkin[5] = true; });
         rig.Host.Register(StageScene.SceneName, w => StageScene.Build(w, new StageSceneOptions { LongLivedManagers = false, Sound = false }));
         rig.Host.Frame();
 
-        shop.UpgradeItem(0);
+        shop!.UpgradeItem(0);
         shop.UpgradeItem(2);
+        storage!.WearSkin(5);
         rig.Host.Load(StageScene.SceneName);
         rig.Host.Frame();
 
         var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
-        Assert.Equal(20 + 10 + 2, gm.AD);
-        Assert.Equal(100 + 100 + 2, gm.HP);
+        float regalia = 1f + rig.Exp.skinPro[5].increaseAmount;
+        Assert.Equal((20 + 10 + 2) * regalia, gm.AD, 3);
+        Assert.Equal((100 + 100 + 2) * regalia, gm.HP, 3);
+        Assert.Equal(0, gm.DP);
     }
 
     [Fact]

@@ -14,8 +14,9 @@ namespace Vyra.Content.Shop;
 
 /// <summary>
 /// The market and the tree house on their own, for whoever draws or tunes them (<c>VYRA_START_SCENE=shop</c>): two
-/// buttons open the panels as the farm will. The scene keeps a record of its own (gold to spend, some cards held, some
-/// outfits owned) and saves nothing. <c>VYRA_SHOP_PANEL=market|house|outfits</c> opens one of them at once.
+/// buttons open the panels as the farm will. The scene keeps a record of its own (a little gold, some cards held, some
+/// outfits owned) and saves nothing; F5 adds 10,000 gold. <c>VYRA_SHOP_PANEL=market|house|outfits</c> opens one of
+/// them at once.
 /// </summary>
 public static class ShopTestScene
 {
@@ -31,6 +32,7 @@ public static class ShopTestScene
 
         var canvas = UI.CreateCanvas("Canvas").Transform;
         var art = ShopArt.Shared;
+        new GameObject("GoldTap").AddComponent<GoldTap>();
         var marketDoor = Door(canvas, "MarketDoor", new Vector2(0, 220), art.Owl, "Market");
         var houseDoor = Door(canvas, "TreeHouseDoor", new Vector2(0, -220), art.Hero(0), "Tree House");
         var market = ShopPanel.Build(canvas);
@@ -43,6 +45,15 @@ public static class ShopTestScene
         var opener = new GameObject("OpenFirst").AddComponent<OpenAfterFirstFrame>();
         opener.door = first == "market" ? market.Door : house.Door;
         if (first == "outfits") opener.then = () => house.Root.GetComponent<StoragePanelView>()!.ShowTab(house.Skins);
+    }
+
+    /// <summary>F5: more gold to spend.</summary>
+    sealed class GoldTap : Component
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.F5) && DataManager.Instance is { } data) data.currentGold += 10_000;
+        }
     }
 
     /// <summary>Opens a panel once the scene's managers have had their first frame, as a tap on its door would.</summary>
@@ -81,7 +92,7 @@ public static class ShopTestScene
     static void SampleRecord()
     {
         var (data, exp) = StageScene.AddRecordAndStatModel();
-        data.currentGold = 250_000;
+        data.currentGold = 420;
         data.itemLevel = [24, 11, 17, 6, 4, 2];
         for (int card = 0; card < ExpManager.CardCount; card++)
             data.cardLevel[card] = card % 3 == 1 ? 0 : (card * 5 + 1) % Math.Min(exp.cardPro[card].maxLevel, 12) + 1;

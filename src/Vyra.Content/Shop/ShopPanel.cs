@@ -21,17 +21,13 @@ public sealed class ShopRowParts
     public required RepeatPress Repeat { get; init; }
 }
 
-/// <summary>What <see cref="ShopPanel.Build"/> made: the farm places <see cref="Root"/> and opens it through <see cref="Door"/>.</summary>
+/// <summary>What <see cref="ShopPanel.Build"/> made: the farm places the frame's root and opens it through its door.</summary>
 public sealed class ShopPanelParts
 {
-    /// <summary>The whole panel, hidden until it is opened; showing it opens it.</summary>
-    public required GameObject Root { get; init; }
+    public required PanelFrame Frame { get; init; }
     public required ShopManager Manager { get; init; }
-    public required PanelDoor Door { get; init; }
-    public required PanelTween Tween { get; init; }
     public required ShopRowParts[] Rows { get; init; }
     public required Text Gold { get; init; }
-    public required Button Close { get; init; }
     /// <summary>The note over the row under the pointer: what its next level gives and what it costs.</summary>
     public required GameObject Tip { get; init; }
     public required Text TipText { get; init; }
@@ -49,7 +45,6 @@ public static class ShopPanel
     /// <summary>Where the shelves sit on the stall, measured from the top of the canvas.</summary>
     public const float FirstRowCentre = 362, RowPitch = 124;
 
-    static readonly Color Dim = new(30, 16, 24, 150);
     static readonly Vector2 OwlSize = new(150, 150);
     static readonly Color Snore = Color.Hex("#6A8FD6");
 
@@ -64,13 +59,8 @@ public static class ShopPanel
         manager.shopPro = items ?? ShopItems.All();
         manager.arialFont = Fonts.Chinese;
 
-        var root = Cover(RootName, parent);
-        root.SetActive(false);
-        var dim = root.AddComponent<UIImage>();
-        dim.Color = Dim;   // dims the farm and takes its touches
-
-        var stall = Cover("Stall", root.Transform);
-        var s = stall.Transform;
+        var frame = PanelFrame.Build(RootName, parent, new Vector2(640, 252));
+        var s = frame.Slide;
         Picture("Back", s, art.StallBack, FromTopLeft(360, 150 + art.StallBack.Rect.Height / 2f));
         Picture("Awning", s, art.Awning, FromTopLeft(360, art.Awning.Rect.Height / 2f));
         var sign = Picture("Sign", s, art.Sign, FromTopLeft(360, 242));
@@ -98,35 +88,19 @@ public static class ShopPanel
             Label("Z3", s, FromTopLeft(184, 184), new Vector2(40, 40), 32, Snore),
         ];
 
-        var close = Button("Close", s, art.Close, FromTopLeft(640, 252), ShopArt.Sizes.Close);
+        frame.RaiseClose();
         var tip = Picture("Tip", s, art.Tip, Vector2.Zero);
         var tipText = Label("Text", tip.Transform, new Vector2(0, 10), new Vector2(300, 84), 23, Ink);
         tipText.LineSpacing = 1.1f;
         tip.GameObject.SetActive(false);
 
-        var tween = root.AddComponent<PanelTween>();
-        tween.Target = (RectTransform)stall.Transform;
-        tween.OpenPosition = Vector3.Zero;
-        tween.ClosedPosition = new Vector3(0, -UI.CanvasHeight - 40, 0);
-        tween.Duration = 0.42f;
-        tween.OpenEase = Ease.OutBack;
-        tween.CloseEase = Ease.InCubic;
-        tween.UseUnscaledTime = true;
-        tween.HideWhenClosed = true;
-        tween.Snap(false);
-
-        var door = root.AddComponent<PanelDoor>();
-        door.tween = tween;
-        close.OnClick.AddListener(door.Close);
-
         var parts = new ShopPanelParts
         {
-            Root = root, Manager = manager, Door = door, Tween = tween, Rows = rows, Gold = gold, Close = close,
-            Tip = tip.GameObject, TipText = tipText,
+            Frame = frame, Manager = manager, Rows = rows, Gold = gold, Tip = tip.GameObject, TipText = tipText,
         };
-        var view = root.AddComponent<ShopPanelView>();
+        var view = frame.Root.AddComponent<ShopPanelView>();
         view.parts = parts;
-        door.Opening.AddListener(view.Refresh);
+        frame.Door.Opening.AddListener(view.Refresh);
         managerObject.SetActive(true);
         return parts;
     }

@@ -88,7 +88,7 @@ public sealed class ShopPanelView : Component
     {
         var pointer = Input.PointerPosition;
         int hovered = -1;
-        if (parts!.Door.IsOpen && !parts.Tween.IsPlaying)
+        if (parts!.Frame.Door.IsOpen && !parts.Frame.Tween.IsPlaying)
             for (int i = 0; i < parts.Rows.Length; i++)
                 if (parts.Rows[i].Root.ContainsCanvasPoint(pointer)) { hovered = i; break; }
         if (hovered < 0)

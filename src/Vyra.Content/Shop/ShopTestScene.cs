@@ -37,14 +37,14 @@ public static class ShopTestScene
         var houseDoor = Door(canvas, "TreeHouseDoor", new Vector2(0, -220), art.Hero(0), "Tree House");
         var market = ShopPanel.Build(canvas);
         var house = StoragePanel.Build(canvas);
-        marketDoor.OnClick.AddListener(() => Open(market.Door));
-        houseDoor.OnClick.AddListener(() => Open(house.Door));
+        marketDoor.OnClick.AddListener(() => Open(market.Frame.Door));
+        houseDoor.OnClick.AddListener(() => Open(house.Frame.Door));
 
         string? first = Environment.GetEnvironmentVariable(PanelVariable);
         if (first is not ("market" or "house" or "outfits")) return;
         var opener = new GameObject("OpenFirst").AddComponent<OpenAfterFirstFrame>();
-        opener.door = first == "market" ? market.Door : house.Door;
-        if (first == "outfits") opener.then = () => house.Root.GetComponent<StoragePanelView>()!.ShowTab(house.Skins);
+        opener.door = first == "market" ? market.Frame.Door : house.Frame.Door;
+        if (first == "outfits") opener.then = () => house.Frame.Root.GetComponent<StoragePanelView>()!.ShowTab(house.Skins);
     }
 
     /// <summary>F5: more gold to spend.</summary>

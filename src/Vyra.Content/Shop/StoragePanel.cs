@@ -24,14 +24,11 @@ public sealed class CabinetShelf
     public required Text TabLabel { get; init; }
 }
 
-/// <summary>What <see cref="StoragePanel.Build"/> made: the farm places <see cref="Root"/> and opens it through <see cref="Door"/>.</summary>
+/// <summary>What <see cref="StoragePanel.Build"/> made: the farm places the frame's root and opens it through its door.</summary>
 public sealed class StoragePanelParts
 {
-    /// <summary>The whole panel, hidden until it is opened; showing it opens it.</summary>
-    public required GameObject Root { get; init; }
+    public required PanelFrame Frame { get; init; }
     public required StorageManager Manager { get; init; }
-    public required PanelDoor Door { get; init; }
-    public required PanelTween Tween { get; init; }
     public required ScrollView Scroll { get; init; }
     public required CabinetShelf Cards { get; init; }
     public required CabinetShelf Skins { get; init; }
@@ -41,7 +38,6 @@ public sealed class StoragePanelParts
     public required Text[] StatLabels { get; init; }
     public required Text Hint { get; init; }
     public required Text Empty { get; init; }
-    public required Button Close { get; init; }
 }
 
 /// <summary>
@@ -71,10 +67,8 @@ public static class StoragePanel
         var manager = managerObject.AddComponent<StorageManager>();
         manager.arialFont = Fonts.Chinese;
 
-        var root = Cover(RootName, parent);
-        root.SetActive(false);
-        root.AddComponent<UIImage>().Color = new(30, 16, 24, 150);
-        var room = Cover("Room", root.Transform).Transform;
+        var frame = PanelFrame.Build(RootName, parent, new Vector2(652, 70));
+        var room = frame.Slide;
 
         float cabinetHeight = TreeHousePainter.CabinetBottom - TreeHousePainter.CabinetTop;
         var viewport = Picture("Cabinet", room, art.Cabinet, FromTopLeft(360, TreeHousePainter.CabinetTop + cabinetHeight / 2f));
@@ -87,7 +81,6 @@ public static class StoragePanel
         Picture("Floor", room, art.Floor, FromTopLeft(360, UI.CanvasHeight - art.Floor.Rect.Height / 2f)).RaycastTarget = true;
         var plaque = Picture("Plaque", room, art.Plaque, FromTopLeft(360, ShopArt.Sizes.Plaque.Y / 2f));
         manager.storageTitleText = Label("Title", plaque.Transform, new Vector2(0, -10), new Vector2(320, 56), 36, Ink);
-        var close = Button("Close", room, art.Close, FromTopLeft(652, 70), ShopArt.Sizes.Close);
 
         var feet = TreeHousePainter.HeroFeet;
         var hero = Picture("Hero", room, art.Hero(0), FromTopLeft(feet.X, feet.Y));
@@ -119,29 +112,16 @@ public static class StoragePanel
             titleText = f.Title, explanationText = f.Description, wearImage = f.WornMark,
         });
 
-        var tween = root.AddComponent<PanelTween>();
-        tween.Target = (RectTransform)room;
-        tween.OpenPosition = Vector3.Zero;
-        tween.ClosedPosition = new Vector3(0, -UI.CanvasHeight - 40, 0);
-        tween.Duration = 0.42f;
-        tween.OpenEase = Ease.OutBack;
-        tween.CloseEase = Ease.InCubic;
-        tween.UseUnscaledTime = true;
-        tween.HideWhenClosed = true;
-        tween.Snap(false);
-
-        var door = root.AddComponent<PanelDoor>();
-        door.tween = tween;
-        close.OnClick.AddListener(door.Close);
+        frame.RaiseClose();
 
         var parts = new StoragePanelParts
         {
-            Root = root, Manager = manager, Door = door, Tween = tween, Scroll = scroll, Cards = cards, Skins = skins,
-            Hero = hero, StatLabels = statLabels, Hint = hint, Empty = empty, Close = close,
+            Frame = frame, Manager = manager, Scroll = scroll, Cards = cards, Skins = skins,
+            Hero = hero, StatLabels = statLabels, Hint = hint, Empty = empty,
         };
-        var view = root.AddComponent<StoragePanelView>();
+        var view = frame.Root.AddComponent<StoragePanelView>();
         view.parts = parts;
-        door.Opening.AddListener(view.Refresh);
+        frame.Door.Opening.AddListener(view.Refresh);
         cards.Tab.OnClick.AddListener(() => view.ShowTab(cards));
         skins.Tab.OnClick.AddListener(() => view.ShowTab(skins));
         for (int s = 0; s < skins.Faces.Length; s++)

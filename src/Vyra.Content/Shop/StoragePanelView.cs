@@ -77,7 +77,7 @@ public sealed class StoragePanelView : Component
         if (parts == null) return;
         _time += Time.UnscaledDeltaTime;
         Dress();
-        if (Input.GetKeyDown(Key.Tab) && parts.Door.IsOpen) ShowTab(_shelf == parts.Cards ? parts.Skins : parts.Cards);
+        if (Input.GetKeyDown(Key.Tab) && parts.Frame.Door.IsOpen) ShowTab(_shelf == parts.Cards ? parts.Skins : parts.Cards);
         if (parts.Scroll.Version != _culledAt) Cull();
     }
 

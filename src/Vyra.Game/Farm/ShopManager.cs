@@ -174,19 +174,7 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>The panel title in the display language.</summary>
-    public void SetShopLanguage()
-    {
-        if (shopTitleText == null) return;
-        switch (SaveAndLoad.languageNum)
-        {
-            case 1: shopTitleText.Value = "상점"; break;
-            case 2:
-                shopTitleText.Font = arialFont;
-                shopTitleText.Value = "市場";
-                break;
-            default: shopTitleText.Value = "Market"; break;
-        }
-    }
+    public void SetShopLanguage() => PanelTitle.Set(shopTitleText, arialFont, "상점", "市場", "Market");
 
     /// <summary>What a row shows after the ability name: the whole number, or for item 5 a percentage.</summary>
     public string AbilityText(int itemNum, double ability, int language)

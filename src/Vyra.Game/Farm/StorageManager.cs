@@ -121,19 +121,7 @@ public sealed class StorageManager : Component
     }
 
     /// <summary>The panel title in the display language.</summary>
-    public void SetLanguage()
-    {
-        if (storageTitleText == null) return;
-        switch (SaveAndLoad.languageNum)
-        {
-            case 1: storageTitleText.Value = "통나무 집"; break;
-            case 2:
-                storageTitleText.Font = arialFont;
-                storageTitleText.Value = "樹屋";
-                break;
-            default: storageTitleText.Value = "Tree House"; break;
-        }
-    }
+    public void SetLanguage() => PanelTitle.Set(storageTitleText, arialFont, "통나무 집", "樹屋", "Tree House");
 
     /// <summary>Stat <paramref name="stat"/> (0 AD, 1 AP, 2 HP, 3 DP) as the stat model holds it outside battle: base
     /// and shop, times one plus the card bonus and the share of the worn skin when it raises that stat.</summary>

@@ -46,7 +46,7 @@ public class FarmPanelTests
     public void ATapBuysOneLevelAndAHoldRepeatsAfterADelayWithoutAnExtraLevelWhenLetGo()
     {
         var p = Panels.Start(d => d.currentGold = 1e12);
-        p.Open(p.Market.Door);
+        p.Open(p.Market.Frame.Door);
         var buy = Panels.Centre(p.Market.Rows[2].Buy.GameObject);
 
         p.Host.Tap(buy);
@@ -67,7 +67,7 @@ public class FarmPanelTests
     public void TheBuyButtonShowsWhetherTheGoldReachesThePriceAndTheCounterShowsTheGold()
     {
         var p = Panels.Start();
-        p.Open(p.Market.Door);
+        p.Open(p.Market.Frame.Door);
         var row = p.Market.Rows[0];
         double price = p.Market.Manager.shopPro[0].currentPrice;
 
@@ -101,7 +101,7 @@ public class FarmPanelTests
     public void PointingAtAShelfShowsItsNoteOverItsBuyButton()
     {
         var p = Panels.Start(d => d.currentGold = 5);
-        p.Open(p.Market.Door);
+        p.Open(p.Market.Frame.Door);
         var row = p.Market.Rows[1];
 
         p.Host.Touch(Panels.Centre(row.Root.GameObject) + new Vector2(-150, 0), false);
@@ -122,18 +122,18 @@ public class FarmPanelTests
     public void EscapeOrTheCloseButtonClosesTheOpenPanel()
     {
         var p = Panels.Start();
-        p.Open(p.Market.Door);
-        Assert.True(p.Market.Door.IsOpen);
+        p.Open(p.Market.Frame.Door);
+        Assert.True(p.Market.Frame.Door.IsOpen);
 
         p.Host.PressKey(Key.Escape);
-        Assert.False(p.Market.Door.IsOpen);
+        Assert.False(p.Market.Frame.Door.IsOpen);
         p.Host.RunSeconds(0.6f);
-        Assert.False(p.Market.Root.ActiveSelf);
+        Assert.False(p.Market.Frame.Root.ActiveSelf);
 
-        p.Open(p.House.Door);
-        p.Host.Tap(Panels.Centre(p.House.Close.GameObject));
+        p.Open(p.House.Frame.Door);
+        p.Host.Tap(Panels.Centre(p.House.Frame.Close.GameObject));
         p.Host.RunSeconds(0.6f);
-        Assert.False(p.House.Root.ActiveSelf);
+        Assert.False(p.House.Frame.Root.ActiveSelf);
         Assert.Contains("clickClip", p.Rig.Effects);
     }
 
@@ -148,8 +148,8 @@ public class FarmPanelTests
             d.cardLevel[20] = 1;
             d.possessSkin[3] = true;
         });
-        p.Open(p.House.Door);
-        var view = p.House.Root.GetComponent<StoragePanelView>()!;
+        p.Open(p.House.Frame.Door);
+        var view = p.House.Frame.Root.GetComponent<StoragePanelView>()!;
         Assert.Same(p.House.Cards, view.OpenShelf);
 
         var shown = p.House.Cards.Slots.Select((s, i) => (s, i)).Where(x => x.s.ActiveSelf).ToList();
@@ -175,8 +175,8 @@ public class FarmPanelTests
     public void TheCabinetScrollsByWheelKeysAndDragAndADragNeverWears()
     {
         var p = Panels.Start(d => Array.Fill(d.possessSkin, true));
-        p.Open(p.House.Door);
-        p.House.Root.GetComponent<StoragePanelView>()!.ShowTab(p.House.Skins);
+        p.Open(p.House.Frame.Door);
+        p.House.Frame.Root.GetComponent<StoragePanelView>()!.ShowTab(p.House.Skins);
         var scroll = p.House.Scroll;
         var inside = Panels.Centre(scroll.viewport!.GameObject);
         Assert.True(scroll.MaxOffset > 2 * ScrollView.Step);
@@ -213,8 +213,8 @@ public class FarmPanelTests
     public void TheTabKeySwitchesTheCabinetsTab()
     {
         var p = Panels.Start(d => d.cardLevel[2] = 1);
-        p.Open(p.House.Door);
-        var view = p.House.Root.GetComponent<StoragePanelView>()!;
+        p.Open(p.House.Frame.Door);
+        var view = p.House.Frame.Root.GetComponent<StoragePanelView>()!;
 
         p.Host.PressKey(Key.Tab);
         Assert.Same(p.House.Skins, view.OpenShelf);
@@ -227,7 +227,7 @@ public class FarmPanelTests
     public void OpenPanelsAllocateNothingFrameByFrame()
     {
         var p = Panels.Start(d => { Array.Fill(d.possessSkin, true); Array.Fill(d.cardLevel, 1, 0, 25); d.currentGold = 1e6; });
-        p.Open(p.Market.Door);
+        p.Open(p.Market.Frame.Door);
         p.Host.Touch(Panels.Centre(p.Market.Rows[3].Root.GameObject), false);
         p.Host.RunSeconds(1.5f);   // the farm music has started
 
@@ -235,8 +235,8 @@ public class FarmPanelTests
         p.Host.RunFrames(30);   // the owl dozes, the note stays over its shelf
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        p.Market.Door.Close();
-        p.Open(p.House.Door);
+        p.Market.Frame.Door.Close();
+        p.Open(p.House.Frame.Door);
         p.Host.Touch(Panels.Centre(p.House.Scroll.viewport!.GameObject), false);
         p.Host.RunFrames(3);
         before = GC.GetAllocatedBytesForCurrentThread();

@@ -58,6 +58,18 @@ internal static class ShopBrush
         }
     }
 
+    /// <summary>A pale board hung from two ropes at <paramref name="ropes"/> of the width from either side, its top edge
+    /// <paramref name="top"/> below the picture's top; returns the canvas to paint on.</summary>
+    public static Canvas HungBoard(int w, int h, float ropes, float top, float margin, float radius, int seed)
+    {
+        var c = new Canvas(w, h);
+        foreach (float x in new[] { w * ropes, w * (1 - ropes) })
+            c.Fill(Shape.Capsule(x, 0, x, top + 8, 3), Color.Hex("#A77B4F"));
+        DropShadow(c, margin, top + 2, w - 2 * margin, h - top - 10, radius, 6, 8);
+        Board(c, margin, top, w - 2 * margin, h - top - 10, radius, PaleWood, seed);
+        return c;
+    }
+
     /// <summary>A rounded push button: outline, a ramp from a light top to a shaded bottom, a lip under it and a shine.</summary>
     public static Image Button(int w, int h, Color colour, bool raised = true)
     {

@@ -192,11 +192,7 @@ internal static class StallPainter
     /// <summary>The sign board under the awning, hung from two short ropes.</summary>
     public static Image Sign(int w, int h)
     {
-        var c = new Canvas(w, h);
-        foreach (float x in new[] { w * 0.22f, w * 0.78f })
-            c.Fill(Shape.Capsule(x, 0, x, 22, 3), Color.Hex("#A77B4F"));
-        DropShadow(c, 8, 18, w - 16, h - 26, 18, 6, 8);
-        Board(c, 8, 16, w - 16, h - 26, 18, PaleWood, 12);
+        var c = HungBoard(w, h, 0.22f, 16, 8, 18, 12);
         foreach (float x in new[] { w * 0.22f, w * 0.78f })
         {
             c.Fill(Shape.Circle(x, 28, 5), Tones.Shadow(DarkWood, 0.3f));

@@ -186,11 +186,7 @@ internal static class TreeHousePainter
     /// <summary>The title plaque over the room, hung from the ceiling by two ropes.</summary>
     public static Image Plaque(int w, int h)
     {
-        var c = new Canvas(w, h);
-        foreach (float x in new[] { w * 0.2f, w * 0.8f })
-            c.Fill(Shape.Capsule(x, 0, x, 34, 3), Color.Hex("#A77B4F"));
-        DropShadow(c, 10, 26, w - 20, h - 34, 24, 8, 10);
-        Board(c, 10, 24, w - 20, h - 34, 24, PaleWood, 11);
+        var c = HungBoard(w, h, 0.2f, 24, 10, 24, 11);
         c.Stroke(Shape.RoundRect(22, 36, w - 44, h - 58, 16), Tones.Shadow(PaleWood, 0.3f).WithAlpha(0.7f), 2.5f);
         // a sprig of leaves on the corner
         var pen = new ArtPen(c, 2.5f) { LightShift = new Vector2(4, -5) };

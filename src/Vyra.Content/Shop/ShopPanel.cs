@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Shop;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -64,7 +65,7 @@ public static class ShopPanel
         Picture("Back", s, art.StallBack, FromTopLeft(360, 150 + art.StallBack.Rect.Height / 2f));
         Picture("Awning", s, art.Awning, FromTopLeft(360, art.Awning.Rect.Height / 2f));
         var sign = Picture("Sign", s, art.Sign, FromTopLeft(360, 242));
-        manager.shopTitleText = Label("Title", sign.Transform, new Vector2(0, -6), new Vector2(260, 56), 34, Ink);
+        manager.shopTitleText = Label("Title", sign.Transform, new Vector2(0, -6), new Vector2(260, 56), 34, UiPalette.Ink);
 
         var rows = new ShopRowParts[RowCount];
         manager.shopList = new ShopList[RowCount];
@@ -73,7 +74,7 @@ public static class ShopPanel
 
         Picture("Counter", s, art.Counter, FromTopLeft(360, UI.CanvasHeight - art.Counter.Rect.Height / 2f));
         var plate = Picture("GoldPlate", s, art.GoldPlate, FromTopLeft(420, 1196));
-        Picture("Coin", plate.Transform, art.Coin, new Vector2(-112, 2), new Vector2(46, 46));
+        Picture("Coin", plate.Transform, GameArt.Ui.Get(UiPictures.Coin), new Vector2(-112, 2), new Vector2(46, 46));
         var gold = LightLabel("Gold", plate.Transform, new Vector2(18, 2), new Vector2(200, 46), 30, TextAnchor.MiddleRight);
 
         // the shopkeeper dozes on the top shelf, beside the sign
@@ -90,7 +91,7 @@ public static class ShopPanel
 
         frame.RaiseClose();
         var tip = Picture("Tip", s, art.Tip, Vector2.Zero);
-        var tipText = Label("Text", tip.Transform, new Vector2(0, 10), new Vector2(300, 84), 23, Ink);
+        var tipText = Label("Text", tip.Transform, new Vector2(0, 10), new Vector2(300, 84), 23, UiPalette.Ink);
         tipText.LineSpacing = 1.1f;
         tip.GameObject.SetActive(false);
 
@@ -114,7 +115,7 @@ public static class ShopPanel
         var tag = Picture("Level", badge.Transform, art.LevelTag, new Vector2(0, -46));
         var level = LightLabel("Text", tag.Transform, new Vector2(0, 2), new Vector2(80, 30), 20);
 
-        var name = Label("Name", r, new Vector2(-52, 22), new Vector2(296, 38), 27, Ink, TextAnchor.MiddleLeft);
+        var name = Label("Name", r, new Vector2(-52, 22), new Vector2(296, 38), 27, UiPalette.Ink, TextAnchor.MiddleLeft);
         var ability = Label("Ability", r, new Vector2(-52, -8), new Vector2(296, 30), 22, SoftInk, TextAnchor.MiddleLeft);
         var barBack = Picture("Bar", r, art.BarBack, new Vector2(-112, -38));
         var bar = Picture("Fill", barBack.Transform, art.BarFill, Vector2.Zero);
@@ -123,7 +124,7 @@ public static class ShopPanel
 
         var buy = Button("Buy", r, art.Buy, new Vector2(212, 2), ShopArt.Sizes.Buy);
         buy.PressedColor = new Color(215, 215, 205);
-        Picture("Coin", buy.Transform, art.Coin, new Vector2(-50, 6), new Vector2(38, 38));
+        Picture("Coin", buy.Transform, GameArt.Ui.Get(UiPictures.Coin), new Vector2(-50, 6), new Vector2(38, 38));
         var price = LightLabel("Price", buy.Transform, new Vector2(16, 6), new Vector2(110, 40), 26);
 
         var repeat = buy.GameObject.AddComponent<RepeatPress>();

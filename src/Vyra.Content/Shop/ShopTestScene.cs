@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Shop;
 using Vyra.Content.Audio;
 using Vyra.Content.Scenes;
@@ -83,7 +84,7 @@ public static class ShopTestScene
         var image = Picture("Picture", button.Transform, picture, new Vector2(-220, 0));
         image.PreserveAspect = true;
         image.RectTransform!.SizeDelta = new Vector2(110, 100);
-        Label("Caption", button.Transform, new Vector2(40, 0), new Vector2(360, 60), 40, Ink).Value = caption;
+        Label("Caption", button.Transform, new Vector2(40, 0), new Vector2(360, 60), 40, UiPalette.Ink).Value = caption;
         return button;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Cards;
 using Vyra.Content.Art.Shop;
 using Vyra.Content.Cards;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Farm;
@@ -80,7 +82,7 @@ public static class StoragePanel
         Picture("Wall", room, art.Wall, FromTopLeft(360, art.Wall.Rect.Height / 2f)).RaycastTarget = true;
         Picture("Floor", room, art.Floor, FromTopLeft(360, UI.CanvasHeight - art.Floor.Rect.Height / 2f)).RaycastTarget = true;
         var plaque = Picture("Plaque", room, art.Plaque, FromTopLeft(360, ShopArt.Sizes.Plaque.Y / 2f));
-        manager.storageTitleText = Label("Title", plaque.Transform, new Vector2(0, -10), new Vector2(320, 56), 36, Ink);
+        manager.storageTitleText = Label("Title", plaque.Transform, new Vector2(0, -10), new Vector2(320, 56), 36, UiPalette.Ink);
 
         var feet = TreeHousePainter.HeroFeet;
         var hero = Picture("Hero", room, art.Hero(0), FromTopLeft(feet.X, feet.Y));
@@ -94,11 +96,11 @@ public static class StoragePanel
             float y = board.Y + 16 + (board.Height - 32) * (i + 0.5f) / 4f;
             Picture($"StatIcon{i}", room, art.StatIcon(i), FromTopLeft(board.X + 52, y), new Vector2(52, 52));
             statLabels[i] = Label($"StatName{i}", room, FromTopLeft(board.X + 150, y), new Vector2(150, 40), 22, SoftInk, TextAnchor.MiddleLeft);
-            statValues[i] = Label($"Stat{i}", room, FromTopLeft(board.X + 262, y), new Vector2(150, 44), 30, Ink, TextAnchor.MiddleRight);
+            statValues[i] = Label($"Stat{i}", room, FromTopLeft(board.X + 262, y), new Vector2(150, 44), 30, UiPalette.Ink, TextAnchor.MiddleRight);
         }
         (manager.adText, manager.apText, manager.hpText, manager.dpText) = (statValues[0], statValues[1], statValues[2], statValues[3]);
 
-        var hint = Label("Hint", room, FromTopLeft(360, 1234), new Vector2(660, 44), 24, Ink);
+        var hint = Label("Hint", room, FromTopLeft(360, 1234), new Vector2(660, 44), 24, UiPalette.Ink);
         var cards = Shelf("Cards", viewport.Transform, room, -122, ExpManager.CardCount, CardFaces.BuildLevelUpCard);
         var skins = Shelf("Outfits", viewport.Transform, room, 122, ExpManager.SkinCount, CardFaces.BuildSkinCard);
         foreach (var face in cards.Faces) face.Button.Interactable = false;   // held cards are there to be looked at
@@ -140,7 +142,7 @@ public static class StoragePanel
     {
         var tab = Button($"{name}Tab", room, ShopArt.Shared.TabShut, FromTopLeft(360 + tabX, TabCentreY),
             new Vector2(TreeHousePainter.TabWidth, TreeHousePainter.TabHeight));
-        var tabLabel = Label("Text", tab.Transform, new Vector2(0, -2), new Vector2(200, 44), 26, Ink);
+        var tabLabel = Label("Text", tab.Transform, new Vector2(0, -2), new Vector2(200, 44), 26, UiPalette.Ink);
         var column = UI.CreateObject(name, viewport);
         var rt = (RectTransform)column.Transform;
         rt.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
@@ -153,7 +155,7 @@ public static class StoragePanel
         var slotSize = CardLayout.Size * FaceScale;
         for (int i = 0; i < count; i++)
         {
-            slots[i] = Node($"Slot{i}", column.Transform, Vector2.Zero, slotSize);
+            slots[i] = UiLayout.Node($"Slot{i}", column.Transform, Vector2.Zero, slotSize);
             faces[i] = build(slots[i].Transform, i, null);
             faces[i].Rect.LocalScale = new Vector3(FaceScale, FaceScale, 1f);
             slots[i].SetActive(false);

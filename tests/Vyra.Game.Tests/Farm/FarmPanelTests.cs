@@ -19,11 +19,12 @@ public class FarmPanelTests
         public Engine.Hosting.HeadlessHost Host => Rig.Host;
         public DataManager Data => Rig.Data;
 
-        public static Panels Start(Action<DataManager>? record = null)
+        public static Panels Start(Action<DataManager>? record = null, Action? build = null)
         {
             var p = new Panels();
             p.Rig = FarmRig.Start(() =>
             {
+                build?.Invoke();
                 var canvas = UI.CreateCanvas("Canvas").Transform;
                 p.Market = ShopPanel.Build(canvas);
                 p.House = StoragePanel.Build(canvas);
@@ -135,6 +136,27 @@ public class FarmPanelTests
         p.Host.RunSeconds(0.6f);
         Assert.False(p.House.Frame.Root.ActiveSelf);
         Assert.Contains("clickClip", p.Rig.Effects);
+    }
+
+    [Fact]
+    public void EscapeClosesAnOpenPanelBeforeTheFarmAsksToLeave()
+    {
+        FarmManager? farm = null;
+        var p = Panels.Start(build: () =>
+        {
+            farm = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
+            farm.exitPanel = new GameObject("ExitPanel");
+            farm.exitPanel.SetActive(false);
+        });
+        p.Open(p.House.Frame.Door);
+
+        p.Host.PressKey(Key.Escape);
+        Assert.False(p.House.Frame.Door.IsOpen);
+        Assert.False(farm!.escape);
+        p.Host.RunSeconds(0.6f);
+
+        p.Host.PressKey(Key.Escape);
+        Assert.True(farm.escape);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Vyra.Content.Art.Shop;
 /// <summary>
 /// The pictures of the market stall and the tree house: painted on first use (<see cref="Prewarm"/> starts that on a
 /// worker thread) at the size the panels show them, packed on atlas pages of their own, and kept for the process;
-/// immutable once built.
+/// immutable once built. The coin and the close button are the UI's own (<see cref="GameArt.Ui"/>).
 /// </summary>
 public sealed class ShopArt
 {
@@ -54,10 +54,8 @@ public sealed class ShopArt
     /// <summary>The buy button when the gold reaches the price, and when it does not.</summary>
     public Sprite Buy => this["shop/buy"];
     public Sprite BuyShort => this["shop/buy_short"];
-    public Sprite Close => this["shop/close"];
     public Sprite Tip => this["shop/tip"];
     public Sprite GoldPlate => this["shop/gold_plate"];
-    public Sprite Coin => this["shop/coin"];
     /// <summary>The dozing shopkeeper; its pivot is its feet.</summary>
     public Sprite Owl => this["shop/owl"];
     public Sprite ItemIcon(int item) => this[$"shop/item/{Math.Clamp(item, 0, ItemCount - 1)}"];
@@ -77,7 +75,7 @@ public sealed class ShopArt
     public static class Sizes
     {
         public static readonly Vector2 Sign = new(300, 92), Badge = new(108, 108), LevelTag = new(84, 34);
-        public static readonly Vector2 Buy = new(178, 94), Close = new(84, 84), Tip = new(340, 126), GoldPlate = new(300, 76);
+        public static readonly Vector2 Buy = new(178, 94), Tip = new(340, 126), GoldPlate = new(300, 76);
         public static readonly Vector2 Plaque = new(400, 118);
     }
 
@@ -102,10 +100,8 @@ public sealed class ShopArt
             One("shop/bar_fill", () => StallPainter.Bar(true)),
             One("shop/buy", () => ShopBrush.Button((int)buy.X, (int)buy.Y, ShopBrush.Leaf)),
             One("shop/buy_short", () => ShopBrush.Button((int)buy.X, (int)buy.Y, Color.Hex("#B9A48E"), raised: false)),
-            One("shop/close", () => ShopBrush.Close((int)Sizes.Close.X)),
             One("shop/tip", () => ShopBrush.Bubble((int)Sizes.Tip.X, (int)Sizes.Tip.Y, Sizes.Tip.X - 70)),
             One("shop/gold_plate", () => StallPainter.GoldPlate((int)Sizes.GoldPlate.X, (int)Sizes.GoldPlate.Y)),
-            One("shop/coin", UiPainter.Coin),
             new(["shop/owl"], () => [OwlPainter.Paint()], new Vector2(OwlPainter.Feet.X / OwlPainter.Width, 1f - OwlPainter.Feet.Y / OwlPainter.Height)),
             new(["house/wall", "house/cabinet", "house/floor"], static () =>
             {

@@ -3,18 +3,18 @@ using Vyra.Engine.Graphics.Raster;
 
 namespace Vyra.Content.Art.Shop;
 
-/// <summary>The colours of the market stall and the tree house, and the few pieces both are built from: wooden boards
-/// with grain, rounded buttons, the close button. Everything has a tinted outline and a two-step ramp.</summary>
+/// <summary>The colours of the market stall and the tree house (the UI's own where they share them), and the few pieces
+/// both are built from: wooden boards with grain, hung boards, rounded buttons, the note bubble. Everything has a tinted
+/// outline and a two-step ramp.</summary>
 internal static class ShopBrush
 {
-    public static readonly Color Ink = Color.Hex("#5A3A2E");
-    public static readonly Color Cream = Color.Hex("#FFF6E4");
+    public static readonly Color Ink = UiPalette.Ink;
+    public static readonly Color Cream = UiPalette.Cream;
     public static readonly Color Paper = Color.Hex("#FFF0D6");
     public static readonly Color Wood = Color.Hex("#C98A55");
     public static readonly Color DarkWood = Color.Hex("#8E5A36");
     public static readonly Color PaleWood = Color.Hex("#E3B27C");
-    public static readonly Color Leaf = Color.Hex("#7DC06A");
-    public static readonly Color Berry = Color.Hex("#E8584F");
+    public static readonly Color Leaf = UiPalette.ButtonGreen;
     public static readonly Color Gold = Color.Hex("#FFC93C");
 
     /// <summary>A drop shadow under a rounded box: ink, soft, a little below it.</summary>
@@ -82,22 +82,6 @@ internal static class ShopBrush
         var face = Shape.RoundRect(8, 8, w - 16, h - 18 - lip, r - 4);
         c.Fill(face, Paint.Linear(0, 8, 0, h - 10 - lip, Tones.Light(colour, 0.4f), colour, Tones.Shadow(colour, 0.12f)));
         if (raised) c.Fill(Shape.RoundRect(22, 13, w - 44, 8, 4), Color.White.WithAlpha(0.5f), 0, 1.5f, face);
-        return c.Target;
-    }
-
-    /// <summary>A round close button of dark wood with a cream cross.</summary>
-    public static Image Close(int s)
-    {
-        var c = new Canvas(s, s);
-        float m = s / 2f;
-        c.Fill(Shape.Circle(m, m + 4, m - 5), Ink.WithAlpha(0.35f), 0, 4);
-        c.Fill(Shape.Circle(m, m, m - 5), Tones.Outline(Berry));
-        var face = Shape.Circle(m, m, m - 10);
-        c.Fill(face, Paint.Radial(m - 8, m - 10, m, m, Tones.Light(Berry, 0.45f), Berry, Tones.Shadow(Berry, 0.2f)));
-        c.Fill(Shape.Ellipse(m - 8, m - 14, m * 0.42f, m * 0.18f, -0.4f), Color.White.WithAlpha(0.45f), 0, 2, face);
-        float a = s * 0.17f;
-        c.Fill(Shape.Capsule(m - a, m - a, m + a, m + a, s * 0.065f), Cream);
-        c.Fill(Shape.Capsule(m - a, m + a, m + a, m - a, s * 0.065f), Cream);
         return c.Target;
     }
 

@@ -95,7 +95,7 @@ public static class StoragePanel
         {
             float y = board.Y + 16 + (board.Height - 32) * (i + 0.5f) / 4f;
             Picture($"StatIcon{i}", room, art.StatIcon(i), FromTopLeft(board.X + 52, y), new Vector2(52, 52));
-            statLabels[i] = Label($"StatName{i}", room, FromTopLeft(board.X + 150, y), new Vector2(150, 40), 22, SoftInk, TextAnchor.MiddleLeft);
+            statLabels[i] = Label($"StatName{i}", room, FromTopLeft(board.X + 168, y), new Vector2(150, 40), 22, SoftInk, TextAnchor.MiddleLeft);
             statValues[i] = Label($"Stat{i}", room, FromTopLeft(board.X + 262, y), new Vector2(150, 44), 30, UiPalette.Ink, TextAnchor.MiddleRight);
         }
         (manager.adText, manager.apText, manager.hpText, manager.dpText) = (statValues[0], statValues[1], statValues[2], statValues[3]);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 
 namespace Vyra.Content.Shop;

@@ -49,9 +49,6 @@ public sealed class EnemyMotion : Component
     Sprite? _shown;
     float _barY, _backY;
 
-    /// <summary>The body's current world-space forward speed estimate (positive: moving the way it faces).</summary>
-    internal float ForwardSpeed => _speed * (Body.FlipX ? 1f : -1f);
-
     protected override void Awake()
     {
         _barY = Bar.LocalPosition.Y;

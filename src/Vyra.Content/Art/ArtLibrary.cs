@@ -16,18 +16,26 @@ public static class VyraRig
     public static Vector2 EyesOnHead => (VyraPainter.EyeCentre - VyraPainter.NeckJoint) / VyraPainter.PixelsPerUnit;
     public static Vector2 Eyes => VyraPainter.EyeCentre / VyraPainter.PixelsPerUnit;
     public static Vector2 Body => Vector2.Zero;
+    /// <summary>The hips the two legs hang from.</summary>
+    public static Vector2 BackLeg => VyraPainter.BackHip / VyraPainter.PixelsPerUnit;
+    public static Vector2 FrontLeg => VyraPainter.FrontHip / VyraPainter.PixelsPerUnit;
 }
 
-/// <summary>All of the game's baked pictures. Build once at start-up; look sprites up by name.
-/// Names: see <c>docs/art.md</c>; helpers below build them.</summary>
+/// <summary>
+/// One set of baked pictures on its own atlas pages: the battle and settings UI (<see cref="BuildUi"/>), one of
+/// Vyra's looks (<see cref="BuildSkin"/>) or one rift theme's scenery (<see cref="BuildTheme"/>). Each scene bakes
+/// only the sets it shows (see <see cref="GameArt"/>); <see cref="Build"/> bakes every picture at once, for tools
+/// and tests. Look sprites up by name (<c>docs/art.md</c> lists them; the helpers below build them).
+/// </summary>
 public sealed class ArtLibrary
 {
     public const int SkinCount = 12;
     public const int ThemeCount = 5;
     public const int DeadPicturesPerSkin = 2;
     public const string MissingName = "missing";
+    public const string ShadowName = "vyra/shadow";
     public static readonly string[] EyeNames = ["vyra/eye/normal", "vyra/eye/tired", "vyra/eye/hurt0", "vyra/eye/hurt1"];
-    public static readonly string[] VyraPartNames = ["tail", "body", "head", "full"];
+    public static readonly string[] VyraPartNames = ["tail", "legB", "legF", "body", "head", "full"];
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }
@@ -43,6 +51,8 @@ public sealed class ArtLibrary
     public static string Floor(int theme) => $"bg/{theme}/floor";
     public static string Sky(int theme) => $"bg/{theme}/sky";
     public static string Layer(int theme, int layer) => $"bg/{theme}/layer{layer}";
+    /// <summary>A white patch on the theme's page, tinted to fill the ground below the floor pictures.</summary>
+    public static string Solid(int theme) => $"bg/{theme}/solid";
 
     public IEnumerable<string> Names => Atlas.Sprites.Keys;
 
@@ -61,59 +71,131 @@ public sealed class ArtLibrary
         return s;
     }
 
-    readonly record struct Job(string Name, Func<Image> Paint, Vector2 Pivot, float Ppu, bool WrapX, bool AutoPivot, Vector2 Joint);
+    readonly record struct Job(string Name, Func<Image> Paint, Vector2 Pivot, float Ppu, bool WrapX = false, bool AutoPivot = false, Vector2 Joint = default);
 
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Every picture of the game on one set of pages.</summary>
     public static ArtLibrary Build()
     {
-        var watch = Stopwatch.StartNew();
         var jobs = new List<Job>();
-        const float vppu = VyraPainter.PixelsPerUnit;
+        for (int s = 0; s < SkinCount; s++) AddSkin(jobs, s);
+        AddHeroShared(jobs);
+        for (int t = 0; t < ThemeCount; t++) AddTheme(jobs, t);
+        AddUi(jobs);
+        return Bake("art", jobs);
+    }
 
-        for (int s = 0; s < SkinCount; s++)
+    /// <summary>One of Vyra's looks: its parts, the whole figure, the two dead pictures, and the eyes, shadow and fox
+    /// fire every look shares.</summary>
+    public static ArtLibrary BuildSkin(int skin)
+    {
+        var jobs = new List<Job>();
+        AddSkin(jobs, skin);
+        AddHeroShared(jobs);
+        return Bake($"skin{skin}-", jobs);
+    }
+
+    /// <summary>One theme's sky, floor, five layers and the patch that fills the ground below.</summary>
+    public static ArtLibrary BuildTheme(int theme)
+    {
+        var jobs = new List<Job>();
+        AddTheme(jobs, theme);
+        return Bake($"theme{theme}-", jobs);
+    }
+
+    /// <summary>The pieces of the battle screen, the panels and the settings.</summary>
+    public static ArtLibrary BuildUi()
+    {
+        var jobs = new List<Job>();
+        AddUi(jobs);
+        return Bake("ui", jobs);
+    }
+
+    static void AddSkin(List<Job> jobs, int s)
+    {
+        const float vppu = VyraPainter.PixelsPerUnit;
+        var skin = VyraSkin.All[s];
+        jobs.Add(new(VyraPart(s, "tail"), () => PaintVyra(skin, VyraParts.Tail, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.TailJoint));
+        jobs.Add(new(VyraPart(s, "legB"), () => PaintVyra(skin, VyraParts.LegBack, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.BackHip));
+        jobs.Add(new(VyraPart(s, "legF"), () => PaintVyra(skin, VyraParts.LegFront, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.FrontHip));
+        jobs.Add(new(VyraPart(s, "body"), () => PaintVyra(skin, VyraParts.Body, VyraEyes.Normal), default, vppu, AutoPivot: true));
+        jobs.Add(new(VyraPart(s, "head"), () => PaintVyra(skin, VyraParts.Head, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.NeckJoint));
+        jobs.Add(new(VyraPart(s, "full"), () => PaintVyra(skin, VyraParts.All, VyraEyes.Normal), default, vppu, AutoPivot: true));
+        for (int d = 0; d < DeadPicturesPerSkin; d++)
         {
-            var skin = VyraSkin.All[s];
-            jobs.Add(new(VyraPart(s, "tail"), () => PaintVyra(skin, VyraParts.Tail, VyraEyes.Normal), default, vppu, false, true, VyraPainter.TailJoint));
-            jobs.Add(new(VyraPart(s, "body"), () => PaintVyra(skin, VyraParts.Body, VyraEyes.Normal), default, vppu, false, true, Vector2.Zero));
-            jobs.Add(new(VyraPart(s, "head"), () => PaintVyra(skin, VyraParts.Head, VyraEyes.Normal), default, vppu, false, true, VyraPainter.NeckJoint));
-            jobs.Add(new(VyraPart(s, "full"), () => PaintVyra(skin, VyraParts.All, VyraEyes.Normal), default, vppu, false, true, Vector2.Zero));
-            for (int d = 0; d < DeadPicturesPerSkin; d++)
-            {
-                int dd = d;
-                jobs.Add(new(VyraDead(s, d), () => PaintDead(skin, dd), default, vppu, false, true, Vector2.Zero));
-            }
+            int dd = d;
+            jobs.Add(new(VyraDead(s, d), () => PaintDead(skin, dd), default, vppu, AutoPivot: true));
         }
+    }
+
+    static void AddHeroShared(List<Job> jobs)
+    {
+        const float vppu = VyraPainter.PixelsPerUnit;
         var eyeStyles = new[] { VyraEyes.Normal, VyraEyes.Tired, VyraEyes.Hurt0, VyraEyes.Hurt1 };
         for (int e = 0; e < EyeNames.Length; e++)
         {
             var style = eyeStyles[e];
-            jobs.Add(new(EyeNames[e], () => PaintVyra(VyraSkin.All[0], VyraParts.Eyes, style), default, vppu, false, true, VyraPainter.EyeCentre));
+            jobs.Add(new(EyeNames[e], () => PaintVyra(VyraSkin.All[0], VyraParts.Eyes, style), default, vppu, AutoPivot: true, Joint: VyraPainter.EyeCentre));
         }
-        jobs.Add(new("vyra/shadow", UiPainter.Shadow, new(0.5f, 0.5f), vppu, false, false, default));
+        jobs.Add(new(ShadowName, UiPainter.Shadow, Middle, vppu));
+        jobs.Add(new(UiPictures.Ember, () => BattleUiPainter.Ember(48), Middle, 100));
+    }
 
-        for (int t = 0; t < ThemeCount; t++)
+    static void AddTheme(List<Job> jobs, int t)
+    {
+        jobs.Add(new(Sky(t), () => BackgroundPainter.PaintSky(t), Vector2.Zero, BackgroundPainter.Sky.PixelsPerUnit, WrapX: true));
+        float groundPivot = 1f - BackgroundPainter.FloorGroundLine / (float)BackgroundPainter.Floor.Height;
+        jobs.Add(new(Floor(t), () => BackgroundPainter.PaintFloor(t), new(0, groundPivot), BackgroundPainter.Floor.PixelsPerUnit, WrapX: true));
+        for (int l = 0; l < BackgroundPainter.Layers.Length; l++)
         {
-            int tt = t;
-            jobs.Add(new(Sky(t), () => BackgroundPainter.PaintSky(tt), new(0, 0), BackgroundPainter.Sky.PixelsPerUnit, true, false, default));
-            float groundPivot = 1f - BackgroundPainter.FloorGroundLine / (float)BackgroundPainter.Floor.Height;
-            jobs.Add(new(Floor(t), () => BackgroundPainter.PaintFloor(tt), new(0, groundPivot), BackgroundPainter.Floor.PixelsPerUnit, true, false, default));
-            for (int l = 0; l < BackgroundPainter.Layers.Length; l++)
-            {
-                int ll = l;
-                jobs.Add(new(Layer(t, l), () => BackgroundPainter.PaintLayer(tt, ll), new(0, 0), BackgroundPainter.Layers[l].PixelsPerUnit, true, false, default));
-            }
+            int ll = l;
+            jobs.Add(new(Layer(t, l), () => BackgroundPainter.PaintLayer(t, ll), Vector2.Zero, BackgroundPainter.Layers[l].PixelsPerUnit, WrapX: true));
         }
+        jobs.Add(new(Solid(t), UiPainter.Solid, new(0.5f, 1f), 4f));
+    }
 
-        jobs.Add(new("ui/hpbar_back", UiPainter.HpBarBack, new(0.5f, 0.5f), 100, false, false, default));
-        jobs.Add(new("ui/hpbar_fill", UiPainter.HpBarFill, new(0f, 0.5f), 100, false, false, default));
-        jobs.Add(new("ui/panel", UiPainter.Panel, new(0.5f, 0.5f), 100, false, false, default));
-        jobs.Add(new("ui/button_round", UiPainter.RoundButton, new(0.5f, 0.5f), 100, false, false, default));
-        jobs.Add(new("ui/coin", UiPainter.Coin, new(0.5f, 0.5f), 100, false, false, default));
-        jobs.Add(new(MissingName, UiPainter.Missing, new(0.5f, 0.5f), 100, false, false, default));
+    static void AddUi(List<Job> jobs)
+    {
+        void Ui(string name, Func<Image> paint) => jobs.Add(new(name, paint, Middle, 100));
+        Ui(UiPictures.HpBarBack, () => UiPainter.HpBarBack(UiPictures.HpBarSize.W, UiPictures.HpBarSize.H));
+        jobs.Add(new(UiPictures.HpBarFill, () => UiPainter.HpBarFill(UiPictures.HpFillSize.W, UiPictures.HpFillSize.H), new(0f, 0.5f), 100));
+        Ui(UiPictures.Coin, UiPainter.Coin);
+        Ui(UiPictures.ExitBox, () => UiPainter.Box(540, 380));
+        Ui(UiPictures.SettingsBox, () => UiPainter.Box(560, 470));
+        Ui(UiPictures.GreenButton, () => UiPainter.Button(210, 86, UiPalette.ButtonGreen));
+        Ui(UiPictures.RedButton, () => UiPainter.Button(210, 86, UiPalette.ButtonRed));
+        Ui(UiPictures.SettingsButton, () => UiPainter.Button(210, 86, UiPalette.Accent));
+        Ui(UiPictures.Close, () => UiPainter.CloseButton(76));
+        Ui(UiPictures.Gear, () => UiPainter.Gear(64));
+        Ui(UiPictures.SliderTrack, () => UiPainter.Bar(440, 28, Color.Hex("#E8D6BC")));
+        Ui(UiPictures.SliderFill, () => UiPainter.Bar(440, 28, UiPalette.Accent));
+        Ui(UiPictures.SliderKnob, () => UiPainter.Knob(52));
+        jobs.Add(new(UiPictures.TopBoard, () => BattleUiPainter.Board(720, 214, top: true), new(0.5f, 1f), 100));
+        jobs.Add(new(UiPictures.BottomBoard, () => BattleUiPainter.Board(720, 290, top: false), new(0.5f, 0f), 100));
+        for (int i = 0; i < UiPictures.SkillKeys.Length; i++)
+        {
+            int skill = i;
+            Ui(UiPictures.SkillButton(i), () => BattleUiPainter.SkillButton(136, skill));
+            Ui(UiPictures.KeyBadge(i), () => BattleUiPainter.KeyBadge(UiPictures.SkillKeys[skill]));
+        }
+        jobs.Add(new(UiPictures.Cooldown, () => BattleUiPainter.Cooldown(136), new(0.5f, 0f), 100));
+        Ui(UiPictures.WaveTrack, () => BattleUiPainter.MapTrack(330, 40));
+    }
 
+    /// <summary>Sets are often baked while the game runs (ahead of the scene that needs them): half the cores paint,
+    /// the rest stay free for the frame and the renderer.</summary>
+    static readonly ParallelOptions BakeThreads = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    /// <summary>Paints the jobs in parallel and packs them, with the placeholder, on pages named after <paramref name="pageName"/>.</summary>
+    static ArtLibrary Bake(string pageName, List<Job> jobs)
+    {
+        var watch = Stopwatch.StartNew();
+        jobs.Add(new(MissingName, UiPainter.Missing, Middle, 100));
         var images = new Image[jobs.Count];
         var pivots = new Vector2[jobs.Count];
         // One picture per work item: the character pictures are much heavier than the rest.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), BakeThreads, range =>
         {
             int i = range.Item1;
             var job = jobs[i];
@@ -127,7 +209,7 @@ public sealed class ArtLibrary
 
         var atlas = new AtlasBuilder(2048, 2);
         for (int i = 0; i < jobs.Count; i++) atlas.Add(jobs[i].Name, images[i], pivots[i], jobs[i].Ppu, jobs[i].WrapX);
-        var built = atlas.Build("art");
+        var built = atlas.Build(pageName);
         watch.Stop();
         return new ArtLibrary(built, watch.Elapsed);
     }
@@ -150,7 +232,7 @@ public sealed class ArtLibrary
         float turn = variant == 0 ? MathF.PI / 2 - 0.06f : MathF.PI / 2 + 0.1f;
         var place = Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(150, 70) * new Matrix3x2(1, 0, 0, -1, FrameOrigin.X - 40, FrameOrigin.Y - 110);
         var c = new Canvas(FrameW, FrameH) { Transform = place };
-        VyraPainter.Draw(c, skin, VyraParts.Tail | VyraParts.Body | VyraParts.Head, VyraEyes.Normal);
+        VyraPainter.Draw(c, skin, VyraParts.All & ~VyraParts.Eyes, VyraEyes.Normal);
         VyraPainter.Draw(c, skin, VyraParts.Eyes, variant == 0 ? VyraEyes.KnockedOut : VyraEyes.Dizzy);
         if (variant == 1)
         {

@@ -65,11 +65,7 @@ internal static class BackgroundPainter
         Color rim = Tones.Light(col, 0.3f);
         int seed = theme * 31 + layer * 7;
 
-        if (layer == 0)
-        {
-            Clouds(c, rng, W, H, Color.Lerp(Color.White, p.SkyHorizon, 0.2f).WithAlpha(0.85f));
-            if (theme == 2) c.Fill(Shape.Circle(W * 0.7f, H * 0.25f, 26), Color.Hex("#FFF6E0"), 0, 10);
-        }
+        if (layer == 0 && theme == 2) c.Fill(Shape.Circle(W * 0.7f, H * 0.36f, 24), Color.Hex("#FFF6E0"), 0, 10);
 
         switch (theme, layer)
         {
@@ -81,10 +77,14 @@ internal static class BackgroundPainter
                 break;
             case (0, 3):
                 Ridge(c, W, H, 0.3f, 0.3f, 3, 2, seed, col, rim);
-                Props(W, rng, 5, x => Cactus(c, x, H - rng.Range(20, 60), rng.Range(0.7f, 1.1f), Fogged(p, layer, p.Accent)));
+                // rooted on the slope, well above the rocks of the nearest layer, so they show whole
+                Props(W, rng, 5, x => Cactus(c, x, H - rng.Range(118, 140), rng.Range(0.7f, 1.0f), Fogged(p, layer, p.Accent)));
                 break;
             case (0, 4):
-                Props(W, rng, 9, x => Boulder(c, x, H, rng.Range(26, 52), col, p));
+                Rubble(c, W, H, seed, Tones.Shadow(col, 0.12f));
+                Props(W, rng, 7, x => Rock(c, x, H, rng.Range(70, 120), rng.Range(44, 74), Tones.Shadow(col, 0.08f), rng));
+                Props(W, rng, 9, x => Rock(c, x, H + 6, rng.Range(34, 70), rng.Range(24, 44), Color.Lerp(col, p.Top, 0.18f), rng));
+                Props(W, rng, 8, x => GrassTuft(c, x, H - rng.Range(2, 10), Fogged(p, layer, Color.Lerp(p.Accent, p.Accent2, rng.Next() * 0.6f))));
                 break;
 
             case (1, 0): Ridge(c, W, H, 0.35f, 0.35f, 3, 2, seed, col, rim); break;
@@ -139,7 +139,8 @@ internal static class BackgroundPainter
                 LavaCracks(c, W, H, rng, p);
                 break;
             case (3, 4):
-                Props(W, rng, 9, x => Boulder(c, x, H, rng.Range(24, 48), col, p));
+                Rubble(c, W, H, seed, Tones.Shadow(col, 0.15f));
+                Props(W, rng, 9, x => Rock(c, x, H + 4, rng.Range(50, 100), rng.Range(30, 62), col, rng));
                 Props(W, rng, 10, x => c.Fill(Shape.Circle(x, H - rng.Range(20, 110), rng.Range(2, 4)), p.Accent2.WithAlpha(0.8f), 0, 3));
                 break;
 
@@ -158,6 +159,8 @@ internal static class BackgroundPainter
                 Props(W, rng, 6, x => Crystal(c, x, H - 6, rng.Range(8, 12), rng.Range(24, 40), col, p));
                 break;
         }
+        // distant clouds drift in front of the farthest mountains, low enough to stay clear of the top board
+        if (layer == 0) Clouds(c, rng, W, H, Color.Lerp(Color.White, p.SkyHorizon, 0.2f).WithAlpha(0.8f));
         return c.Target;
     }
 
@@ -258,11 +261,12 @@ internal static class BackgroundPainter
         }
     }
 
+    /// <summary>Puffy clouds whose tops stay a fifth of the picture below its top edge.</summary>
     static void Clouds(Canvas c, ArtRandom rng, int w, int h, Color col)
     {
         Props(w, rng, 4, x =>
         {
-            float y = rng.Range(h * 0.1f, h * 0.35f), s = rng.Range(0.7f, 1.2f);
+            float y = rng.Range(h * 0.33f, h * 0.45f), s = rng.Range(0.55f, 0.9f);
             c.Fill(Shape.Ellipse(x, y + 8 * s, 60 * s, 14 * s), col);
             c.Fill(Shape.Circle(x - 22 * s, y, 20 * s), col);
             c.Fill(Shape.Circle(x + 8 * s, y - 8 * s, 26 * s), col);
@@ -297,17 +301,64 @@ internal static class BackgroundPainter
             Shape.Capsule(x + 18 * s, y + 24 * s, x + 18 * s, y + 4 * s, 6 * s),
             Shape.Capsule(x + 18 * s, y + 26 * s, x + 4 * s, y + 28 * s, 6 * s),
         ];
+        c.Fill(Shape.Ellipse(x + 2 * s, y + 60 * s, 22 * s, 5 * s), ol.WithAlpha(0.3f), 0, 3 * s);   // rooted in the slope
         foreach (var part in parts) c.Fill(part, ol, 2.5f);
         foreach (var part in parts) { c.Fill(part, col); c.Fill(part, Tones.Shadow(col, 0.25f), 0, 0, default, part.Translated(3, 0)); }
     }
 
-    static void Boulder(Canvas c, float x, int h, float r, Color col, ThemePalette p)
+    /// <summary>A low band of broken stone along the bottom, so nothing of the layer behind shows between the rocks.</summary>
+    static void Rubble(Canvas c, int w, int h, int seed, Color col)
     {
-        var s = Shape.Ellipse(x, h - r * 0.45f, r * 1.3f, r);
-        c.Fill(s, Tones.Outline(col).WithAlpha(0.6f), 2.5f);
-        c.Fill(s, col);
-        c.Fill(s, Tones.Shadow(col, 0.3f), 0, 0, default, s.Translated(5, -7));
-        c.Fill(Shape.Ellipse(x + r * 0.2f, h - r * 1.05f, r * 0.5f, r * 0.2f, -0.2f), Tones.Light(col, 0.4f).WithAlpha(0.8f), 0, 3, s);
+        var pts = new List<Vector2>();
+        for (int x = -8; x <= w + 8; x += 6)
+        {
+            float n = Noise.Fractal(x / (float)w, 9, 2, seed + 71);
+            pts.Add(new(x, h - 18 - n * 22));
+        }
+        pts.Add(new(w + 8, h + 4));
+        pts.Add(new(-8, h + 4));
+        var band = Shape.Polygon(pts.ToArray(), 2f);
+        c.Fill(band, Tones.Outline(col).WithAlpha(0.5f), 2f);
+        c.Fill(band, col);
+    }
+
+    /// <summary>An angular block of stone standing on <paramref name="ground"/>: a broken, flat-topped outline, a lit
+    /// top facet towards the upper right, the shaded side away from it, a crack and a band of strata.</summary>
+    static void Rock(Canvas c, float x, float ground, float w, float h, Color col, ArtRandom rng)
+    {
+        float J(float size) => rng.Range(-0.07f, 0.07f) * size;
+        float half = w * 0.5f;
+        var outline = ArtPen.Pts(
+            x - half, ground + 6,
+            x - half - w * 0.04f + J(w), ground - h * 0.42f + J(h),
+            x - half * 0.72f + J(w), ground - h * 0.86f + J(h),
+            x - half * 0.2f + J(w), ground - h,
+            x + half * 0.38f + J(w), ground - h * 0.94f + J(h),
+            x + half * 0.86f + J(w), ground - h * 0.6f + J(h),
+            x + half, ground + 6);
+        var rock = Shape.Polygon(outline, 3f);
+        c.Fill(rock, Tones.Outline(col).WithAlpha(0.75f), 2.5f);
+        c.Fill(rock, col);
+        // the facet the light falls on: the top and the upper right
+        var lit = Shape.Polygon([outline[2], outline[3], outline[4], outline[5], new Vector2(x + half * 0.3f, ground - h * 0.52f), new Vector2(x - half * 0.4f, ground - h * 0.66f)], 2f);
+        c.Fill(lit, Tones.Light(col, 0.28f), 0, 0, rock);
+        c.Fill(rock, Tones.Shadow(col, 0.26f), 0, 0, default, rock.Translated(w * 0.12f, -h * 0.14f));
+        // a band of strata and a crack
+        float band = ground - h * rng.Range(0.3f, 0.45f);
+        c.Fill(Shape.Capsule(x - half, band, x + half, band + h * 0.05f, 1.6f), Tones.Shadow(col, 0.14f).WithAlpha(0.7f), 0, 0, rock);
+        float cx = x + rng.Range(-0.2f, 0.25f) * w;
+        c.Fill(Shape.Polyline(ArtPen.Pts(cx, ground - h * 0.97f, cx + w * 0.05f, ground - h * 0.75f, cx - w * 0.02f, ground - h * 0.58f), 1.3f),
+            Tones.Shadow(col, 0.4f), 0, 0, rock);
+    }
+
+    /// <summary>A tuft of dry grass: a few short blades fanning out.</summary>
+    static void GrassTuft(Canvas c, float x, float y, Color col)
+    {
+        for (int i = -2; i <= 2; i++)
+        {
+            float lean = i * 4.5f, tall = 15 - MathF.Abs(i) * 3;
+            c.Fill(Shape.Polyline(ArtPen.Pts(x + i * 2, y, x + i * 2 + lean * 0.5f, y - tall * 0.6f, x + i * 2 + lean, y - tall), 1.4f), col);
+        }
     }
 
     static void TreeBlob(Canvas c, float x, float y, float r, Color col, Color rim, Color? trunk)

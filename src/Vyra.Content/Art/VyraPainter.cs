@@ -8,7 +8,7 @@ namespace Vyra.Content.Art;
 public enum VyraEyes { Normal, Tired, Hurt0, Hurt1, KnockedOut, Dizzy, Closed }
 
 [Flags]
-internal enum VyraParts { Tail = 1, Body = 2, Head = 4, Eyes = 8, All = 15 }
+internal enum VyraParts { Tail = 1, Body = 2, Head = 4, Eyes = 8, LegBack = 16, LegFront = 32, Legs = LegBack | LegFront, All = 63 }
 
 /// <summary>Paints Vyra in "character space": units are pixels of the 2x picture (200 px per world unit),
 /// x to the right (she faces right), y up, origin between her feet on the ground.</summary>
@@ -20,6 +20,8 @@ internal static class VyraPainter
     // Joints in character space; the rig places the parts by these.
     public static readonly Vector2 NeckJoint = new(4, 116);
     public static readonly Vector2 TailJoint = new(-22, 60);
+    /// <summary>The hips the legs swing about (under the skirt).</summary>
+    public static readonly Vector2 BackHip = new(-12, 48), FrontHip = new(12, 48);
     public static readonly Vector2 EyeCentre = new(38, 172);
     public static readonly Vector2 HeadCentre = new(8, 182);
 
@@ -35,6 +37,8 @@ internal static class VyraPainter
     {
         var pen = new ArtPen(canvas, Outline * 1f);
         if ((parts & VyraParts.Tail) != 0) Tail(pen, skin);
+        if ((parts & VyraParts.LegBack) != 0) Leg(pen, skin, back: true);
+        if ((parts & VyraParts.LegFront) != 0) Leg(pen, skin, back: false);
         if ((parts & VyraParts.Body) != 0) Body(pen, skin);
         if ((parts & VyraParts.Head) != 0) Head(pen, skin);
         if ((parts & VyraParts.Eyes) != 0) Eyes(pen, eyes);
@@ -94,19 +98,14 @@ internal static class VyraPainter
         // back arm
         pen.Ramp(Shape.Capsule(-12, 100, -30, 68, 10.5f, 9.5f), topShade, 0.6f, false);
         pen.Ramp(Shape.Circle(-31, 62, 10), Tones.Shadow(SkinTone, 0.15f), 0.5f, false);
-        // legs and boots
-        pen.Ramp(Shape.Capsule(-12, 46, -14, 18, 11.5f), Tones.Shadow(skin.Legs, 0.15f), 0.6f, false);
-        pen.Ramp(Shape.Capsule(12, 46, 16, 18, 11.5f), skin.Legs, 0.6f, false);
-        pen.Ramp(Shape.Ellipse(-10, 11, 17, 12), Tones.Shadow(skin.Boots, 0.12f), 0.6f);
-        pen.Ramp(Shape.Ellipse(22, 11, 19, 12), skin.Boots, 0.6f);
         // skirt, tunic, belt, collar
-        var skirt = Shape.Polygon(Pts(-36, 32, 40, 32, 28, 78, -24, 78), 9f);
+        var skirt = Shape.Polygon(Pts(-35, 37, 39, 37, 28, 78, -24, 78), 9f);
         pen.Ramp(skirt, skin.Bottom, 1f);
         var tunic = Shape.Polygon(Pts(-24, 66, 28, 66, 20, 112, -16, 112), 12f);
         pen.Ramp(tunic, skin.Top, 1f);
         pen.Ramp(Shape.RoundRect(-30, 62, 62, 11, 5.5f), skin.Trim, 0.5f, false);
         // hem trim line on the skirt
-        c.Fill(Shape.Capsule(-36, 30, 40, 30, 4f), Tones.Light(skin.Bottom, 0.4f), 0, 0, skirt);
+        c.Fill(Shape.Capsule(-35, 35, 39, 35, 4f), Tones.Light(skin.Bottom, 0.4f), 0, 0, skirt);
         if (skin.Hat == Headwear.Scarf)
         {
             pen.Ramp(Shape.Capsule(-20, 108, -62, 86, 9f, 6f), skin.HatColor, 0.5f, false);
@@ -120,6 +119,19 @@ internal static class VyraPainter
         // front arm
         pen.Ramp(Shape.Capsule(20, 100, 38, 72, 10.5f, 9.5f), skin.Top, 0.6f, false);
         pen.Ramp(Shape.Circle(41, 66, 10.5f), SkinTone, 0.5f, false);
+    }
+
+    // ---------------------------------------------------------------- legs
+
+    /// <summary>One leg and its boot, hanging straight down from its hip (the walk swings it about the hip); the back
+    /// leg a shade darker.</summary>
+    static void Leg(ArtPen pen, VyraSkin skin, bool back)
+    {
+        var hip = back ? BackHip : FrontHip;
+        var legs = back ? Tones.Shadow(skin.Legs, 0.15f) : skin.Legs;
+        var boots = back ? Tones.Shadow(skin.Boots, 0.12f) : skin.Boots;
+        pen.Ramp(Shape.Capsule(hip.X, hip.Y - 2, hip.X + (back ? -1 : 2), 18, 11.5f), legs, 0.6f, false);
+        pen.Ramp(back ? Shape.Ellipse(hip.X + 3, 11, 17, 12) : Shape.Ellipse(hip.X + 10, 11, 19, 12), boots, 0.6f);
     }
 
     // ---------------------------------------------------------------- head
@@ -343,7 +355,9 @@ internal static class VyraPainter
         {
             c.Fill(Shape.Circle(e.X + rx * 0.32f, e.Y + ry * 0.42f, rx * 0.42f), Color.White);
             c.Fill(Shape.Circle(e.X - rx * 0.35f, e.Y - ry * 0.45f, rx * 0.2f), Color.White.WithAlpha(0.9f));
-            pen.Line(EyeInk, 2.4f, Pts(e.X + rx * 0.6f, e.Y + ry * 0.8f, e.X + rx + 5, e.Y + ry + 3));
+            // a soft brow arched high over the eye: open and friendly
+            pen.Line(EyeInk.WithAlpha(0.8f), 1.9f, Pts(e.X - rx * 0.95f, e.Y + ry + 5, e.X - rx * 0.3f, e.Y + ry + 9.5f,
+                e.X + rx * 0.35f, e.Y + ry + 9.5f, e.X + rx * 0.95f, e.Y + ry + 6));
         }
         else
         {

@@ -1,12 +1,16 @@
+using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
+using Vyra.Game.Farm;
 
 namespace Vyra.Content.Scenes;
 
-/// <summary>Stand-in for the farm until its scene is built: a sky backdrop and a label.</summary>
+/// <summary>The farm as far as it is built: a meadow backdrop with its name, the farm manager and its exit question.</summary>
 public static class FarmScene
 {
+    public const string ExitTweenName = "ExitTween";
     public static readonly Color Backdrop = new(176, 226, 190);
     public static readonly Color LabelColor = new(38, 92, 52);
 
@@ -19,12 +23,37 @@ public static class FarmScene
         camera.AddComponent<Camera>().BackgroundColor = Backdrop;
 
         var canvas = UI.CreateCanvas("Canvas");
-        var label = UI.CreateObject("Label", canvas.Transform);
-        ((RectTransform)label.Transform).Stretch();
-        var text = label.AddComponent<Text>();
+        var text = UiLayout.Cover("Label", canvas.Transform).AddComponent<Text>();
         text.Value = "farm";
         text.FontSize = 96f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = LabelColor;
+
+        var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
+        BuildExitQuestion(manager);
+    }
+
+    /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>
+    static void BuildExitQuestion(FarmManager manager)
+    {
+        var question = ExitQuestion.Build(GameArt.Ui, manager.Exit, manager.ToggleExitQuestion);
+        question.Box.Name = ExitTweenName;
+        var tween = question.Box.AddComponent<PanelTween>();
+        tween.MoveEnabled = false;
+        tween.ScaleEnabled = true;
+        tween.FadeEnabled = true;
+        tween.ClosedScale = new Vector3(0.85f, 0.85f, 1f);
+        tween.Duration = 0.22f;
+        tween.OpenEase = Ease.OutBack;
+        tween.UseUnscaledTime = true;
+        tween.Snap(false);
+
+        manager.exitPanel = question.Panel;
+        manager.exitTween = tween;
+        manager.exitTitleText = question.Title;
+        manager.exitExplanationText = question.Explanation;
+        manager.exitButtonText = question.LeaveText;
+        manager.cancelButtonText = question.CancelText;
+        manager.arialFont = Fonts.Chinese;
     }
 }

@@ -1,5 +1,9 @@
+using Vyra.Content.Art;
 using Vyra.Content.Audio;
 using Vyra.Content.Services;
+using Vyra.Engine.Core;
+using Vyra.Game.Data;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
@@ -15,11 +19,19 @@ public static class LongLivedManagers
         ServiceManagers.Add();
     }
 
-    /// <summary>Starts painting the stage's pictures on a worker thread, so the first stage load finds them ready.</summary>
-    public static void PrewarmStagePictures() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = StageScene.Pictures; }
-            catch (Exception e) { Vyra.Engine.Core.Log.Error("painting the stage pictures", e); }
-        });
+    /// <summary>Wakes the managers just made at once, instead of with the rest of the scene being built, so the record
+    /// is restored and the rest of the scene can be built for it.</summary>
+    public static void WakeNow(World world)
+    {
+        world.EndBatch();
+        world.BeginBatch();
+    }
+
+    /// <summary>Starts baking, on a worker thread, the UI's pictures and those the player's next stage shows (the worn
+    /// look and the theme of the stage reached), so the screens and the first stage load find them ready.</summary>
+    public static void PrewarmStagePictures()
+    {
+        var data = DataManager.Instance;
+        GameArt.Prepare(data?.currentSkinNum ?? 0, GameManager.ThemeOfStage(data?.currentStage ?? 1));
+    }
 }

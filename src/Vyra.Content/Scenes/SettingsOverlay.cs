@@ -2,13 +2,11 @@ using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Engine.Audio;
 using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
 using Vyra.Engine.Graphics;
-using Vyra.Engine.Graphics.Raster;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
-using RasterCanvas = Vyra.Engine.Graphics.Raster.Canvas;
-using UICanvas = Vyra.Engine.UI.Canvas;
 using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Scenes;
@@ -16,8 +14,10 @@ namespace Vyra.Content.Scenes;
 /// <summary>
 /// The desktop's sound settings: a small gear button in the top-left corner (or F2) opens a panel with a music
 /// and an effects volume slider. The levels live in the sound manager and the world's audio system and agree
-/// with the options panel's on/off switches (a level of 0 is "off"); they are written to the preference store
-/// when the panel closes. One overlay lives for the whole run, above every scene.
+/// with the options panel's on/off switches (a level of 0 is "off"); each is written to the preference store when
+/// its slider is let go, and again when the game closes. The panel is a modal panel (the back key closes it) and
+/// pauses the battle while it is open, as the options panel does. One overlay lives for the whole run, above every
+/// scene but the splash.
 /// </summary>
 public sealed class SettingsOverlay : Component
 {
@@ -42,7 +42,18 @@ public sealed class SettingsOverlay : Component
     public Text musicValueText = null!;
     public Text effectsValueText = null!;
 
+    public GameObject gear = null!;
+
+    /// <summary>The time scale the battle had when the panel paused it.</summary>
+    float _pausedTimeScale = 1f;
+    bool _paused;
+
     public bool IsOpen => panel != null && !panel.IsDestroyed && panel.ActiveSelf;
+
+    /// <summary>The overlay's images and their pictures, until the UI's pictures are baked (on a worker after the
+    /// first frame, <see cref="LongLivedManagers.PrewarmStagePictures"/>, so start-up does not wait for them);
+    /// meanwhile the images are off.</summary>
+    List<(UIImage Image, string Picture)>? _undressed = new();
 
     protected override void Awake()
     {
@@ -53,20 +64,29 @@ public sealed class SettingsOverlay : Component
         }
         _instance = this;
         DontDestroyOnLoad(GameObject);
+        AppEvents.Closing += SaveLevels;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        _instance = null;
+        AppEvents.Closing -= SaveLevels;
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F2)) Toggle();
+        if (_undressed != null && GameArt.UiReady) Dress();
+        // the gear shows everywhere but on the splash
+        bool wanted = SceneManager.ActiveSceneName != GameScenes.Splash;
+        if (gear.ActiveSelf != wanted) gear.SetActive(wanted);
+        // F2 is the gear's key: it works where the gear can be pressed, or closes the panel when it is on top
+        if (Input.GetKeyDown(Key.F2) && (IsOpen ? Panels.Top == panel.GetComponent<ModalPanel>() : wanted && Panels.Count == 0)) Toggle();
     }
 
     public void Toggle()
     {
+        if (_undressed != null) Dress();   // asked for before the pictures were ready: wait for them
         if (IsOpen) Close();
         else Open();
     }
@@ -79,6 +99,7 @@ public sealed class SettingsOverlay : Component
         ShowValue(musicValueText, musicSlider.Value);
         ShowValue(effectsValueText, effectsSlider.Value);
         panel.SetActive(true);
+        PauseBattle();
         SoundManager.Instance?.ClickSound();
     }
 
@@ -86,8 +107,48 @@ public sealed class SettingsOverlay : Component
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        SoundManager.Instance?.SaveVolumes();
+        ResumeBattle();
+        SaveLevels();
         SoundManager.Instance?.ClickSound();
+    }
+
+    /// <summary>In the stage the battle stands still while the panel is open, as under the options panel.</summary>
+    void PauseBattle()
+    {
+        if (SceneManager.ActiveSceneName != StageScene.SceneName) return;
+        _pausedTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        _paused = true;
+    }
+
+    void ResumeBattle()
+    {
+        if (!_paused) return;
+        _paused = false;
+        // a scene change while the panel was open leaves the new scene's time alone
+        if (SceneManager.ActiveSceneName == StageScene.SceneName) Time.TimeScale = _pausedTimeScale;
+    }
+
+    void SaveLevels() => SoundManager.Instance?.SaveVolumes();
+
+    /// <summary>An image of the overlay, showing <paramref name="picture"/> once the UI's pictures are baked.</summary>
+    UIImage Picture(GameObject go, string picture)
+    {
+        var image = go.AddComponent<UIImage>();
+        image.Enabled = false;
+        _undressed!.Add((image, picture));
+        return image;
+    }
+
+    void Dress()
+    {
+        var ui = GameArt.Ui;
+        foreach (var (image, picture) in _undressed!)
+        {
+            image.Sprite = ui.Get(picture);
+            image.Enabled = true;
+        }
+        _undressed = null;
     }
 
     AudioSystem Audio => AudioSystem.Of(GameObject.World ?? World.Current);
@@ -141,164 +202,67 @@ public sealed class SettingsOverlay : Component
 
     // ----- building -----
 
-    static readonly Color Cream = Color.Hex("#FFF6E4");
-    static readonly Color Border = Color.Hex("#E0A96A");
-    static readonly Color Ink = Color.Hex("#5A3A2E");
-    static readonly Color Accent = Color.Hex("#FFB347");
-
-    sealed class Pictures
-    {
-        public readonly Sprite Gear, Panel, Track, Fill, Knob, Button;
-
-        public Pictures()
-        {
-            Gear = Make("settings/gear", PaintGear());
-            Panel = Make("settings/panel", PaintPanel(560, 470));
-            Track = Make("settings/track", PaintBar(360, 28, Color.Hex("#E8D6BC")));
-            Fill = Make("settings/fill", PaintBar(360, 28, Accent));
-            Knob = Make("settings/knob", PaintKnob());
-            Button = Make("settings/button", PaintBar(200, 72, Accent));
-        }
-
-        static Sprite Make(string name, Engine.Graphics.Image image) =>
-            new(name, new Texture(image, name), new RectInt(0, 0, image.Width, image.Height), new Vector2(0.5f, 0.5f));
-
-        static Engine.Graphics.Image PaintGear()
-        {
-            var c = new RasterCanvas(72, 72);
-            c.Fill(Shape.Circle(36, 39, 30), Ink.WithAlpha(0.3f), 0, 4);
-            c.Fill(Shape.Circle(36, 36, 32), Cream);
-            c.Fill(Shape.Circle(36, 36, 32), Border, 0, 0, default, Shape.Circle(36, 36, 28));
-            var body = Shape.Circle(36, 36, 15);
-            c.Fill(body, Ink);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4f;
-                float x = 36 + MathF.Cos(a) * 16, y = 36 + MathF.Sin(a) * 16;
-                c.Fill(Shape.RoundRect(x - 4.5f, y - 4.5f, 9, 9, 2, a), Ink);
-            }
-            c.Fill(Shape.Circle(36, 36, 6), Cream);
-            return c.Target;
-        }
-
-        static Engine.Graphics.Image PaintPanel(int w, int h)
-        {
-            var c = new RasterCanvas(w, h);
-            c.Fill(Shape.RoundRect(8, 16, w - 16, h - 20, 36), Ink.WithAlpha(0.35f), 0, 10);
-            c.Fill(Shape.RoundRect(6, 4, w - 12, h - 16, 36), Border);
-            c.Fill(Shape.RoundRect(18, 16, w - 36, h - 40, 26), Paint.Linear(0, 16, 0, h - 24, Color.White, Cream));
-            return c.Target;
-        }
-
-        static Engine.Graphics.Image PaintBar(int w, int h, Color color)
-        {
-            var c = new RasterCanvas(w, h);
-            c.Fill(Shape.RoundRect(0, 0, w, h, h * 0.5f), Tones.Outline(color));
-            c.Fill(Shape.RoundRect(3, 3, w - 6, h - 6, h * 0.5f - 3), color);
-            return c.Target;
-        }
-
-        static Engine.Graphics.Image PaintKnob()
-        {
-            var c = new RasterCanvas(52, 52);
-            c.Fill(Shape.Circle(26, 28, 22), Ink.WithAlpha(0.35f), 0, 3);
-            c.Fill(Shape.Circle(26, 26, 22), Tones.Outline(Accent));
-            c.Fill(Shape.Circle(26, 26, 18), Paint.Linear(0, 8, 0, 44, Tones.Light(Accent, 0.35f), Accent));
-            return c.Target;
-        }
-    }
-
-    static readonly Lazy<Pictures> Art = new(static () => new Pictures());
-
     /// <summary>Creates the overlay once (later calls return the one that lives). Call while a scene is built,
     /// or right after the world is created: the overlay survives every scene load.</summary>
     public static SettingsOverlay Install()
     {
         if (_instance != null && !_instance.IsDestroyed) return _instance;
-        var art = Art.Value;
         var canvas = UI.CreateCanvas(ObjectName, SortingOrder);
         var root = canvas.GameObject;
         var overlay = root.AddComponent<SettingsOverlay>();
 
-        // gear
-        var gear = UI.CreateObject(GearButtonName, root.Transform);
-        Place(gear, new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(64, 64));
-        gear.AddComponent<UIImage>().Sprite = art.Gear;
+        var gear = UiLayout.Node(GearButtonName, root.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -16), new Vector2(64, 64));
+        overlay.Picture(gear, UiPictures.Gear);
         gear.AddComponent<Button>().OnClick.AddListener(overlay.Toggle);
+        overlay.gear = gear;
 
-        // panel: a dim layer over everything that also swallows touches, and the box on it
-        var panel = UI.CreateObject("SettingsPanel", root.Transform);
-        ((RectTransform)panel.Transform).Stretch();
-        panel.AddComponent<UIImage>().Color = new Color(20, 12, 16, 150);
+        // the panel: the stack dims what lies beneath and keeps touches off it
+        var panel = UiLayout.Cover("SettingsPanel", root.Transform);
+        panel.AddComponent<ModalPanel>().OnBack.AddListener(overlay.Close);
         overlay.panel = panel;
 
-        var box = UI.CreateObject("Box", panel.Transform);
-        Place(box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 470));
-        box.AddComponent<UIImage>().Sprite = art.Panel;
+        var box = UiLayout.Node("Box", panel.Transform, Vector2.Zero, new Vector2(560, 470));
+        overlay.Picture(box, UiPictures.SettingsBox);
 
-        overlay.titleText = Label(box, "Title", new Vector2(0, 160), new Vector2(480, 70), 48f, TextAnchor.MiddleCenter);
-        overlay.musicText = Label(box, "MusicLabel", new Vector2(0, 88), new Vector2(440, 44), 32f, TextAnchor.MiddleLeft);
-        overlay.musicValueText = Label(box, "MusicValue", new Vector2(0, 88), new Vector2(440, 44), 30f, TextAnchor.MiddleRight);
-        overlay.musicSlider = SliderRow(box, "MusicSlider", new Vector2(0, 40), art);
-        overlay.effectsText = Label(box, "EffectsLabel", new Vector2(0, -22), new Vector2(440, 44), 32f, TextAnchor.MiddleLeft);
-        overlay.effectsValueText = Label(box, "EffectsValue", new Vector2(0, -22), new Vector2(440, 44), 30f, TextAnchor.MiddleRight);
-        overlay.effectsSlider = SliderRow(box, "EffectsSlider", new Vector2(0, -70), art);
+        overlay.titleText = UiLayout.Label(box, "Title", new Vector2(0, 160), new Vector2(480, 70), 48f);
+        overlay.musicText = UiLayout.Label(box, "MusicLabel", new Vector2(0, 88), new Vector2(440, 44), 32f, alignment: TextAnchor.MiddleLeft);
+        overlay.musicValueText = UiLayout.Label(box, "MusicValue", new Vector2(0, 88), new Vector2(440, 44), 30f, alignment: TextAnchor.MiddleRight);
+        overlay.musicSlider = overlay.SliderRow(box, "MusicSlider", new Vector2(0, 40));
+        overlay.effectsText = UiLayout.Label(box, "EffectsLabel", new Vector2(0, -22), new Vector2(440, 44), 32f, alignment: TextAnchor.MiddleLeft);
+        overlay.effectsValueText = UiLayout.Label(box, "EffectsValue", new Vector2(0, -22), new Vector2(440, 44), 30f, alignment: TextAnchor.MiddleRight);
+        overlay.effectsSlider = overlay.SliderRow(box, "EffectsSlider", new Vector2(0, -70));
 
-        var close = UI.CreateObject(CloseButtonName, box.Transform);
-        Place(close, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -158), new Vector2(200, 72));
-        close.AddComponent<UIImage>().Sprite = art.Button;
+        var close = UiLayout.Node(CloseButtonName, box.Transform, new Vector2(0, -158), new Vector2(210, 86));
+        overlay.Picture(close, UiPictures.SettingsButton);
         close.AddComponent<Button>().OnClick.AddListener(overlay.Close);
-        overlay.closeText = Label(close, "Text", Vector2.Zero, new Vector2(200, 72), 32f, TextAnchor.MiddleCenter);
-        overlay.closeText.Color = Color.White;
+        overlay.closeText = UiLayout.ButtonLabel(close, new Vector2(0, 4), new Vector2(200, 70), 34f);
 
         overlay.musicSlider.OnValueChanged.AddListener(overlay.OnMusicChanged);
         overlay.effectsSlider.OnValueChanged.AddListener(overlay.OnEffectsChanged);
+        overlay.musicSlider.OnEndDrag.AddListener(overlay.SaveLevels);
+        overlay.effectsSlider.OnEndDrag.AddListener(overlay.SaveLevels);
         overlay.SetLanguage();
         panel.SetActive(false);
         DontDestroyOnLoad(root);
         return overlay;
     }
 
-    static void Place(GameObject go, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    Slider SliderRow(GameObject parent, string name, Vector2 position)
     {
-        var rt = (RectTransform)go.Transform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-    }
+        var track = UiLayout.Node(name, parent.Transform, position, new Vector2(440, 28));
+        Picture(track, UiPictures.SliderTrack);
 
-    static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
-    {
-        var go = UI.CreateObject(name, parent.Transform);
-        Place(go, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        var text = go.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Ink;
-        text.Wrap = false;
-        return text;
-    }
-
-    static Slider SliderRow(GameObject parent, string name, Vector2 position, Pictures art)
-    {
-        var track = UI.CreateObject(name, parent.Transform);
-        Place(track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(440, 28));
-        track.AddComponent<UIImage>().Sprite = art.Track;
-
-        var fill = UI.CreateObject("Fill", track.Transform);
-        var fillRect = (RectTransform)fill.Transform;
-        fillRect.Stretch();
-        fill.AddComponent<UIImage>().Sprite = art.Fill;
+        var fill = UiLayout.Cover("Fill", track.Transform);
+        Picture(fill, UiPictures.SliderFill);
 
         var handle = UI.CreateObject("Handle", track.Transform);
         var handleRect = (RectTransform)handle.Transform;
         handleRect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         handleRect.SizeDelta = new Vector2(52, 52);
-        handle.AddComponent<UIImage>().Sprite = art.Knob;
+        Picture(handle, UiPictures.SliderKnob);
 
         var slider = track.AddComponent<Slider>();
-        slider.FillRect = fillRect;
+        slider.FillRect = (RectTransform)fill.Transform;
         slider.HandleRect = handleRect;
         slider.SetValueWithoutNotify(1f);
         return slider;

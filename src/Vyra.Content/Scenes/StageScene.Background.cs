@@ -22,24 +22,26 @@ public static partial class StageScene
     const float SkyHeight = 14.4f;
     const float SkyTileWidth = 7.2f;
 
-    /// <summary>Sky, five layers and the floor, each a row of tiles spanning 72 units; and the five themes' pictures.</summary>
+    /// <summary>Sky, five layers and the floor, each a row of tiles spanning 72 units, in the stage's theme.</summary>
     static void BuildBackground(StageParts parts)
     {
         var gm = parts.GameManager;
-        var art = parts.Pictures.Art;
+        var scenery = parts.Pictures.Theme;
+        var art = scenery.Pictures;
+        int theme = scenery.Theme;
         float viewLeft = parts.MainCamera.Transform.Position.X - Camera.CanvasWidth * 0.5f / 100f;
         float rowStart = viewLeft - RowStartLeftOfView;
         var root = new GameObject("Background");
 
         // sky: the narrow gradient picture stretched to tile width and a little taller than the view
-        var sky = Art0(art, ArtLibrary.Sky(0));
+        var sky = art.Get(ArtLibrary.Sky(theme));
         var skyScale = new Vector3(SkyTileWidth / sky.WorldWidth, SkyHeight / sky.WorldHeight, 1f);
         gm.skySpriteR = Row(parts, root, "Sky", ParallaxFollow[0], rowStart, SkyBottom, sky, skyScale, SkyTileWidth, 0);
 
         var layerRows = new SpriteRenderer[BackgroundPainter.Layers.Length][];
         for (int l = 0; l < layerRows.Length; l++)
         {
-            var picture = Art0(art, ArtLibrary.Layer(0, l));
+            var picture = art.Get(ArtLibrary.Layer(theme, l));
             layerRows[l] = Row(parts, root, $"Layer{l}", ParallaxFollow[l + 1], rowStart, LayerBottom[l], picture, Vector3.One, picture.WorldWidth, 1 + l);
         }
         gm.bgType0 = layerRows[0];
@@ -48,27 +50,24 @@ public static partial class StageScene
         gm.bgType3 = layerRows[3];
         gm.bgType4 = layerRows[4];
 
-        var floor = Art0(art, ArtLibrary.Floor(0));
+        var floor = art.Get(ArtLibrary.Floor(theme));
         gm.floorSpriteR = Row(parts, root, "FloorTiles", ParallaxFollow[6], rowStart, 0f, floor, Vector3.One, floor.WorldWidth, 10);
-        foreach (var tile in gm.floorSpriteR) AddUnderground(tile, parts.Pictures, floor);
+        foreach (var tile in gm.floorSpriteR) AddUnderground(tile, scenery, floor);
 
+        // A slot per theme, as the battle manager expects; only the stage's own theme is painted and filled in.
         gm.bgSprite = new BGSprite[ArtLibrary.ThemeCount];
-        for (int t = 0; t < gm.bgSprite.Length; t++)
+        for (int t = 0; t < gm.bgSprite.Length; t++) gm.bgSprite[t] = new BGSprite();
+        gm.bgSprite[theme] = new BGSprite
         {
-            gm.bgSprite[t] = new BGSprite
-            {
-                floorSprite = art.Get(ArtLibrary.Floor(t)),
-                skySprite = art.Get(ArtLibrary.Sky(t)),
-                bgType0Sprite = art.Get(ArtLibrary.Layer(t, 0)),
-                bgType1Sprite = art.Get(ArtLibrary.Layer(t, 1)),
-                bgType2Sprite = art.Get(ArtLibrary.Layer(t, 2)),
-                bgType3Sprite = art.Get(ArtLibrary.Layer(t, 3)),
-                bgType4Sprite = art.Get(ArtLibrary.Layer(t, 4)),
-            };
-        }
+            floorSprite = floor,
+            skySprite = sky,
+            bgType0Sprite = art.Get(ArtLibrary.Layer(theme, 0)),
+            bgType1Sprite = art.Get(ArtLibrary.Layer(theme, 1)),
+            bgType2Sprite = art.Get(ArtLibrary.Layer(theme, 2)),
+            bgType3Sprite = art.Get(ArtLibrary.Layer(theme, 3)),
+            bgType4Sprite = art.Get(ArtLibrary.Layer(theme, 4)),
+        };
     }
-
-    static Sprite Art0(ArtLibrary art, string name) => art.Get(name);
 
     /// <summary>Tiles of one picture laid edge to edge from <paramref name="startX"/> over exactly 72 units, under a
     /// parallax node. Each tile's swipe area is the box of its picture.</summary>
@@ -105,17 +104,16 @@ public static partial class StageScene
     }
 
     /// <summary>Fills the ground below a floor tile with the colour the floor picture ends in, down past the view.</summary>
-    static void AddUnderground(SpriteRenderer tile, StagePictures pictures, Sprite floor)
+    static void AddUnderground(SpriteRenderer tile, ThemeArt scenery, Sprite floor)
     {
         float floorBottom = -floor.Pivot.Y * floor.WorldHeight;
         var fill = new GameObject("Underground", tile.Transform);
         fill.Transform.LocalPosition = new Vector3((0.5f - floor.Pivot.X) * floor.WorldWidth, floorBottom + 0.04f, 0f);
         fill.Transform.LocalScale = new Vector3(floor.WorldWidth + 0.02f, 4f, 1f);
         var r = fill.AddComponent<SpriteRenderer>();
-        r.Sprite = pictures.Solid;
-        r.Color = pictures.Underground[0];
+        r.Sprite = scenery.Pictures.Get(ArtLibrary.Solid(scenery.Theme));
+        r.Color = scenery.Underground;
         r.SortingLayer = SortingLayers.Background;
         r.SortingOrder = 9;
-        fill.AddComponent<ThemeTint>().colours = pictures.Underground;
     }
 }

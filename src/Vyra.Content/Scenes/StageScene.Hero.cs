@@ -3,6 +3,7 @@ using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Physics;
+using Vyra.Game.Data;
 using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
@@ -24,7 +25,7 @@ public static partial class StageScene
 
     /// <summary>The hero's root: tag "Vyra", a body that walks on the floor, and the knock-back zone.
     /// Her look (one of the skin templates) is put under her by the battle manager.</summary>
-    static GameObject BuildHero(StagePictures pictures)
+    static GameObject BuildHero()
     {
         var hero = new GameObject(HeroName) { Tag = HeroTag };
         hero.Transform.Position = HeroStart;
@@ -47,78 +48,66 @@ public static partial class StageScene
         return hero;
     }
 
-    /// <summary>The twelve looks, their dead pictures and the eye pictures, into the battle manager.</summary>
+    /// <summary>The worn look, its dead pictures and the eye pictures, into the battle manager. The lists have a slot per
+    /// skin, as the battle manager expects; only the worn look's is filled, since a stage shows no other.</summary>
     static void FillHeroLooks(GameManager gm, StagePictures pictures)
     {
-        var art = pictures.Art;
+        var art = pictures.Hero;
+        int worn = Math.Clamp(DataManager.Instance?.currentSkinNum ?? 0, 0, ArtLibrary.SkinCount - 1);
         gm.vyraSkin = new GameObject[ArtLibrary.SkinCount];
         gm.vyra_deadSkinSprite = new VyraDeadSkinSprite[ArtLibrary.SkinCount];
-        for (int s = 0; s < ArtLibrary.SkinCount; s++)
-        {
-            gm.vyraSkin[s] = BuildSkinTemplate(art, s);
-            var dead = new Sprite[ArtLibrary.DeadPicturesPerSkin];
-            for (int d = 0; d < dead.Length; d++) dead[d] = art.Get(ArtLibrary.VyraDead(s, d));
-            gm.vyra_deadSkinSprite[s] = new VyraDeadSkinSprite { vyraDeadSprite = dead };
-        }
+        for (int s = 0; s < ArtLibrary.SkinCount; s++) gm.vyra_deadSkinSprite[s] = new VyraDeadSkinSprite();
+        gm.vyraSkin[worn] = BuildSkinTemplate(art, worn);
+        var dead = new Sprite[ArtLibrary.DeadPicturesPerSkin];
+        for (int d = 0; d < dead.Length; d++) dead[d] = art.Get(ArtLibrary.VyraDead(worn, d));
+        gm.vyra_deadSkinSprite[worn].vyraDeadSprite = dead;
         gm.vyra_eyeSprite = new Sprite[ArtLibrary.EyeNames.Length];
         for (int e = 0; e < ArtLibrary.EyeNames.Length; e++) gm.vyra_eyeSprite[e] = art.Get(ArtLibrary.EyeNames[e]);
     }
 
-    /// <summary>One look: "Vyra_Shadow", "Vyra_Anim" (tail, body, head with its "eye"), "Vyra_Dead" with "Vyra_Dead_Anim".</summary>
+    /// <summary>One look: "Vyra_Shadow", "Vyra_Anim" (tail, body, head with its "eye", then the back and front leg),
+    /// "Vyra_Dead" with "Vyra_Dead_Anim". Drawn back to front: shadow, tail, back leg, front leg, body, head, eye.</summary>
     public static GameObject BuildSkinTemplate(ArtLibrary art, int skin)
     {
         var root = GameObject.CreateTemplate($"VyraSkin{skin}");
 
-        var shadow = GameObject.CreateTemplate("Vyra_Shadow", root.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0.02f, 0.02f, 0f);
-        Renderer(shadow, art.Get("vyra/shadow"), 0);
+        Part(root, "Vyra_Shadow", new Vector2(0.02f, 0.02f), art.Get(ArtLibrary.ShadowName), 0);
 
         var anim = GameObject.CreateTemplate("Vyra_Anim", root.Transform);
-        var animator = anim.AddComponent<Animator>();
-        animator.Controller = HeroMotion.Value;
-
-        var tail = GameObject.CreateTemplate("tail", anim.Transform);
-        tail.Transform.LocalPosition = new Vector3(VyraRig.Tail, 0f);
-        Renderer(tail, art.Get(ArtLibrary.VyraPart(skin, "tail")), 1);
-
-        var body = GameObject.CreateTemplate("body", anim.Transform);
-        body.Transform.LocalPosition = new Vector3(VyraRig.Body, 0f);
-        Renderer(body, art.Get(ArtLibrary.VyraPart(skin, "body")), 2);
-
-        var head = GameObject.CreateTemplate("head", anim.Transform);
-        head.Transform.LocalPosition = new Vector3(VyraRig.Head, 0f);
-        Renderer(head, art.Get(ArtLibrary.VyraPart(skin, "head")), 3);
-
-        var eye = GameObject.CreateTemplate("eye", head.Transform);
-        eye.Transform.LocalPosition = new Vector3(VyraRig.EyesOnHead, 0f);
-        Renderer(eye, art.Get(ArtLibrary.EyeNames[0]), 4);
-        eye.AddComponent<Animator>().Controller = EyeMotion.Value;
+        anim.AddComponent<Animator>().Controller = HeroMotion.Value;
+        Part(anim, "tail", VyraRig.Tail, art.Get(ArtLibrary.VyraPart(skin, "tail")), 1);
+        Part(anim, "body", VyraRig.Body, art.Get(ArtLibrary.VyraPart(skin, "body")), 4);
+        var head = Part(anim, "head", VyraRig.Head, art.Get(ArtLibrary.VyraPart(skin, "head")), 5);
+        Part(head, "eye", VyraRig.EyesOnHead, art.Get(ArtLibrary.EyeNames[0]), 6).AddComponent<Animator>().Controller = EyeMotion.Value;
+        Part(anim, "legB", VyraRig.BackLeg, art.Get(ArtLibrary.VyraPart(skin, "legB")), 2);
+        Part(anim, "legF", VyraRig.FrontLeg, art.Get(ArtLibrary.VyraPart(skin, "legF")), 3);
 
         var dead = GameObject.CreateTemplate("Vyra_Dead", root.Transform);
-        var deadShadow = GameObject.CreateTemplate("Vyra_Dead_Shadow", dead.Transform);
-        deadShadow.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
-        Renderer(deadShadow, art.Get("vyra/shadow"), 0);
-        var deadPicture = GameObject.CreateTemplate("Vyra_Dead_Anim", dead.Transform);
-        Renderer(deadPicture, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
+        Part(dead, "Vyra_Dead_Shadow", Vector2.Zero, art.Get(ArtLibrary.ShadowName), 0).Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
+        Part(dead, "Vyra_Dead_Anim", Vector2.Zero, art.Get(ArtLibrary.VyraDead(skin, 0)), 1);
         return root;
     }
 
-    static SpriteRenderer Renderer(GameObject go, Sprite sprite, int order)
+    /// <summary>A drawn part of a look at its rig place under <paramref name="parent"/>.</summary>
+    static GameObject Part(GameObject parent, string name, Vector2 place, Sprite sprite, int order)
     {
+        var go = GameObject.CreateTemplate(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(place, 0f);
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingLayer = SortingLayers.Default;
         r.SortingOrder = 10 + order;
-        return r;
+        return go;
     }
 
     // ----- motion -----
-    // The clips pose "Vyra_Anim" and its parts (children 0 tail, 1 body, 2 head) about their rig places.
+    // The clips pose "Vyra_Anim" and its parts (children 0 tail, 1 body, 2 head, 3 back leg, 4 front leg) about their
+    // rig places.
 
     static AnimatorController BuildHeroMotion()
     {
-        var idle = new AnimationClip(IdleState, 1.66f, true, static (a, t) => PoseHero(a, t, walking: false));
-        var walk = new AnimationClip(WalkState, 0.5f, true, static (a, t) => PoseHero(a, t, walking: true));
+        var idle = new AnimationClip(IdleState, 1.66f, true, static (a, t) => PoseIdle(a, t));
+        var walk = new AnimationClip(WalkState, StepCycle, true, static (a, t) => PoseWalk(a, t));
         var throwing = new AnimationClip(ThrowState, 0.3f, false, static (a, t) => PoseThrow(a, t));
         return new AnimatorController()
             .AddState(WalkState, walk)
@@ -127,42 +116,74 @@ public static partial class StageScene
             .AddTransition(ThrowTrigger, ThrowState);
     }
 
-    static void PoseHero(Animator a, float t, bool walking)
+    /// <summary>Two steps, one with each foot. At her walking speed of one unit a second each step covers a quarter of
+    /// a unit, so a planted foot swept from half a stride ahead to half a stride behind barely slides.</summary>
+    const float StepCycle = 0.5f;
+    const float HalfStride = 0.11f, FootLift = 0.045f;
+    static readonly float LegLength = VyraRig.FrontLeg.Y;
+
+    /// <summary>One leg's part of the cycle (<paramref name="u"/> 0..1): planted and swept back for the first half, then
+    /// lifted and swung forward. Returns the leg's turn about its hip (degrees, positive forward) and the foot's lift.</summary>
+    static (float Angle, float Lift) Step(float u)
     {
-        float phase = t * MathF.Tau;
-        float bob, lean, breath, headTilt, tailSwing;
-        if (walking)
-        {
-            // two steps per cycle: a bounce at each, leaning into the walk, the tail trailing behind
-            float step = MathF.Abs(MathF.Sin(phase));
-            float lagged = MathF.Abs(MathF.Sin(phase - 0.75f));
-            bob = step * 0.07f;
-            lean = -4f + MathF.Sin(phase * 2f) * 1.2f;
-            breath = (1f - step) * 0.05f;   // a little squash as each foot lands
-            headTilt = (lagged - 0.5f) * 5f;
-            tailSwing = 8f + MathF.Sin(phase - 1.2f) * 10f;
-        }
+        float x, lift = 0f;
+        if (u < 0.5f) x = HalfStride * (1f - 4f * u);
         else
         {
-            // one idle cycle holds two bobs (~1.2 Hz) and one tail swing, each part a little behind the body
-            bob = (MathF.Sin(phase * 2f) * 0.5f + 0.5f) * 0.03f;
-            lean = 0f;
-            breath = -MathF.Sin(phase * 2f) * 0.02f;
-            headTilt = MathF.Sin(phase * 2f - 0.45f) * 3f;
-            tailSwing = MathF.Sin(phase - 0.57f) * 6f;
+            float k = (u - 0.5f) * 2f;
+            float eased = k * k * (3f - 2f * k);
+            x = -HalfStride + 2f * HalfStride * eased;
+            lift = FootLift * MathF.Sin(MathF.PI * k);
         }
+        return (MathF.Asin(Math.Clamp(x / LegLength, -1f, 1f)) * (180f / MathF.PI), lift);
+    }
 
+    static void PoseWalk(Animator a, float t)
+    {
+        var (backAngle, backLift) = Step(t);
+        var (frontAngle, frontLift) = Step((t + 0.5f) % 1f);
+        // the planted leg holds her up: she is highest as it passes under her, and settles as it reaches back
+        float planted = t < 0.5f ? backAngle : frontAngle;
+        float bob = LegLength * (MathF.Cos(planted * (MathF.PI / 180f)) - 1f);
+        float settle = -bob / (LegLength * (1f - MathF.Cos(MathF.Asin(HalfStride / LegLength))));   // 0 passing .. 1 at a foot strike
+        float phase = t * MathF.Tau;
+        Pose(a, bob, lean: -4f + MathF.Sin(phase * 2f) * 1.2f, squash: settle * 0.035f,
+            headTilt: MathF.Sin(phase * 2f - 1.1f) * 2.5f, tail: 8f + MathF.Sin(phase - 1.2f) * 10f);
+        if (a.Transform.ChildCount < 5) return;
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, backAngle, backLift);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, frontAngle, frontLift);
+    }
+
+    static void PoseIdle(Animator a, float t)
+    {
+        // one idle cycle holds two bobs (~1.2 Hz) and one tail swing, each part a little behind the body
+        float phase = t * MathF.Tau;
+        float bob = (MathF.Sin(phase * 2f) * 0.5f + 0.5f) * 0.03f;
+        Pose(a, bob, lean: 0f, squash: -MathF.Sin(phase * 2f) * 0.02f, headTilt: MathF.Sin(phase * 2f - 0.45f) * 3f, tail: MathF.Sin(phase - 0.57f) * 6f);
+        if (a.Transform.ChildCount < 5) return;
+        // the feet stay on the ground while the body bobs above them
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, 0f, -bob);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, 0f, -bob);
+    }
+
+    static void Pose(Animator a, float bob, float lean, float squash, float headTilt, float tail)
+    {
         a.Transform.LocalPosition = a.RestPosition + new Vector3(0f, bob, 0f);
         a.Transform.LocalRotation = a.RestRotation + lean;
         var parts = a.Transform;
         if (parts.ChildCount < 3) return;
-        var body = parts.GetChild(1);
-        body.LocalScale = new Vector3(1f + breath * 0.5f, 1f - breath, 1f);
-        var head = parts.GetChild(2);
+        parts.GetChild(1).LocalScale = new Vector3(1f + squash * 0.5f, 1f - squash, 1f);
         var neck = VyraRig.Head;
-        head.LocalPosition = new Vector3(neck.X, neck.Y * (1f - breath) - bob * 0.25f, 0f);
+        var head = parts.GetChild(2);
+        head.LocalPosition = new Vector3(neck.X, neck.Y * (1f - squash) - bob * 0.25f, 0f);
         head.LocalRotation = headTilt;
-        parts.GetChild(0).LocalRotation = tailSwing;
+        parts.GetChild(0).LocalRotation = tail;
+    }
+
+    static void Leg(Transform leg, Vector2 hip, float angle, float lift)
+    {
+        leg.LocalPosition = new Vector3(hip.X, hip.Y + lift, 0f);
+        leg.LocalRotation = angle;
     }
 
     static void PoseThrow(Animator a, float t)
@@ -175,6 +196,9 @@ public static partial class StageScene
         a.Transform.GetChild(1).LocalScale = new Vector3(1f - s * 0.04f, 1f + s * 0.06f, 1f);
         a.Transform.GetChild(2).LocalRotation = -s * 6f;
         a.Transform.GetChild(0).LocalRotation = 14f * s;
+        if (a.Transform.ChildCount < 5) return;
+        Leg(a.Transform.GetChild(3), VyraRig.BackLeg, -6f * s, 0f);
+        Leg(a.Transform.GetChild(4), VyraRig.FrontLeg, 10f * s, 0f);
     }
 
     static AnimatorController BuildEyeMotion()

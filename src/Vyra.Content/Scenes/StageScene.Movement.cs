@@ -39,7 +39,7 @@ public static partial class StageScene
 
         // The sound manager of this scene becomes the live one only when the stage is the first scene of the run
         // (opened directly during development); it then starts farm music, and the stage's own theme replaces it.
-        if (SoundManager.Instance == null)
+        if (parts.PlaysOwnMusic)
             new GameObject("StageMusic").AddComponent<DirectStartMusic>().gameManager = parts.GameManager;
     }
 

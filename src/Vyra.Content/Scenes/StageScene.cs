@@ -44,11 +44,6 @@ public static partial class StageScene
     /// <summary>The camera rig on the hero: the hero stands left of the view's centre, the ground in its lower half.</summary>
     public static readonly Vector3 CameraRigOffset = new(1.7f, 1.1f, -10f);
 
-    static readonly Lazy<StagePictures> SharedPictures = new(static () => new StagePictures(ArtLibrary.Build()), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>The baked pictures of the stage (the art library is baked on first use and kept for the process).</summary>
-    public static StagePictures Pictures => SharedPictures.Value;
-
     /// <summary>What one build made, for the files that add their parts (movement, sound) and for tests.</summary>
     public sealed class StageParts
     {
@@ -62,6 +57,8 @@ public static partial class StageScene
         public required GameObject Floor { get; init; }
         public required GameObject KnockbackTrigger { get; init; }
         public required Engine.UI.Canvas Canvas { get; init; }
+        /// <summary>No sound manager lived before the stage was built: the stage's own one starts its music.</summary>
+        public bool PlaysOwnMusic { get; init; }
         /// <summary>Every background tile (sky, five layers, floor), each with its <see cref="BGSwipe"/> area.</summary>
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
@@ -72,17 +69,21 @@ public static partial class StageScene
 
     public static StageParts Build(World world, StageSceneOptions options)
     {
-        var pictures = Pictures;
         StageLayers.Setup(world);
+        bool openedFirst = DataManager.Instance == null;
+        bool ownMusic = SoundManager.Instance == null;
         if (options.LongLivedManagers) AddLongLivedManagers();
         if (options.Sound) SoundSetup.AddSoundManager();
+        // opened directly during development, the stage is the run's first scene and its managers were made just now
+        if (openedFirst) LongLivedManagers.WakeNow(world);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.BackgroundColor = new Color(111, 195, 242);
+        cam.ClearCanvas = false;   // the sky rows cover the whole view
         camera.Transform.Position = HeroStart + CameraRigOffset + new Vector3(0, 0.5f, 0);
 
-        var hero = BuildHero(pictures);
+        var hero = BuildHero();
         var rig = new GameObject(CameraRigName, hero.Transform);
         rig.Transform.LocalPosition = CameraRigOffset;
         rig.AddComponent<CameraRigController>();
@@ -95,6 +96,9 @@ public static partial class StageScene
         var gmObject = new GameObject(GameManager.ObjectName);
         gmObject.SetActive(false);   // wakes once its references are filled in, below
         var gm = gmObject.AddComponent<GameManager>();
+        int stage = DataManager.Instance?.currentStage ?? 1;
+        bool lastOfTheme = GameManager.ThemeOfStage(stage + 1) != GameManager.ThemeOfStage(stage);
+        var pictures = StagePictures.For(DataManager.Instance?.currentSkinNum ?? 0, gm.SelectTheme(), lastOfTheme);
 
         var canvas = UI.CreateCanvas("Canvas", 0);
         var parts = new StageParts
@@ -108,6 +112,7 @@ public static partial class StageScene
             Floor = floor,
             KnockbackTrigger = hero.Transform.Find(KnockbackTriggerName)!.GameObject,
             Canvas = canvas,
+            PlaysOwnMusic = ownMusic,
         };
 
         BuildBackground(parts);
@@ -161,13 +166,13 @@ public static partial class StageScene
         var coin = GameObject.CreateTemplate("Coin");
         coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         var coinSprite = coin.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = pictures.Art.Get("ui/coin");
+        coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;
 
         var foxfire = GameObject.CreateTemplate("Foxfire");
         var fire = foxfire.AddComponent<SpriteRenderer>();
-        fire.Sprite = pictures.Ember;
+        fire.Sprite = pictures.Hero.Get(UiPictures.Ember);
         fire.SortingLayer = SortingLayers.Effects;
         pooler.foxfire = foxfire;
 

@@ -30,7 +30,7 @@ public sealed class WindowHost
     readonly FontMetrics _metrics;
     readonly DesktopLifecycle _lifecycle;
     readonly int _seed;
-    readonly bool[] _keys = new bool[(int)Key.LeftControl + 1];
+    readonly InputSampler _input = new();
 
     World _world = null!;
     RaylibRenderer _renderer = null!;
@@ -70,7 +70,7 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         _targetFps = _options.Bench ? 0 : 60;
-        Raylib.SetTargetFPS(_targetFps);
+        Raylib.SetTargetFPS(0);   // the input sampler paces the frames: it polls the input while it waits
         _msAtWindow = SinceProcessStart();
 
         _renderer = new RaylibRenderer(_metrics);
@@ -143,6 +143,7 @@ public sealed class WindowHost
             try { _renderer.Render(_list); }
             catch (Exception e) { Log.Error($"drawing frame {frame}", e); }
             Raylib.EndDrawing();
+            _input.WaitForNextFrame(watch, frameStart, _targetFps, _world.Input);
             frame++;
 
             if (frame == 1) AfterFirstFrame();
@@ -197,7 +198,6 @@ public sealed class WindowHost
         int wanted = GameServices.TargetFrameRate > 0 ? GameServices.TargetFrameRate : 60;
         if (wanted == _targetFps) return;
         _targetFps = wanted;
-        Raylib.SetTargetFPS(wanted);
         _log.Host($"target frame rate {wanted}");
     }
 
@@ -225,24 +225,12 @@ public sealed class WindowHost
 
     void ReadInput()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        _input.Sample(_world.Input);
+        if (_input.TakeFullscreenRequest())
         {
             Raylib.ToggleBorderlessWindowed();
             _log.Host("fullscreen toggled");
         }
-
-        Array.Clear(_keys);
-        foreach (var (rl, key) in KeyMap.Keys)
-            if (Raylib.IsKeyDown(rl) || Raylib.IsKeyPressed(rl)) _keys[(int)key] = true;
-        if (alt) _keys[(int)Key.Enter] = false;   // Alt+Enter belongs to the window
-        var input = _world.Input;
-        for (int k = 1; k < _keys.Length; k++) input.SetKey((Key)k, _keys[k]);
-
-        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Vector2 canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        input.SetPointer(canvas, Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 
     void Shutdown()
@@ -263,6 +251,7 @@ public sealed class WindowHost
         try { _audio?.Dispose(); }
         catch (Exception e) { Log.Error("closing the audio device", e); }
         _renderer.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -48,7 +48,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var box = new Letterbox(w, h);
         Letterbox = box;
 
-        Raylib.ClearBackground(ToRl(list.Backdrop));
+        if (list.ClearCanvas || box.Scale <= 0) Raylib.ClearBackground(ToRl(list.Backdrop));
+        else FillLetterboxBars(box, ToRl(list.Backdrop));
 
         var items = list.Items;
         // New characters first, so every atlas this frame is rebuilt at most once.
@@ -59,12 +60,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         if (box.Scale <= 0) return;
-        var area = box.CanvasArea;
-        int sx = (int)MathF.Floor(area.X), sy = (int)MathF.Floor(area.Y);
-        Raylib.BeginScissorMode(sx, sy, (int)MathF.Ceiling(area.XMax) - sx, (int)MathF.Ceiling(area.YMax) - sy);
+        var (sx, sy, sx1, sy1) = box.CanvasPixels;
+        Raylib.BeginScissorMode(sx, sy, sx1 - sx, sy1 - sy);
+        bool blending = true;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            if (c.Opaque == blending) blending = SetBlending(!c.Opaque);
             try
             {
                 switch (c.Kind)
@@ -79,9 +81,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 Log.Error($"drawing a {c.Kind} command", e);
             }
         }
+        if (!blending) SetBlending(true);
         Raylib.EndScissorMode();
 
         if (_frame % 300 == 0) EvictUnusedTextures();
+    }
+
+    /// <summary>Opaque pictures are drawn without blending (no read of what lies beneath): the quads drawn so far go
+    /// out first, since the batch is drawn with the state it ends in.</summary>
+    static bool SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        return on;
+    }
+
+    /// <summary>The backdrop where the canvas does not reach, when the canvas itself is covered by what it draws.</summary>
+    static void FillLetterboxBars(Letterbox box, RColor colour)
+    {
+        var (x0, y0, x1, y1) = box.CanvasPixels;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (x0 > 0) Raylib.DrawRectangle(0, 0, x0, h, colour);
+        if (x1 < w) Raylib.DrawRectangle(x1, 0, w - x1, h, colour);
+        if (y0 > 0) Raylib.DrawRectangle(0, 0, w, y0, colour);
+        if (y1 < h) Raylib.DrawRectangle(0, y1, w, h - y1, colour);
     }
 
     static ReadOnlySpan<char> TextOf(in DrawCommand c)

@@ -28,6 +28,10 @@ public sealed class Camera : Component
     /// <summary>Fills the window behind the world, letterbox bars included.</summary>
     public Color BackgroundColor { get; set; } = new(40, 44, 60);
 
+    /// <summary>Set to false when the scene's farthest layer always covers the whole view (a sky), so the canvas
+    /// need not be filled with the background colour first.</summary>
+    public bool ClearCanvas { get; set; } = true;
+
     internal bool Registered;
 
     /// <summary>The first active camera tagged "MainCamera", else the first active camera; null when there is none.</summary>

@@ -79,6 +79,8 @@ public struct DrawCommand
     public float FillAmount;
     /// <summary>Radial fill: start at the top and go clockwise (false: counter-clockwise).</summary>
     public bool FillClockwise;
+    /// <summary>Every pixel it covers is fully opaque: the renderer may draw it without blending.</summary>
+    public bool Opaque;
 
     // text
     public Font? Font;
@@ -95,11 +97,42 @@ public sealed class DrawList
     public int Count { get; private set; }
     /// <summary>Fills the window behind the canvas, including the letterbox bars.</summary>
     public Color Backdrop { get; set; } = new(40, 44, 60);
+    /// <summary>False when the first things drawn always cover the whole canvas: the backdrop is then needed only in
+    /// the letterbox bars (set from <see cref="Camera.ClearCanvas"/>).</summary>
+    public bool ClearCanvas { get; set; } = true;
 
     public ref DrawCommand this[int index] => ref _items[index];
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        ClearCanvas = true;
+    }
+
+    /// <summary>How often the renderer changes texture drawing the list in order (each change ends a batch): sprites
+    /// by texture, text by font and size (one glyph atlas each), rectangles by the renderer's blank texture.</summary>
+    public int TextureSwitches()
+    {
+        int switches = 0;
+        long last = long.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref _items[i];
+            long key = c.Kind switch
+            {
+                DrawKind.Sprite => c.Texture?.Id ?? 0,
+                DrawKind.Text => -(((long)(c.Font?.Id ?? 0) << 20) | (uint)MathF.Round(c.FontSize * 16f)) - 1,
+                _ => 0,
+            };
+            if (key != last && i > 0) switches++;
+            last = key;
+        }
+        return switches;
+    }
+
+    /// <summary>Takes the last command back off the list (to add it again in parts).</summary>
+    internal DrawCommand TakeLast() => _items[--Count];
 
     public ref DrawCommand Add()
     {

@@ -46,6 +46,17 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>How many rows at the bottom of the picture are fully opaque (less the rows next to a see-through one,
+    /// which filtering blends with it): that band is drawn without blending.</summary>
+    public int OpaqueRows { get; init; }
+
+    /// <summary>The same for the rows at the top of the picture.</summary>
+    public int OpaqueTopRows { get; init; }
+
+    /// <summary>How many rows at the top of the picture are wholly transparent, less the one filtering reads from:
+    /// they are left out when the picture is drawn.</summary>
+    public int ClearTopRows { get; init; }
+
     public float WorldWidth => Rect.Width / PixelsPerUnit;
     public float WorldHeight => Rect.Height / PixelsPerUnit;
 

@@ -99,6 +99,7 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         var camera = MainCamera;
         if (camera == null) return;
         list.Backdrop = camera.BackgroundColor;
+        list.ClearCanvas = camera.ClearCanvas;
 
         var camPos3 = camera.Transform.Position;
         var camPos = new Vector2(camPos3.X, camPos3.Y);
@@ -148,7 +149,16 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         {
             int slot = slots[k];
             if (slot < 0) { _particles[~slot].AppendDraw(list, camPos, ppu, halfW, halfH); continue; }
-            AppendSprite(list, _sprites[slot], camPos, ppu);
+            // a row of tiles (one layer and order) draws all its opaque bands, then all its blended parts
+            int end = k + 1;
+            while (end < n && slots[end] >= 0 && keys[end] >> 32 == keys[k] >> 32) end++;
+            if (end - k > 1)
+            {
+                for (int j = k; j < end; j++) AppendSprite(list, _sprites[slots[j]], camPos, ppu, BandParts.Bands);
+                for (int j = k; j < end; j++) AppendSprite(list, _sprites[slots[j]], camPos, ppu, BandParts.Rest);
+                k = end - 1;
+            }
+            else AppendSprite(list, _sprites[slot], camPos, ppu, BandParts.All);
         }
     }
 
@@ -182,13 +192,15 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
 
     int RegistrationSeqOf(int slot) => slot >= 0 ? _sprites[slot].RegistrationSeq : _particles[~slot].RegistrationSeq;
 
-    static void AppendSprite(DrawList list, SpriteRenderer r, Vector2 camera, float ppu)
+    static void AppendSprite(DrawList list, SpriteRenderer r, Vector2 camera, float ppu, BandParts part)
     {
         var sprite = r.Sprite!;
         var t = r.Transform;
         var scale = t.LossyScale;
         bool flipX = r.FlipX ^ (scale.X < 0);
         bool flipY = r.FlipY ^ (scale.Y < 0);
+        bool split = OpaqueBands.Apply(sprite, r.Color, flipY);
+        if (part == BandParts.Bands && !split) return;
         float w = sprite.WorldWidth * MathF.Abs(scale.X) * ppu;
         float h = sprite.WorldHeight * MathF.Abs(scale.Y) * ppu;
         // the pivot is bottom-left based in sprite space; draw origins are top-left based
@@ -197,17 +209,22 @@ public sealed class WorldRenderSystem : IWorldSystem, IDrawSource
         if (flipX) ox = w - ox;
         if (flipY) oy = h - oy;
 
-        ref var cmd = ref list.Add();
-        cmd.Kind = DrawKind.Sprite;
-        cmd.Texture = sprite.Texture;
-        cmd.Source = sprite.Rect;
-        cmd.Position = Camera.WorldToCanvasDraw(t.Position, camera, ppu);
-        cmd.Size = new Vector2(w, h);
-        cmd.Origin = new Vector2(ox, oy);
-        cmd.Rotation = -t.Rotation;   // counter-clockwise in the world is clockwise-negative on the canvas
-        cmd.Tint = r.Color;
-        cmd.FlipX = flipX;
-        cmd.FlipY = flipY;
+        var cmd = new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            Position = Camera.WorldToCanvasDraw(t.Position, camera, ppu),
+            Size = new Vector2(w, h),
+            Origin = new Vector2(ox, oy),
+            Rotation = -t.Rotation,   // counter-clockwise in the world is clockwise-negative on the canvas
+            Tint = r.Color,
+            FlipX = flipX,
+            FlipY = flipY,
+            FillAmount = 1f,
+        };
+        if (split) OpaqueBands.Append(list, cmd, sprite, part);
+        else list.Add() = cmd;
     }
 }
 

@@ -50,8 +50,9 @@ public sealed class Button : Component
     /// <summary>A touch went down on it and has not been lifted yet.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>Interactable, active and enabled, and no canvas group above switches interaction off.</summary>
-    public bool IsInteractable() => _interactable && IsActiveAndEnabled && UISystem.GroupsAllowInteraction(GameObject.Transform);
+    /// <summary>Interactable, active and enabled, no canvas group above switches interaction off, and no open panel
+    /// covers it.</summary>
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled && UISystem.AllowsInteraction(this);
 
     /// <summary>Clicks it from code (the headless host's "press a named button"): fires only when it would react to a touch.</summary>
     public bool Click()

@@ -88,5 +88,7 @@ public sealed class Image : Graphic
             cmd.FillAmount = amount;
             cmd.FillClockwise = FillClockwise;
         }
+        else if (sprite != null && source == sprite.Rect && OpaqueBands.Apply(sprite, tint, cmd.FlipY))
+            OpaqueBands.Append(list, list.TakeLast(), sprite, BandParts.All);
     }
 }

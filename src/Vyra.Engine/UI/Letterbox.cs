@@ -28,6 +28,18 @@ public readonly struct Letterbox
     /// <summary>The canvas's area in the window (pixels, origin top-left).</summary>
     public Rect CanvasArea => new(Offset.X, Offset.Y, UI.CanvasWidth * Scale, UI.CanvasHeight * Scale);
 
+    /// <summary>The window pixels whose centres lie on the canvas (x0, y0 inclusive; x1, y1 exclusive): exactly those
+    /// a picture covering the whole canvas fills. Drawing is clipped to them, so where the canvas edge falls inside a
+    /// pixel that pixel belongs to the bar, never to whatever lies beneath the canvas's edge pictures.</summary>
+    public (int X0, int Y0, int X1, int Y1) CanvasPixels
+    {
+        get
+        {
+            var a = CanvasArea;
+            return ((int)MathF.Ceiling(a.X - 0.5f), (int)MathF.Ceiling(a.Y - 0.5f), (int)MathF.Ceiling(a.XMax - 0.5f), (int)MathF.Ceiling(a.YMax - 0.5f));
+        }
+    }
+
     /// <summary>Window pixel (origin top-left) to canvas point (origin bottom-left, y up). Points on the bars land outside 0..720 × 0..1280.</summary>
     public Vector2 WindowToCanvas(Vector2 windowPx)
     {

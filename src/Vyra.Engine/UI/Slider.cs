@@ -17,6 +17,8 @@ public sealed class Slider : Component
     SliderDirection _direction;
 
     public UIEvent<float> OnValueChanged { get; private set; } = new();
+    /// <summary>The finger that dragged it was lifted (or the drag was cut off): the moment to keep the value.</summary>
+    public UIEvent OnEndDrag { get; private set; } = new();
     public bool Interactable { get; set; } = true;
 
     public RectTransform? FillRect { get; set; }
@@ -37,7 +39,7 @@ public sealed class Slider : Component
 
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && UISystem.GroupsAllowInteraction(GameObject.Transform);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && UISystem.AllowsInteraction(this);
 
     void Set(float value, bool notify)
     {
@@ -64,6 +66,8 @@ public sealed class Slider : Component
         Value = t;
     }
 
+    internal void EndDrag() => OnEndDrag.Invoke();
+
     void UpdateVisuals()
     {
         float v = Reversed ? 1f - _value : _value;
@@ -85,5 +89,9 @@ public sealed class Slider : Component
 
     protected internal override void Awake() => UpdateVisuals();
 
-    protected internal override void OnCloned(Component source) => OnValueChanged = ((Slider)source).OnValueChanged.Copy();
+    protected internal override void OnCloned(Component source)
+    {
+        OnValueChanged = ((Slider)source).OnValueChanged.Copy();
+        OnEndDrag = ((Slider)source).OnEndDrag.Copy();
+    }
 }

@@ -119,6 +119,18 @@ public sealed class Text : Graphic
     /// <summary>Offset of the shadow in canvas points (x right, y down).</summary>
     public Vector2 ShadowOffset { get; set; } = new(0, 2);
 
+    /// <summary>A dark rim around every glyph (alpha 0: none), for numbers that must read on any colour.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+    /// <summary>How far the rim reaches out from the glyphs, in canvas points.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    // the rim is the text drawn eight times around its place, then the text on top
+    static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     /// <summary>Width of the longest line and height of all lines after the last layout, in the label's units.</summary>
     public float PreferredWidth => _preferredWidth;
     public float PreferredHeight => _preferredHeight;
@@ -322,6 +334,9 @@ public sealed class Text : Graphic
         var font = ResolvedFont;
         var shadow = DrawColor(ShadowColor, groupAlpha);
         if (shadow.A > 0) AppendRuns(list, rt, r, sx, sy, font, shadow, ShadowOffset, true, groupAlpha);
+        var outline = DrawColor(OutlineColor, groupAlpha);
+        if (outline.A > 0 && OutlineWidth > 0)
+            foreach (var d in OutlineDirections) AppendRuns(list, rt, r, sx, sy, font, outline, d * (OutlineWidth * sy), true, groupAlpha);
         AppendRuns(list, rt, r, sx, sy, font, baseTint, Vector2.Zero, false, groupAlpha);
     }
 

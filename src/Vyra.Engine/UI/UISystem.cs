@@ -9,7 +9,9 @@ namespace Vyra.Engine.UI;
 /// touches into presses, drags and clicks: a touch goes to the topmost raycast-target graphic under
 /// it (later siblings above earlier ones, canvases by sorting order) and from there to the nearest
 /// button or slider on that object or above it. A button clicks when the touch is lifted over the
-/// same button while it is still interactable. It draws every canvas after the world.
+/// same button while it is still interactable. While a <see cref="ModalPanel"/> is open, touches reach only the
+/// topmost panel, the back key goes to it, and one dim layer is drawn beneath it. It draws every canvas after
+/// the world.
 /// </summary>
 public sealed class UISystem : IWorldSystem, IDrawSource
 {
@@ -32,6 +34,9 @@ public sealed class UISystem : IWorldSystem, IDrawSource
     int _frame;
 
     public int DrawOrder => UIDrawOrder;
+
+    /// <summary>The open panels, topmost last.</summary>
+    public PanelStack Panels { get; } = new();
 
     /// <summary>The metrics the last frame was drawn with (text layout outside drawing can use them).</summary>
     public IFontMetrics Metrics { get; private set; } = ApproximateFontMetrics.Instance;
@@ -59,6 +64,7 @@ public sealed class UISystem : IWorldSystem, IDrawSource
     {
         var input = world.Input;
         _frame = world.Clock.FrameCount;
+        if (input.GetKeyDown(Key.Escape)) Panels.TakeBack(_frame);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
@@ -78,7 +84,7 @@ public sealed class UISystem : IWorldSystem, IDrawSource
             {
                 Release(ref f);
                 var hit = Raycast(touch.Position);
-                f.OverUI = f.BeganOnUI = hit != null;
+                f.OverUI = f.BeganOnUI = hit != null || Panels.Count > 0;
                 if (hit == null) break;
                 var handler = FindHandler(hit.GameObject.Transform);
                 if (handler is Button b && b.IsInteractable())
@@ -96,11 +102,11 @@ public sealed class UISystem : IWorldSystem, IDrawSource
             case TouchPhase.Moved:
             {
                 var hit = Raycast(touch.Position);
-                f.OverUI = hit != null;
+                f.OverUI = hit != null || Panels.Count > 0;
                 if (f.Slider != null)
                 {
                     if (f.Slider.IsInteractable()) f.Slider.DragTo(touch.Position);
-                    else f.Slider = null;
+                    else EndDrag(ref f);
                 }
                 if (f.Button != null)
                 {
@@ -116,8 +122,9 @@ public sealed class UISystem : IWorldSystem, IDrawSource
             case TouchPhase.Canceled:
             {
                 var hit = Raycast(touch.Position);
-                f.OverUI = hit != null;
+                f.OverUI = hit != null || Panels.Count > 0;
                 var pressed = f.Button;
+                EndDrag(ref f);
                 Release(ref f);
                 if (touch.Phase == TouchPhase.Ended && pressed != null && hit != null
                     && FindHandler(hit.GameObject.Transform) == pressed && pressed.IsInteractable())
@@ -125,6 +132,13 @@ public sealed class UISystem : IWorldSystem, IDrawSource
                 break;
             }
         }
+    }
+
+    static void EndDrag(ref Finger f)
+    {
+        var slider = f.Slider;
+        f.Slider = null;
+        slider?.EndDrag();
     }
 
     static void Release(ref Finger f)
@@ -150,7 +164,15 @@ public sealed class UISystem : IWorldSystem, IDrawSource
         return null;
     }
 
-    internal static bool GroupsAllowInteraction(Transform? t)
+    /// <summary>No canvas group above the control switches interaction off, and no open panel covers it.</summary>
+    internal static bool AllowsInteraction(Component control)
+    {
+        var t = control.GameObject.Transform;
+        if (control.GameObject.World?.FindSystem<UISystem>() is { } ui && ui.Panels.Blocks(t)) return false;
+        return GroupsAllowInteraction(t);
+    }
+
+    static bool GroupsAllowInteraction(Transform? t)
     {
         for (; t != null; t = t.Parent)
         {
@@ -173,11 +195,17 @@ public sealed class UISystem : IWorldSystem, IDrawSource
     /// <summary>True when a raycast-target graphic lies under the canvas point (origin bottom-left, y up).</summary>
     public bool IsPointOverUI(Vector2 canvasPoint) => Raycast(canvasPoint) != null;
 
-    /// <summary>The topmost raycast-target graphic under the canvas point, or null.</summary>
+    /// <summary>The topmost raycast-target graphic under the canvas point, or null; while a panel is open, only
+    /// the topmost panel's graphics count.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)
     {
-        int n = SortCanvases();
         Graphic? hit = null;
+        if (Panels.Top is { } top)
+        {
+            HitNode(top.GameObject.Transform, canvasPoint, ref hit);
+            return hit;
+        }
+        int n = SortCanvases();
         for (int i = 0; i < n; i++)
         {
             HitNode(_sorted[i].GameObject.Transform, canvasPoint, ref hit);
@@ -236,18 +264,38 @@ public sealed class UISystem : IWorldSystem, IDrawSource
     public void AppendDraw(World world, DrawList list, IFontMetrics metrics)
     {
         Metrics = metrics;
+        // The topmost panel that dims goes last, over one dim layer that covers everything else.
+        var top = Panels.Top;
+        _dimmed = top != null && top.DimBehind && top.IsActiveAndEnabled ? top.GameObject.Transform : null;
+        _dimmedAlpha = -1f;
         int n = SortCanvases();
         for (int i = 0; i < n; i++)
         {
             DrawNode(_sorted[i].GameObject.Transform, 1f, list, metrics);
             _sorted[i] = null!;
         }
+        if (_dimmed == null || _dimmedAlpha < 0f) return;
+        ref var dim = ref list.Add();
+        dim.Kind = DrawKind.FillRect;
+        dim.Size = new Vector2(UI.CanvasWidth, UI.CanvasHeight);
+        dim.Tint = PanelStack.DimColor;
+        var panel = _dimmed;
+        _dimmed = null;
+        DrawNode(panel, _dimmedAlpha, list, metrics);
     }
 
-    static void DrawNode(Transform t, float alpha, DrawList list, IFontMetrics metrics)
+    Transform? _dimmed;
+    float _dimmedAlpha;
+
+    void DrawNode(Transform t, float alpha, DrawList list, IFontMetrics metrics)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
+        if (t == _dimmed)
+        {
+            _dimmedAlpha = alpha;
+            return;
+        }
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed) alpha *= g.Alpha;

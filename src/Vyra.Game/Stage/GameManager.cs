@@ -237,33 +237,26 @@ public sealed partial class GameManager : Component
             SetFont(exitTitleText); SetFont(exitExplanationText); SetFont(exitButtonText); SetFont(cancelButtonText);
             SetFont(levelupTitleText); SetFont(selectCardText); SetFont(shuffleButtonText); SetFont(continueButtonText);
         }
+        var exit = ExitQuestionTexts.For(language);
+        SetText(exitTitleText, exit.Title);
+        SetText(exitExplanationText, exit.Question);
+        SetText(exitButtonText, exit.Leave);
+        SetText(cancelButtonText, exit.Cancel);
         switch (language)
         {
             case 1:
-                SetText(exitTitleText, "나갈꺼야?");
-                SetText(exitExplanationText, "정말?");
-                SetText(exitButtonText, "나가기");
-                SetText(cancelButtonText, "취소");
                 SetText(levelupTitleText, "레벨 업");
                 SetText(selectCardText, "◈ 새로운 카드를 선택하세요 ◈");
                 SetText(shuffleButtonText, "카드섞기");
                 SetText(continueButtonText, "계속");
                 break;
             case 2:
-                SetText(exitTitleText, "離開?");
-                SetText(exitExplanationText, "真的?");
-                SetText(exitButtonText, "離開");
-                SetText(cancelButtonText, "取消");
                 SetText(levelupTitleText, "升級");
                 SetText(selectCardText, "◈ 選擇新的卡片 ◈");
                 SetText(shuffleButtonText, "洗牌");
                 SetText(continueButtonText, "繼續");
                 break;
             default:
-                SetText(exitTitleText, "Leave?");
-                SetText(exitExplanationText, "Really?");
-                SetText(exitButtonText, "Exit");
-                SetText(cancelButtonText, "Cancel");
                 SetText(levelupTitleText, "Level Up");
                 SetText(selectCardText, "◈ Select new card ◈");
                 SetText(shuffleButtonText, "Shuffle");
@@ -283,11 +276,10 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The stage's theme 0..4: five stages per theme, and after the fifth theme the first comes again.</summary>
-    public int SelectTheme()
-    {
-        int s = (DataManager.Instance?.currentStage ?? 1) - 1;
-        return s / 5 % 5;
-    }
+    public int SelectTheme() => ThemeOfStage(DataManager.Instance?.currentStage ?? 1);
+
+    /// <summary>The theme of stage <paramref name="stage"/>: ((stage − 1) / 5) mod 5.</summary>
+    public static int ThemeOfStage(int stage) => (stage - 1) / 5 % 5;
 
     void BGChanger()
     {
@@ -499,13 +491,15 @@ public sealed partial class GameManager : Component
 
     // ----- back key and exit panel -----
 
+    /// <summary>The back key, when no open panel takes it: the options panel, or the exit question in a stage
+    /// without one.</summary>
     protected override void Update()
     {
-        if (Input.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
+        if (Panels.BackKeyDown && !clear && !LoadingPanelController.isLoading && !vyraDie)
         {
             var options = GameObject.Find(OptionControllerName);
-            if (options == null) Log.Warn("GameManager: no \"OptionController\" for the back key");
-            else options.SendMessage("OpenOptionPanel");
+            if (options != null) options.SendMessage("OpenOptionPanel");
+            else ExitGameControl();
         }
     }
 

@@ -84,4 +84,21 @@ public class AtlasBuilderTests
         builder.Add("a", new Image(2, 2), Vector2.Zero);
         Assert.Throws<ArgumentException>(() => builder.Add("a", new Image(2, 2), Vector2.Zero));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 40, 0, 0)]       // opaque throughout: one band, all of it
+    [InlineData(0, 25, 254, 13, 0, 0)]    // see-through above row 25: 15 opaque rows, less the two next to them
+    [InlineData(0, 10, 0, 28, 0, 9)]      // clear above row 10: one clear row is kept for filtering
+    [InlineData(20, 40, 100, 0, 18, 0)]   // opaque at the top, see-through below
+    public void A_picture_knows_its_opaque_bands_and_its_clear_top(int from, int to, byte alpha, int bottom, int top, int clearTop)
+    {
+        var img = Striped(16, 40, 1);
+        for (int y = from; y < to; y++)
+            for (int x = 0; x < 16; x++)
+                if (alpha == 0 || x == y % 16) img.SetPixel(x, y, new Color(1, 2, 3, alpha));
+        var builder = new AtlasBuilder(256, 2);
+        builder.Add("p", img, Vector2.Zero);
+        var sprite = builder.Build().Sprites["p"];
+        Assert.Equal((bottom, top, clearTop), (sprite.OpaqueRows, sprite.OpaqueTopRows, sprite.ClearTopRows));
+    }
 }

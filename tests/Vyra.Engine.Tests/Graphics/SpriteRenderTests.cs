@@ -242,4 +242,35 @@ public class SpriteRenderTests
         Assert.True(list.Count > 150);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_sprite_with_an_opaque_band_is_drawn_as_the_band_and_its_blended_top_in_the_same_place_without_its_clear_rows()
+    {
+        var host = new HeadlessHost();
+        MakeCamera(new Vector3(0, 0, -10));
+        var banded = new Sprite("b", Tex, new RectInt(0, 0, 100, 50), new Vector2(0.5f, 0f), 100f) { OpaqueRows = 30, ClearTopRows = 5 };
+        var row = new[] { MakeRenderer(new Vector3(-1, 0, 0), 1, sprite: banded), MakeRenderer(new Vector3(0, 0, 0), 2, sprite: banded) };
+        var alone = MakeRenderer(new Vector3(2, 0, 0), 3, order: 1, sprite: banded);
+        alone.Transform.Rotation = 30f;
+        var list = Build(host);
+
+        // a row of tiles gives all its bands first, then all its tops; a sprite on its own, its band then its top
+        Assert.Equal(new byte[] { 1, 2, 1, 2, 3, 3 }, Ids(list));
+        Assert.Equal(new[] { true, true, false, false, true, false }, list.Items.ToArray().Select(c => c.Opaque));
+        for (int i = 0; i < 6; i += 2)
+        {
+            var (band, top) = i < 4 ? (list[i / 2], list[2 + i / 2]) : (list[4], list[5]);
+            Assert.Equal(new RectInt(0, 20, 100, 30), band.Source);
+            Assert.Equal(new RectInt(0, 5, 100, 15), top.Source);   // the clear rows at the top are left out
+            Assert.Equal(band.Position, top.Position);
+            Assert.Equal(band.Rotation, top.Rotation);
+            Assert.Equal(top.Size.Y, band.Size.Y * 15f / 30f, 3);
+            // the pivot at the bottom edge: the band's origin is its own bottom, the top's lies below it
+            Assert.Equal(band.Size.Y, band.Origin.Y, 3);
+            Assert.Equal(top.Size.Y + band.Size.Y, top.Origin.Y, 3);
+        }
+
+        alone.Color = new Color(3, 0, 0, 200);   // see-through: no band
+        Assert.Equal(5, Build(host).Count);
+    }
 }

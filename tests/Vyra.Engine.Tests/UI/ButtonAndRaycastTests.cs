@@ -40,6 +40,16 @@ public class ButtonAndRaycastTests
     }
 
     [Fact]
+    public void A_press_and_release_that_both_arrive_between_two_frames_is_a_click()
+    {
+        var (scene, _, clicks) = MakeButton();
+        scene.Host.Touch(Center, true);
+        scene.Host.Touch(Center, false);
+        scene.Host.RunFrames(2);
+        Assert.Equal(1, clicks[0]);
+    }
+
+    [Fact]
     public void A_button_made_non_interactable_while_held_does_not_click_and_a_label_child_passes_touches_to_it()
     {
         var (scene, button, clicks) = MakeButton();

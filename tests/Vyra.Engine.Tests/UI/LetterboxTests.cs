@@ -46,4 +46,14 @@ public class LetterboxTests
         Assert.Equal(0, empty.Scale);
         Assert.Equal(Vector2.Zero, empty.WindowToCanvas(new Vector2(5, 5)));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 656, 0, 1264, 1080)]   // 656.25 .. 1263.75: both edge pixels have their centres inside
+    [InlineData(1366, 768, 467, 0, 899, 768)]      // 467.0 .. 899.0
+    [InlineData(1280, 720, 437, 0, 842, 720)]      // 437.5 .. 842.5: a centre on the left edge is in, on the right edge out
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void The_canvas_owns_the_window_pixels_whose_centres_it_covers(float w, float h, int x0, int y0, int x1, int y1)
+    {
+        Assert.Equal((x0, y0, x1, y1), new Letterbox(w, h).CanvasPixels);
+    }
 }

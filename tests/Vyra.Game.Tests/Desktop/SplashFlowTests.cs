@@ -68,4 +68,17 @@ public class SplashFlowTests
         FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
         Assert.Equal(FarmScene.Backdrop, list.Backdrop);
     }
+
+    [Fact]
+    public void AVeilCoversTheChangeToTheFarmAndLiftsOffIt()
+    {
+        var host = StartAtSplash();
+        Engine.UI.Image Veil() => host.World.Find(SplashScene.VeilName)!.GetComponentInChildren<Engine.UI.Image>()!;
+        host.RunSeconds(0.2f);
+        Assert.Equal(0, Veil().Color.A);
+        host.RunUntil(() => host.World.Scenes.ActiveSceneName == GameScenes.Farm, 1f);
+        Assert.InRange(Veil().Color.A, 200, 255);   // the farm opens under the veil, which begins to lift
+        host.RunSeconds(0.5f);
+        Assert.Null(host.World.Find(SplashScene.VeilName));
+    }
 }

@@ -2,7 +2,10 @@ using Vyra.Content.Art;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using Vyra.Engine.Platform;
+using Vyra.Engine.Hosting;
 using Vyra.Engine.UI;
+using Vyra.Game.Data;
 using Vyra.Game.Services;
 using Vyra.Game.Stage;
 
@@ -47,12 +50,36 @@ public class StageSceneTests
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
         host.Frame();
         var gm = parts.GameManager;
-        var art = StageScene.Pictures.Art;
+        var art = parts.Pictures.Theme.Pictures;
 
         Assert.Equal(theme, gm.SelectTheme());
         Assert.All(gm.floorSpriteR, r => Assert.Same(art.Get(ArtLibrary.Floor(theme)), r.Sprite));
         Assert.All(gm.skySpriteR, r => Assert.Same(art.Get(ArtLibrary.Sky(theme)), r.Sprite));
         Assert.All(gm.bgType4, r => Assert.Same(art.Get(ArtLibrary.Layer(theme, 4)), r.Sprite));
+    }
+
+    [Fact]
+    public void AStageOpenedFirstIsBuiltForTheRestoredRecord()
+    {
+        var saved = new MemoryPreferenceStore();
+        var earlier = new HeadlessHost();
+        GameServices.Preferences = saved;
+        earlier.Register(StageTestScene.BootScene, static _ => StageScene.AddLongLivedManagers());
+        earlier.Load(StageTestScene.BootScene);
+        earlier.Frame();
+        DataManager.Instance!.currentStage = 7;
+        SaveAndLoad.Instance!.SaveData();
+
+        // no splash before it: the stage makes the managers, and the record they restore decides the pictures
+        var host = new HeadlessHost();
+        GameServices.Preferences = saved;
+        GameScenes.RegisterAll(host.World);
+        host.Load(GameScenes.Stage);
+        host.Frame();
+
+        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.Equal(1, gm.SelectTheme());
+        Assert.All(gm.floorSpriteR, r => Assert.Equal(ArtLibrary.Floor(1), r.Sprite!.Name));
     }
 
     [Fact]
@@ -86,10 +113,32 @@ public class StageSceneTests
         Assert.True(gm.escape);
         Assert.Equal("Leave?", gm.exitTitleText!.Value);
 
-        Assert.True(ui.PressButton(StageScene.ExitCancelButtonName));
+        Assert.True(ui.PressButton(ExitQuestion.CancelButtonName));
         Assert.False(gm.exitPanel.ActiveSelf);
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(gm.escape);
+    }
+
+    [Fact]
+    public void TheBackKeyAsksToLeaveAndAnsweringItBringsTheBattleBack()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        host.Frame();
+        var gm = parts.GameManager;
+        var ui = host.World.GetSystem<UISystem>();
+
+        host.PressKey(Key.Escape);
+        Assert.True(gm.exitPanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        // the battle screen beneath takes no touch: no second question, no skill
+        Assert.False(ui.PressButton(StageScene.ExitOpenButtonName));
+        Assert.False(ui.PressButton(StageScene.SkillButtonNames[0]));
+
+        host.PressKey(Key.Escape);
+        Assert.False(gm.exitPanel.ActiveSelf);
+        Assert.False(gm.escape);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, Panels.Count);
     }
 
     [Fact]

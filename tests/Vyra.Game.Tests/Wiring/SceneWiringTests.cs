@@ -28,13 +28,20 @@ public class SceneWiringTests
             "CameraRigController", "LoadingPanelController", "OptionController"],
     };
 
-    /// <summary>Each scene's pooler fills only that scene's pools.</summary>
-    static readonly HashSet<string> EmptyByDesign = ["stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText"];
+    /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, so
+    /// the battle manager's slots for the other themes and looks stay empty.</summary>
+    static readonly HashSet<string> EmptyByDesign =
+    [
+        "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
+        "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
+        "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
+    ];
 
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no FarmManager", "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
+        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
         // the stage's waves, tutorial, loading panel and options
         "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",

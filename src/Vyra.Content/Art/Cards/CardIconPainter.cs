@@ -36,7 +36,7 @@ internal static partial class CardIconPainter
         Color.Hex("#6A74C4"), Color.Hex("#6A74C4"),
     ];
 
-    static Color SkillColour(int skill) => Scenes.StageScene.StagePictures.SkillColours[skill];
+    static Color SkillColour(int skill) => UiPalette.SkillColours[skill];
 
     public static Image Icon(int card)
     {

@@ -104,12 +104,51 @@ public sealed class AtlasBuilder
         foreach (var e in _entries)
         {
             var p = places[e.Order];
-            sprites[e.Name] = new Sprite(e.Name, textures[p.Page], new RectInt(p.X, p.Y, e.Image.Width, e.Image.Height), e.Pivot, e.PixelsPerUnit);
+            var (bottom, top, clearTop) = Bands(e.Image);
+            sprites[e.Name] = new Sprite(e.Name, textures[p.Page], new RectInt(p.X, p.Y, e.Image.Width, e.Image.Height), e.Pivot, e.PixelsPerUnit)
+            {
+                OpaqueRows = bottom,
+                OpaqueTopRows = top,
+                ClearTopRows = clearTop,
+            };
         }
         return new Atlas(textures, sprites);
     }
 
     static int RoundUp(int v) => Math.Max(16, (v + 15) & ~15);
+
+    /// <summary>The fully opaque bands at the bottom and the top of a picture and its wholly transparent rows at the
+    /// top. Filtering blends a band's edge row with the row beyond it, so a band that meets see-through rows gives up
+    /// its two rows next to them; likewise one transparent row is kept above the first visible one.</summary>
+    static (int Bottom, int Top, int ClearTop) Bands(Image image)
+    {
+        int h = image.Height;
+        int bottom = 0;
+        while (bottom < h && RowAlpha(image, h - 1 - bottom) == 255) bottom++;
+        if (bottom == h) return (h, 0, 0);
+        int top = 0;
+        while (top < h && RowAlpha(image, top) == 255) top++;
+        int clear = 0;
+        while (clear < h && RowMaxAlpha(image, clear) == 0) clear++;
+        return (Math.Max(0, bottom - 2), Math.Max(0, top - 2), Math.Max(0, clear - 1));
+    }
+
+    /// <summary>The lowest alpha of a row.</summary>
+    static int RowAlpha(Image image, int y)
+    {
+        var px = image.Pixels;
+        int line = y * image.Width * 4, min = 255;
+        for (int x = 0; x < image.Width; x++) min = Math.Min(min, px[line + x * 4 + 3]);
+        return min;
+    }
+
+    static int RowMaxAlpha(Image image, int y)
+    {
+        var px = image.Pixels;
+        int line = y * image.Width * 4, max = 0;
+        for (int x = 0; x < image.Width; x++) max = Math.Max(max, px[line + x * 4 + 3]);
+        return max;
+    }
 
     static void Extrude(Image page, int x, int y, int w, int h, int pad, bool wrapX)
     {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vyra.Content.Art;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.UI;
+
+namespace Vyra.Content.Scenes;
+
+/// <summary>Building blocks of the screens: rectangles placed on the 720 × 1280 canvas and plain labels.</summary>
+public static class UiLayout
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A UI object under <paramref name="parent"/>, anchored at one point of the parent, <paramref name="position"/>
+    /// from it, its own <paramref name="pivot"/> there.</summary>
+    public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = UI.CreateObject(name, parent);
+        var rt = (RectTransform)go.Transform;
+        rt.SetAnchors(anchor, anchor);
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return go;
+    }
+
+    /// <summary>A UI object centred on its parent's centre, moved by <paramref name="position"/>.</summary>
+    public static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size) =>
+        Node(name, parent, Centre, Centre, position, size);
+
+    /// <summary>A UI object covering its whole parent.</summary>
+    public static GameObject Cover(string name, Transform parent)
+    {
+        var go = UI.CreateObject(name, parent);
+        ((RectTransform)go.Transform).Stretch();
+        return go;
+    }
+
+    /// <summary>A one-line label centred on its parent, in ink unless told otherwise.</summary>
+    public static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize,
+        Color? colour = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Node(name, parent.Transform, position, size).AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = colour ?? UiPalette.Ink;
+        text.Wrap = false;
+        return text;
+    }
+
+    /// <summary>A white label with the soft dark shadow, for buttons.</summary>
+    public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = Label(button, "Text", position, size, fontSize, Color.White);
+        text.ShadowColor = UiPalette.LabelShadow;
+        return text;
+    }
+}

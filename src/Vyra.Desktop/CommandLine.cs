@@ -40,11 +40,13 @@ public static class CommandLine
           --seed N             seed of the game's random numbers (default: a new one each run)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame as a PNG before quitting
-          --headless           no window: run the same frames with a fixed 1/60 s step
+          --headless           no window: run the same frames with a fixed 1/60 s step; ends with
+                               a summary and exits with 1 when an error was logged
           --bench              run uncapped and report frame times and start-up time
           --help               show this help
 
-        keys: mouse = touch, Q W E R skills, Escape = back, F11 or Alt+Enter = fullscreen
+        keys: mouse = touch, Q W E R skills, Escape = back, F2 = sound settings,
+              F11 or Alt+Enter = fullscreen
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)

@@ -5,6 +5,7 @@ using Vyra.Desktop.Platform;
 using Vyra.Desktop.Rendering;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Engine.Text;
 using Vyra.Game.Services;
 
 namespace Vyra.Desktop;
@@ -32,27 +33,37 @@ public static class Program
             return 0;
         }
 
-        // The folder is claimed before anything is written into it: a second copy would rotate the first one's log and
+        // A headless run that names no data folder leaves the player's folder alone, log included. Otherwise the
+        // folder is claimed before anything is written into it: a second copy would rotate the first one's log and
         // overwrite its saves. A folder that cannot be made or written stops nothing: the game runs without saving.
-        FolderAccess.CreateOwnerOnly(options.DataDirectory);
-        var claim = DataFolderLock.TryAcquire(options.DataDirectory, out var folderLock, out string claimProblem);
-        if (claim == DataFolderLockResult.HeldByAnotherCopy)
+        bool usesDataFolder = !options.Headless || options.DataDirectoryGiven;
+        DataFolderLock? folderLock = null;
+        string? unwritable = null;
+        if (usesDataFolder)
         {
-            Console.Error.WriteLine($"vyra: {claimProblem}; close that copy first, or start this one with another --data-dir");
-            return 1;
+            FolderAccess.CreateOwnerOnly(options.DataDirectory);
+            var claim = DataFolderLock.TryAcquire(options.DataDirectory, out folderLock, out string claimProblem);
+            if (claim == DataFolderLockResult.HeldByAnotherCopy)
+            {
+                Console.Error.WriteLine($"vyra: {claimProblem}; close that copy first, or start this one with another --data-dir");
+                return 1;
+            }
+            if (claim == DataFolderLockResult.Unavailable) unwritable = claimProblem;
         }
         using var held = folderLock;
-        using var log = FileLog.Open(options.DataDirectory, Console.Error);
-        if (claim == DataFolderLockResult.Unavailable) log.Host(claimProblem);   // a folder that cannot be written is reported with the save
+        using var log = usesDataFolder ? FileLog.Open(options.DataDirectory, Console.Error) : FileLog.StderrOnly(Console.Error);
+        if (unwritable != null) log.Host(unwritable);   // a folder that cannot be written is reported with the save
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"run ended: crashed: {e.ExceptionObject}");
         try
         {
             int code = Run(options, log);
-            return code != 0 ? code : ExitCodeForProgress();
+            int progress = ExitCodeForProgress();
+            return code != 0 ? code : progress;
         }
         catch (Exception e)
         {
             // Only start-up itself can get here: frames catch their own failures.
-            Log.Error("the game could not start", e);
+            Log.Error("run ended: the game could not start", e);
             return 1;
         }
     }
@@ -75,8 +86,7 @@ public static class Program
             {
                 if (lifecycle.QuitRequested) return;
                 context.Cancel = true;
-                Log.Warn($"{context.Signal}: quitting");
-                lifecycle.Quit();
+                lifecycle.QuitOnSignal(context.Signal.ToString());
             });
         }
         catch (PlatformNotSupportedException) { return null; }

@@ -208,7 +208,9 @@ public sealed class ArtLibrary
         });
 
         var atlas = new AtlasBuilder(2048, 2);
-        for (int i = 0; i < jobs.Count; i++) atlas.Add(jobs[i].Name, images[i], pivots[i], jobs[i].Ppu, jobs[i].WrapX);
+        // Each picture can be painted again, so a page gives up its pixels once the backend holds them.
+        foreach (var (job, i) in jobs.Select((j, i) => (j, i)))
+            atlas.Add(job.Name, images[i], pivots[i], job.Ppu, job.WrapX, painter: () => job.AutoPivot ? CropAround(job.Paint(), job.Joint).Item1 : job.Paint());
         var built = atlas.Build(pageName);
         watch.Stop();
         return new ArtLibrary(built, watch.Elapsed);

@@ -56,10 +56,9 @@ public static class GameArt
     }
 
     /// <summary>Bakes the sets on a worker thread, so the scene that needs them finds them ready.</summary>
-    public static void Prepare(int skin, int theme) =>
-        ThreadPool.QueueUserWorkItem(static state =>
+    public static Task Prepare(int skin, int theme) =>
+        Task.Run(() =>
         {
-            var (skin, theme) = ((int, int))state!;
             try
             {
                 _ = Ui;
@@ -67,7 +66,7 @@ public static class GameArt
                 Theme(theme);
             }
             catch (Exception e) { Log.Error("baking pictures ahead", e); }
-        }, (skin, theme));
+        });
 
     /// <summary>The themes held now (for tests and memory figures).</summary>
     public static int[] HeldThemes()

@@ -150,8 +150,9 @@ public sealed class SoundBank
     /// <summary>Every clip, effects first, then farm and stage music.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    private SoundBank(Dictionary<string, AudioClip[]> byField, List<AudioClip> all)
+    private SoundBank(Dictionary<string, AudioClip[]> byField, List<AudioClip> all, Job[] pending)
     {
+        _pending = pending;
         _byField = byField;
         All = all;
         _byName = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
@@ -217,12 +218,44 @@ public sealed class SoundBank
         return false;
     }
 
-    /// <summary>Synthesises every clip, spread over the machine's cores. The result is the same on every run.</summary>
+    /// <summary>Synthesises every clip, spread over the machine's cores, and returns when all are ready.
+    /// The result is the same on every run.</summary>
     public static SoundBank Build() => Build(parallel: true);
 
     public static SoundBank Build(bool parallel)
     {
-        var jobs = new List<(string Field, string Name, bool Loop, Func<float[]> Render)>();
+        var bank = CreatePending();
+        bank.Synthesise(parallel ? Environment.ProcessorCount : 1);
+        return bank;
+    }
+
+    /// <summary>A bank whose clips exist but have no sound yet; <see cref="SynthesiseAsync"/> gives it to them.</summary>
+    public static SoundBank CreatePending() => Create();
+
+    private Job[] _pending;
+
+    /// <summary>Synthesises the clips on at most <paramref name="threads"/> worker threads: the farm music and the
+    /// effects first, the stage music last. Each clip is ready as soon as its own sound is; the task ends when all
+    /// are. A bank synthesises once: later calls do nothing.</summary>
+    public Task SynthesiseAsync(int threads) => Task.Run(() => Synthesise(threads));
+
+    private void Synthesise(int threads)
+    {
+        var jobs = Interlocked.Exchange(ref _pending, []);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
+        // One job per work item, in the order given.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Length, 1), options, range =>
+        {
+            var job = jobs[range.Item1];
+            job.Clip.Fill(AudioClip.ToPcm(SafeRender(job.Clip.Name, job.Render)));
+        });
+    }
+
+    private sealed record Job(AudioClip Clip, Func<float[]> Render);
+
+    private static SoundBank Create()
+    {
+        var jobs = new List<(string Field, AudioClip Clip, Func<float[]> Render)>();
         foreach (var cue in Cues)
         {
             var recipe = Recipes[cue.Field];
@@ -231,38 +264,34 @@ public sealed class SoundBank
             {
                 int variant = v;
                 string name = cue.Random ? $"{cue.Field}.{v}" : cue.Field;
-                jobs.Add((cue.Field, name, false, () => recipe(variant).Render(AudioRandom.Hash(name))));
+                jobs.Add((cue.Field, new AudioClip(name, SampleRate), () => recipe(variant).Render(AudioRandom.Hash(name))));
             }
         }
         AddMusic(jobs, "farmBGMClip", MusicTracks.Farm);
         AddMusic(jobs, "stageBGMClip", MusicTracks.Stage);
 
-        var samples = new float[jobs.Count][];
-        // Longest jobs first so the music loops do not end up last on a busy core.
-        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Loop).ThenBy(i => i).ToArray();
-        if (parallel)
-            Parallel.For(0, order.Length, k => samples[order[k]] = SafeRender(jobs[order[k]].Name, jobs[order[k]].Render));
-        else
-            for (int k = 0; k < order.Length; k++) samples[order[k]] = SafeRender(jobs[order[k]].Name, jobs[order[k]].Render);
-
         var byField = new Dictionary<string, AudioClip[]>(StringComparer.Ordinal);
         var all = new List<AudioClip>(jobs.Count);
         var grouped = new Dictionary<string, List<AudioClip>>(StringComparer.Ordinal);
         var fieldOrder = new List<string>();
-        for (int i = 0; i < jobs.Count; i++)
+        foreach (var job in jobs)
         {
-            var job = jobs[i];
-            var clip = new AudioClip(job.Name, samples[i], SampleRate, job.Loop);
-            all.Add(clip);
+            all.Add(job.Clip);
             if (!grouped.TryGetValue(job.Field, out var list))
             {
                 grouped[job.Field] = list = new List<AudioClip>();
                 fieldOrder.Add(job.Field);
             }
-            list.Add(clip);
+            list.Add(job.Clip);
         }
         foreach (var field in fieldOrder) byField[field] = grouped[field].ToArray();
-        return new SoundBank(byField, all);
+
+        // The farm plays first; within that, the long music loops first so they do not end up last on a busy thread.
+        var order = new List<Job>(jobs.Count);
+        foreach (var job in jobs) if (job.Field == "farmBGMClip") order.Add(new Job(job.Clip, job.Render));
+        foreach (var job in jobs) if (!job.Clip.Loop) order.Add(new Job(job.Clip, job.Render));
+        foreach (var job in jobs) if (job.Field == "stageBGMClip") order.Add(new Job(job.Clip, job.Render));
+        return new SoundBank(byField, all, order.ToArray());
     }
 
     // A broken recipe costs one silent clip, not the start of the game.
@@ -279,12 +308,18 @@ public sealed class SoundBank
         }
     }
 
-    private static void AddMusic(List<(string, string, bool, Func<float[]>)> jobs, string field, IReadOnlyList<MusicTrack> tracks)
+    /// <summary>Drops every clip's samples: the backend has its own copy of each (or, with no sound device, needs none).</summary>
+    public void ReleaseSamples()
+    {
+        foreach (var clip in All) clip.ReleaseSamples();
+    }
+
+    private static void AddMusic(List<(string, AudioClip, Func<float[]>)> jobs, string field, IReadOnlyList<MusicTrack> tracks)
     {
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
-            jobs.Add((field, $"{field}.{i}", true, () => MusicSequencer.Render(track)));
+            jobs.Add((field, new AudioClip($"{field}.{i}", SampleRate, loop: true), () => MusicSequencer.Render(track)));
         }
     }
 }

@@ -9,40 +9,74 @@ namespace Vyra.Content.Audio;
 /// Puts the sound manager into a scene: its object, the two players and every clip of the sound bank.
 /// Each scene that holds the manager calls <see cref="AddSoundManager"/>; the first copy stays for the whole run
 /// and later copies remove themselves. The bank is synthesised once per process and shared.
+///
+/// A window host calls <see cref="BindBeforeReady"/> before the first scene and <see cref="Start"/> once its
+/// window is open: scenes then bind the bank at once, the synthesis runs on a few worker threads while the game
+/// starts, and each clip becomes playable when its sound is ready (an effect asked for before that is dropped
+/// without a word; music starts when its clip arrives). Otherwise the first scene waits for the whole bank, so
+/// every clip plays from the first frame on (what tests and headless runs want).
 /// </summary>
 public static class SoundSetup
 {
-    static readonly Lazy<SoundBank> SharedBank = new(BuildBank, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Worker threads the synthesis may use: enough to be done long before the farm's music starts,
+    /// few enough to leave the window's own start-up its cores.</summary>
+    public static int SynthesisThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
 
-    /// <summary>Milliseconds the one synthesis of the bank took (0 until it has run).</summary>
+    static readonly object Gate = new();
+    static readonly Lazy<SoundBank> Shared = new(SoundBank.CreatePending, LazyThreadSafetyMode.ExecutionAndPublication);
+    static Task? _ready;
+    static bool _bindEarly;
+
+    /// <summary>Milliseconds the one synthesis of the bank took (0 until it has finished).</summary>
     public static double SynthesisMilliseconds { get; private set; }
 
-    /// <summary>The bank every scene binds; built on first use.</summary>
-    public static SoundBank Bank => SharedBank.Value;
-
-    /// <summary>Starts the synthesis on a worker thread, so the first scene that needs sound finds it ready.</summary>
-    public static void Prewarm()
+    /// <summary>From now on scenes bind the bank at once, before its clips are synthesised.</summary>
+    public static void BindBeforeReady()
     {
-        if (SharedBank.IsValueCreated) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = SharedBank.Value; }
-            catch (Exception e) { Log.Error("SoundSetup: building the sound bank", e); }
-        });
+        lock (Gate) _bindEarly = true;
     }
 
-    static SoundBank BuildBank()
+    /// <summary>Starts the synthesis in the background (once); the task ends when every clip is ready.</summary>
+    public static Task Start()
     {
-        var watch = Stopwatch.StartNew();
-        var bank = SoundBank.Build();
-        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"sound bank synthesised in {SynthesisMilliseconds:0} ms ({bank.All.Count} clips)");
-        return bank;
+        lock (Gate)
+        {
+            if (_ready != null) return _ready;
+            var watch = Stopwatch.StartNew();
+            var bank = Shared.Value;
+            return _ready = bank.SynthesiseAsync(SynthesisThreads).ContinueWith(t =>
+            {
+                if (t.Exception is { } e) Log.Error("SoundSetup: building the sound bank", e);
+                SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+                Log.Info($"sound bank synthesised in {SynthesisMilliseconds:0} ms ({bank.All.Count} clips, {SynthesisThreads} threads)");
+            }, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>The bank with every clip ready: waits for the synthesis, starting it if need be.</summary>
+    public static SoundBank Bank
+    {
+        get
+        {
+            Start().GetAwaiter().GetResult();
+            return Shared.Value;
+        }
+    }
+
+    /// <summary>The bank a scene binds: at once after <see cref="BindBeforeReady"/>, else once it is complete.</summary>
+    static SoundBank BankForScenes
+    {
+        get
+        {
+            lock (Gate)
+                if (_bindEarly) return Shared.Value;
+            return Bank;
+        }
     }
 
     /// <summary>Creates the object "SoundManager" with its players and clips in the scene being built.
     /// When a sound manager already lives, the new copy removes itself on creation and the old one keeps playing.</summary>
-    public static SoundManager AddSoundManager() => AddSoundManager(Bank);
+    public static SoundManager AddSoundManager() => AddSoundManager(BankForScenes);
 
     public static SoundManager AddSoundManager(SoundBank bank)
     {

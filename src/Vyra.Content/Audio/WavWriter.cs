@@ -3,17 +3,26 @@ using Vyra.Engine.Audio;
 
 namespace Vyra.Content.Audio;
 
-/// <summary>Writes a clip as a mono 16-bit PCM RIFF/WAVE file in memory.</summary>
+/// <summary>Writes a clip as a mono 16-bit PCM RIFF/WAVE file, into a new array or into memory of the caller's.</summary>
 public static class WavWriter
 {
     private const int HeaderSize = 44;
 
+    /// <summary>Bytes of the file for <paramref name="clip"/>.</summary>
+    public static int SizeOf(AudioClip clip) => HeaderSize + clip.Samples.Length * 2;
+
     public static byte[] ToWav(AudioClip clip)
+    {
+        var bytes = new byte[SizeOf(clip)];
+        Write(clip, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the file into <paramref name="span"/>, which holds <see cref="SizeOf"/> bytes.</summary>
+    public static void Write(AudioClip clip, Span<byte> span)
     {
         var samples = clip.Samples;
         int dataSize = samples.Length * 2;
-        var bytes = new byte[HeaderSize + dataSize];
-        var span = bytes.AsSpan();
         int rate = clip.SampleRate > 0 ? clip.SampleRate : SfxSynth.SampleRate;
 
         "RIFF"u8.CopyTo(span);
@@ -30,14 +39,7 @@ public static class WavWriter
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
 
-        var data = span[HeaderSize..];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = samples[i];
-            if (!float.IsFinite(s)) s = 0f;
-            short v = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], v);
-        }
-        return bytes;
+        var data = span.Slice(HeaderSize, dataSize);
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
     }
 }

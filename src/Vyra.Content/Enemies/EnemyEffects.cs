@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 
@@ -5,59 +7,202 @@ namespace Vyra.Content.Enemies;
 
 /// <summary>
 /// The battle's shared hit and death effects. Each is one scene object that enemies move and replay,
-/// never one per hit. Names and tags are the ones the enemies look up.
+/// never one per hit. Names and tags are the ones the enemies look up. Every effect is a particle effect
+/// with a few child effects (sparks, drops, puffs, a ring): playing or stopping the top one with its
+/// children runs the whole burst. Effects are centred on their object, so place them at the middle of
+/// the body (<see cref="EnemyLookParts.Centre"/>), not at the feet.
 /// </summary>
 public static class EnemyEffects
 {
     public const string BleedName = "BleedEffect";
     public const string BumpName = "VyraAttack";
     public const string DeadParticleTag = "DeadParticle";
+    /// <summary>How many death effects <see cref="Deaths"/> makes.</summary>
+    public const int DeathCount = 4;
 
-    /// <summary>"BleedEffect": the burst on every enemy that takes damage.</summary>
-    public static GameObject Bleed() => Burst(BleedName, new Color(255, 236, 180), 10);
+    static Color H(string hex) => Color.Hex(hex);
 
-    /// <summary>"VyraAttack": the scratch where the hero's bump lands.</summary>
-    public static GameObject Bump() => Burst(BumpName, Color.White, 8);
+    /// <summary>"BleedEffect": the burst on every enemy that takes damage: bright sparks and a few drops.</summary>
+    public static GameObject Bleed()
+    {
+        var go = new GameObject(BleedName);
+        Add(go, Burst.Of(EffectSprites.Spark, 8, H("#FFF3B0"), H("#FF9A5A")) with
+            { Life = (0.16f, 0.28f), Speed = (3f, 5.5f), Size = (0.16f, 0.28f), EndSize = 0.2f, Spin = (-400, 400) });
+        Add(Child(go), Burst.Of(EffectSprites.Drop, 6, H("#FF6B7E"), H("#C42A48")) with
+            { Life = (0.3f, 0.45f), Speed = (1.8f, 3.4f), Size = (0.1f, 0.16f), EndSize = 0.5f, Gravity = -14f, Direction = 90, Spread = 150 });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFD7A0").WithAlpha(0f)) with
+            { Life = (0.18f, 0.18f), Speed = (0f, 0f), Size = (0.3f, 0.3f), EndSize = 2.8f });
+        return go;
+    }
 
-    /// <summary>The death effects (tagged "DeadParticle"), used in turn.</summary>
+    /// <summary>"VyraAttack": the hero's claw scratch where her bump lands, with a few white sparks.</summary>
+    public static GameObject Bump()
+    {
+        var go = new GameObject(BumpName);
+        Add(go, Burst.Of(EffectSprites.Scratch, 1, Color.White, H("#FFE08A")) with
+            { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.8f, 0.8f), EndSize = 1.2f, Rotation = (-12f, -12f) });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#FFC46B")) with
+            { Life = (0.14f, 0.24f), Speed = (3f, 5.5f), Size = (0.12f, 0.22f), EndSize = 0.2f, Direction = 0, Spread = 140 });
+        return go;
+    }
+
+    /// <summary>The death effects (tagged "DeadParticle"), used in turn: a puff with stars, a sparkling pop,
+    /// a little soul rising from dust, and a scatter of shards.</summary>
     public static GameObject[] Deaths()
     {
-        var deaths = new GameObject[3];
+        var deaths = new GameObject[DeathCount];
         for (int i = 0; i < deaths.Length; i++)
         {
-            deaths[i] = Burst($"DeadParticle{i}", new Color(255, 250, 240), 16);
-            deaths[i].Tag = DeadParticleTag;
+            deaths[i] = new GameObject($"DeadParticle{i}") { Tag = DeadParticleTag };
+            switch (i)
+            {
+                case 0: PuffAndStars(deaths[i]); break;
+                case 1: SparklePop(deaths[i]); break;
+                case 2: RisingSoul(deaths[i]); break;
+                default: ShardScatter(deaths[i]); break;
+            }
         }
         return deaths;
     }
 
-    /// <summary>Explosion effect <paramref name="number"/> (0: the enemies' blast).</summary>
-    public static GameObject Explosion(int number) => Burst($"Explosion{number}", new Color(255, 170, 60), 24);
-
-    /// <summary>The template a summoner shows where a summoned enemy appears.</summary>
-    public static GameObject SummonTemplate()
+    static void PuffAndStars(GameObject go)
     {
-        var template = GameObject.CreateTemplate("SpawnEffect");
-        AddBurst(template, new Color(190, 150, 255), 12);
-        return template;
+        Add(go, Burst.Of(EffectSprites.Puff, 9, Color.White, H("#B9A9D8").WithAlpha(0f)) with
+            { Life = (0.45f, 0.7f), Speed = (1f, 2.2f), Size = (0.45f, 0.7f), EndSize = 1.7f, Spin = (-90, 90) });
+        Add(Child(go), Burst.Of(EffectSprites.Star, 6, H("#FFE15A"), H("#FFB43A")) with
+            { Life = (0.55f, 0.8f), Speed = (2.8f, 4.5f), Size = (0.2f, 0.3f), EndSize = 0.5f, Gravity = -9f, Direction = 90, Spread = 120, Spin = (-360, 360) });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFD45E").WithAlpha(0f)) with
+            { Life = (0.28f, 0.28f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 3.4f });
     }
 
-    static GameObject Burst(string name, Color colour, int count)
+    static void SparklePop(GameObject go)
     {
-        var go = new GameObject(name);
-        AddBurst(go, colour, count);
+        Add(go, Burst.Of(EffectSprites.Ring, 1, H("#FFF6DA"), H("#FF8FA6").WithAlpha(0f)) with
+            { Life = (0.35f, 0.35f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 3.8f });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 9, H("#FFF6B0"), H("#FFD45E")) with
+            { Life = (0.35f, 0.6f), Speed = (2f, 4.5f), Size = (0.18f, 0.32f), EndSize = 0.1f, Spin = (-300, 300) });
+        Add(Child(go), Burst.Of(EffectSprites.Dot, 9, H("#FF9DC6"), H("#79DCCB").WithAlpha(0f)) with
+            { Life = (0.4f, 0.65f), Speed = (1.5f, 3.5f), Size = (0.12f, 0.2f), EndSize = 0.4f, Gravity = -4f });
+    }
+
+    static void RisingSoul(GameObject go)
+    {
+        Add(go, Burst.Of(EffectSprites.Flame, 1, H("#E9FFFA"), H("#79DCCB").WithAlpha(0f)) with
+            { Life = (0.8f, 0.8f), Speed = (1.4f, 1.4f), Size = (0.48f, 0.48f), EndSize = 0.5f, Direction = 90, Spread = 0 });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 6, H("#EFE6DA"), H("#C8B8A8").WithAlpha(0f)) with
+            { Life = (0.4f, 0.6f), Speed = (1f, 2f), Size = (0.32f, 0.46f), EndSize = 1.5f, Direction = 90, Spread = 200, Offset = -0.3f });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#B9F2E6")) with
+            { Life = (0.4f, 0.7f), Speed = (0.8f, 2.2f), Size = (0.12f, 0.2f), EndSize = 0.2f, Direction = 90, Spread = 90 });
+    }
+
+    static void ShardScatter(GameObject go)
+    {
+        Add(go, Burst.Of(EffectSprites.Shard, 8, H("#FFF6E4"), H("#E0A96A")) with
+            { Life = (0.45f, 0.7f), Speed = (2.5f, 4.5f), Size = (0.16f, 0.26f), EndSize = 0.6f, Gravity = -12f, Direction = 90, Spread = 160, Spin = (-600, 600) });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 6, Color.White, H("#B9A9D8").WithAlpha(0f)) with
+            { Life = (0.4f, 0.55f), Speed = (0.8f, 1.6f), Size = (0.4f, 0.56f), EndSize = 1.6f });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, H("#FFE3C2").WithAlpha(0f)) with
+            { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.45f, 0.45f), EndSize = 3.2f });
+    }
+
+    /// <summary>Explosion effect <paramref name="number"/>: 0 is the enemies' blast (a flash, a fireball,
+    /// smoke, embers and a shock ring). Other numbers are the portal allies' and are added beside it.</summary>
+    public static GameObject Explosion(int number)
+    {
+        var go = new GameObject($"Explosion{number}");
+        switch (number)
+        {
+            case 0:
+                Blast(go);
+                break;
+            default:
+                Log.Warn($"enemy effects: no explosion {number}; using the enemies' blast");
+                Blast(go);
+                break;
+        }
         return go;
     }
 
-    static void AddBurst(GameObject go, Color colour, int count)
+    static void Blast(GameObject go)
+    {
+        // smoke first so the fire and sparks draw over it
+        Add(go, Burst.Of(EffectSprites.Puff, 6, H("#9A8A9C"), H("#4E3040").WithAlpha(0f)) with
+            { Life = (0.7f, 1f), Speed = (0.8f, 1.8f), Size = (0.5f, 0.75f), EndSize = 1.9f, Gravity = 1.5f, Direction = 90, Spread = 220 });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 8, H("#FFE37A"), H("#E0402A").WithAlpha(0f)) with
+            { Life = (0.3f, 0.5f), Speed = (1.8f, 3.6f), Size = (0.5f, 0.8f), EndSize = 1.8f, Spin = (-120, 120) });
+        Add(Child(go), Burst.Of(EffectSprites.Dot, 1, H("#FFFBE0"), H("#FFD24A").WithAlpha(0f)) with
+            { Life = (0.16f, 0.16f), Speed = (0f, 0f), Size = (1.6f, 1.6f), EndSize = 1.5f });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 10, H("#FFF3A0"), H("#FF7A2F")) with
+            { Life = (0.4f, 0.7f), Speed = (4f, 7f), Size = (0.14f, 0.24f), EndSize = 0.3f, Gravity = -10f, Direction = 90, Spread = 200 });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF9A5A").WithAlpha(0f)) with
+            { Life = (0.3f, 0.3f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 5f });
+    }
+
+    /// <summary>The template a summoner shows where a summoned enemy appears: a ring opening on the ground
+    /// and motes of lantern light rising. It plays on its own when copied.</summary>
+    public static GameObject SummonTemplate()
+    {
+        var template = GameObject.CreateTemplate("SpawnEffect");
+        Add(template, Burst.Of(EffectSprites.Ring, 1, H("#B9F2E6"), H("#9B7CF2").WithAlpha(0f)) with
+            { Life = (0.6f, 0.6f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 4.4f, PlayOnAwake = true });
+        Add(Child(template, true), Burst.Of(EffectSprites.Dot, 10, H("#E9FFFA"), H("#9B7CF2").WithAlpha(0f)) with
+            { Life = (0.5f, 0.9f), Speed = (0.8f, 2.2f), Size = (0.12f, 0.22f), EndSize = 0.4f, Direction = 90, Spread = 60, Radius = 0.35f, PlayOnAwake = true });
+        Add(Child(template, true), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#FFC46B")) with
+            { Life = (0.3f, 0.6f), Speed = (1f, 2.5f), Size = (0.14f, 0.26f), EndSize = 0.2f, Spin = (-300, 300), PlayOnAwake = true });
+        return template;
+    }
+
+    // ---------------------------------------------------------------- building
+
+    /// <summary>One burst of particles: which picture, how many, their colour over life and how they fly.</summary>
+    readonly record struct Burst(string Sprite, int Count, Color Start, Color End)
+    {
+        public (float Min, float Max) Life { get; init; } = (0.3f, 0.5f);
+        public (float Min, float Max) Speed { get; init; } = (1f, 2f);
+        public (float Min, float Max) Size { get; init; } = (0.1f, 0.2f);
+        public (float Min, float Max) Spin { get; init; } = (0f, 0f);
+        public (float Min, float Max) Rotation { get; init; } = (0f, 360f);
+        public float EndSize { get; init; } = 1f;
+        /// <summary>Downward pull in world units per second squared (negative: falls).</summary>
+        public float Gravity { get; init; }
+        public float Direction { get; init; } = 90f;
+        public float Spread { get; init; } = 360f;
+        public float Radius { get; init; } = 0.08f;
+        /// <summary>Where the burst starts above (or below) the effect's centre.</summary>
+        public float Offset { get; init; }
+        public bool PlayOnAwake { get; init; }
+
+        public static Burst Of(string sprite, int count, Color start, Color end) => new(sprite, count, start, end);
+    }
+
+    static GameObject Child(GameObject parent, bool template = false) =>
+        template ? GameObject.CreateTemplate(parent.Name + "Part", parent.Transform) : new GameObject(parent.Name + "Part", parent.Transform);
+
+    static void Add(GameObject go, Burst b)
     {
         var p = go.AddComponent<ParticleEffect>();
+        p.Sprite = EnemyArt.Common.Particles[b.Sprite];
         p.Looping = false;
-        p.PlayOnAwake = false;
-        p.Duration = 0.3f;
+        p.PlayOnAwake = b.PlayOnAwake;
+        p.Duration = 0.05f;
         p.EmissionRate = 0f;
-        p.BurstCount = count;
-        p.StartColor = colour;
-        p.EndColor = new Color(colour.R, colour.G, colour.B, 0);
+        p.BurstCount = b.Count;
+        p.MaxParticles = b.Count;
+        p.StartLifetime = new FloatRange(b.Life.Min, b.Life.Max);
+        p.StartSpeed = new FloatRange(b.Speed.Min, b.Speed.Max);
+        p.StartSize = new FloatRange(b.Size.Min, b.Size.Max);
+        p.StartRotation = new FloatRange(b.Rotation.Min, b.Rotation.Max);
+        p.AngularVelocity = new FloatRange(b.Spin.Min, b.Spin.Max);
+        p.EndSizeMultiplier = b.EndSize;
+        p.StartColor = b.Start;
+        p.EndColor = b.End;
+        p.Direction = b.Direction;
+        p.Spread = b.Spread;
+        p.ShapeRadius = b.Radius;
+        p.Gravity = new Vector2(0f, b.Gravity);
+        p.SortingLayer = SortingLayers.Effects;
+        if (b.Offset != 0f) go.Transform.LocalPosition = new Vector3(0f, b.Offset, 0f);
+        // a live object wakes as the component is added, before it is set up: it must not have started playing
+        if (!b.PlayOnAwake) p.Stop(withChildren: false, clear: true);
     }
 }

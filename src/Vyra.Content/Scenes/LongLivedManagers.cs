@@ -27,11 +27,16 @@ public static class LongLivedManagers
         world.BeginBatch();
     }
 
-    /// <summary>Starts baking, on a worker thread, the UI's pictures and those the player's next stage shows (the worn
-    /// look and the theme of the stage reached), so the screens and the first stage load find them ready.</summary>
-    public static void PrewarmStagePictures()
+    /// <summary>Starts baking, on a worker thread, the farm's pictures, then the UI's and those the player's next stage
+    /// shows (the worn look and the theme of the stage reached), so the first farm and stage loads find them ready.</summary>
+    public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
-        GameArt.Prepare(data?.currentSkinNum ?? 0, GameManager.ThemeOfStage(data?.currentStage ?? 1));
+        int skin = data?.currentSkinNum ?? 0, theme = GameManager.ThemeOfStage(data?.currentStage ?? 1);
+        return Task.Run(() =>
+        {
+            try { Vyra.Content.Farm.FarmLooks.Prewarm(skin); }
+            catch (Exception e) { Log.Error("painting the farm pictures", e); }
+        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
     }
 }

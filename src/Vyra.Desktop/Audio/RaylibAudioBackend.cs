@@ -8,9 +8,10 @@ namespace Vyra.Desktop.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. Effects are loaded as sounds with a few aliases each, so one
-/// clip can overlap itself; music is streamed from the clip's WAV bytes, kept in native memory for as
-/// long as the stream lives. Every call checks that the sound it touches is valid (Raylib crashes on
-/// an invalid one). When the device does not start, <see cref="Create"/> hands back a silent backend.
+/// clip can overlap itself; music is streamed from a WAV copy of the clip in native memory, kept for as
+/// long as the backend lives. Loading copies what the backend needs, so a clip's own samples may be
+/// released afterwards. Every call checks that the sound it touches is valid (Raylib crashes on an
+/// invalid one). When the device does not start, <see cref="Create"/> hands back a silent backend.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -19,12 +20,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     sealed class Clip
     {
         public required AudioClip Source;
-        public byte[]? Wav;
         public Voice[] Voices = [];
         public int VoiceCount;
-        // music
-        public Music Music;
+        // music: the WAV file the stream reads, then the stream once it is first played
         public byte* MusicData;
+        public int MusicBytes;
+        public Music Music;
         public bool MusicLoaded;
     }
 
@@ -55,7 +56,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             AlsaQuiet.Install();
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Log.Warn("no audio device: running silent");
+            Log.Info("no audio device: running silent");   // raylib has said why, as a warning
         }
         catch (Exception e)
         {
@@ -68,26 +69,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         var entry = new Clip { Source = clip };
         _clips.Add(entry);
-        if (!clip.Loop) LoadVoices(entry);
+        if (_disposed) return _clips.Count;
+        if (!clip.HasSamples) Log.Warn($"audio: clip '{clip.Name}' has no samples to load");
+        else if (clip.Loop) CopyMusic(entry);
+        else LoadVoices(entry);
         return _clips.Count;
     }
 
     Clip? Get(int handle) => handle >= 1 && handle <= _clips.Count ? _clips[handle - 1] : null;
 
-    byte[] WavOf(Clip c) => c.Wav ??= WavWriter.ToWav(c.Source);
+    void CopyMusic(Clip c)
+    {
+        c.MusicBytes = WavWriter.SizeOf(c.Source);
+        c.MusicData = (byte*)NativeMemory.Alloc((nuint)c.MusicBytes);
+        WavWriter.Write(c.Source, new Span<byte>(c.MusicData, c.MusicBytes));
+    }
 
     void LoadVoices(Clip c)
     {
-        if (c.Voices.Length != 0 || _disposed) return;
         c.Voices = new Voice[VoicesPerClip];
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavOf(c));
-        if (!Raylib.IsWaveValid(wave))
+        Sound sound;
+        fixed (short* pcm = c.Source.Samples)
         {
-            Log.Warn($"audio: clip '{c.Source.Name}' could not be decoded");
-            return;
+            // raylib converts the wave into its own buffer in the device's format
+            var wave = new Wave { SampleCount = (uint)c.Source.SampleCount, SampleRate = (uint)c.Source.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
+            sound = Raylib.LoadSoundFromWave(wave);
         }
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(sound))
         {
             Log.Warn($"audio: clip '{c.Source.Name}' could not be loaded");
@@ -100,9 +107,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void PlayEffect(int handle, float volume, float pitch)
     {
         var c = Get(handle);
-        if (c == null || _disposed) return;
-        LoadVoices(c);
-        if (c.VoiceCount == 0) return;
+        if (c == null || _disposed || c.VoiceCount == 0) return;
 
         // a voice that is free, else a new alias, else the one that started longest ago
         int pick = -1;
@@ -148,19 +153,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     bool LoadMusic(Clip c)
     {
         if (c.MusicLoaded) return true;
-        var wav = WavOf(c);
-        byte* data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.AsSpan().CopyTo(new Span<byte>(data, wav.Length));
+        if (c.MusicData == null) return false;
         Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, wav.Length);
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, c.MusicData, c.MusicBytes);
         if (!Raylib.IsMusicValid(music))
         {
-            NativeMemory.Free(data);
             Log.Warn($"audio: music '{c.Source.Name}' could not be streamed");
             return false;
         }
         c.Music = music;
-        c.MusicData = data;
         c.MusicLoaded = true;
         return true;
     }
@@ -244,12 +245,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             for (int i = c.VoiceCount - 1; i >= 1; i--) Raylib.UnloadSoundAlias(c.Voices[i].Sound);
             if (c.VoiceCount > 0) Raylib.UnloadSound(c.Voices[0].Sound);
             c.VoiceCount = 0;
-            if (c.MusicLoaded)
-            {
-                Raylib.UnloadMusicStream(c.Music);
-                NativeMemory.Free(c.MusicData);
-                c.MusicLoaded = false;
-            }
+            if (c.MusicLoaded) Raylib.UnloadMusicStream(c.Music);
+            c.MusicLoaded = false;
+            if (c.MusicData != null) NativeMemory.Free(c.MusicData);
+            c.MusicData = null;
         }
         _clips.Clear();
         _disposed = true;

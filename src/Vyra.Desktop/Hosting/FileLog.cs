@@ -6,8 +6,9 @@ namespace Vyra.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's log: every line to vyra.log in the data folder (the previous run's log is kept as
-/// vyra.log.1), warnings and errors also to stderr. The host's own lines (start-up time, frame times)
-/// are written with <see cref="Host"/>, which ignores the game's switch for debug lines.
+/// vyra.log.1), warnings and errors also to stderr; or, for a headless run that names no data folder,
+/// warnings and errors to stderr only. The host's own lines (start-up time, frame times, how the run
+/// ended) are written with <see cref="Host"/>, which ignores the game's switch for debug lines.
 /// </summary>
 public sealed class FileLog : IDisposable
 {
@@ -46,6 +47,14 @@ public sealed class FileLog : IDisposable
             stderr.WriteLine($"vyra: warning: cannot write the log file {path}: {e.Message}");
         }
         var log = new FileLog(file != null ? path : null, file, stderr);
+        Log.AddSink(log._sink);
+        return log;
+    }
+
+    /// <summary>A log without a file: warnings and errors to stderr, nothing written to disk.</summary>
+    public static FileLog StderrOnly(TextWriter stderr)
+    {
+        var log = new FileLog(null, null, stderr);
         Log.AddSink(log._sink);
         return log;
     }

@@ -8,22 +8,23 @@ using Vyra.Engine.Audio;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Platform;
+using Vyra.Engine.Text;
 using Vyra.Engine.UI;
 using Vyra.Game.Services;
 
 namespace Vyra.Desktop.Hosting;
 
 /// <summary>
-/// The game in a Raylib window: a resizable portrait window, the canvas letterboxed into it, the left
-/// mouse button as finger 0, the keyboard as the game's keys. Escape is the game's back key, never a
-/// way out; closing the window, a quit from the game or the end of --frames ends the loop cleanly.
-/// Minimising pauses the game (no updates, music held) until the window is restored.
+/// The game in a Raylib window: a resizable portrait window (see <see cref="GameWindow"/>), the canvas
+/// letterboxed into it, the left mouse button as finger 0, the keyboard as the game's keys. Escape is the
+/// game's back key, never a way out; closing the window, a quit from the game or the end of --frames ends
+/// the loop cleanly. Minimising pauses the game (no updates, music held) until the window is restored.
 /// </summary>
 public sealed class WindowHost
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     const float FallbackStep = 1f / 60f;
+    /// <summary>Where windows go when the screen cannot be asked: the game's 540 × 960 at 85 % of it.</summary>
+    static readonly ScreenArea UnknownScreen = new(0, 0, 1280, 1130);
 
     readonly DesktopOptions _options;
     readonly FileLog _log;
@@ -33,11 +34,13 @@ public sealed class WindowHost
     readonly InputSampler _input = new();
 
     World _world = null!;
+    GameWindow _window = null!;
+    readonly GlyphAtlasCache _glyphs = new();
     RaylibRenderer _renderer = null!;
     IAudioBackend? _audio;
     readonly DrawList _list = new();
+    readonly StartupWork _startup;
     bool _paused;
-    bool _screenshotFailed;
     bool _resumedThisFrame;
     double _msBeforeWindow, _msAtWindow, _msAtScene;
     int _targetFps;
@@ -52,54 +55,73 @@ public sealed class WindowHost
         _log = log;
         _metrics = metrics;
         _lifecycle = lifecycle;
+        _startup = new StartupWork(log, () => _window.SetIcon(GameBoot.HeroFace()));
     }
+
+    /// <summary>The exit code when the window cannot be opened or the screenshot cannot be written.</summary>
+    public const int Failed = 1;
 
     public int Run()
     {
-        _msBeforeWindow = SinceProcessStart();
-        // The world and the first scene need no window: they are built while the window opens.
-        var boot = Task.Run(BuildWorld);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vyra");
-        if (!Raylib.IsWindowReady())
+        if (Display.Problem(Environment.GetEnvironmentVariable, out var workArea) is { } problem)
         {
-            Log.Error("could not open a window (is a display available? --headless runs without one)");
-            return 1;
+            Log.Error($"{problem}; --headless runs the game without a window");
+            return Failed;
         }
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (workArea.Width <= 0) workArea = UnknownScreen;
+        _msBeforeWindow = SinceProcessStart();
+        var prefs = GameBoot.OpenPreferences(_options.DataDirectory);
+        var placement = WindowPlacement.Choose(WindowPlacement.Load(prefs), workArea);
+        // The world, the first scene and its glyphs need no window: they are made while the window opens.
+        float scale = new Letterbox(placement.Width, placement.Height).Scale;
+        var boot = Task.Run(() => BuildWorld(prefs, scale));
+        RaylibLog.Install();
+        if (GameWindow.Open(placement, workArea) is not { } window)
+        {
+            Log.Error("could not open a window; --headless runs the game without one");
+            return Failed;
+        }
+        _window = window;
         _targetFps = _options.Bench ? 0 : 60;
         Raylib.SetTargetFPS(0);   // the input sampler paces the frames: it polls the input while it waits
         _msAtWindow = SinceProcessStart();
 
-        _renderer = new RaylibRenderer(_metrics);
+        // The sound is needed a second after the first frame; synthesising it while the window opens would slow that down.
+        _startup.SoundStarted(GameBoot.StartSound());
+        _renderer = new RaylibRenderer(_metrics, _glyphs);
+        bool shotWritten;
+        string ending;
         try
         {
             _world = boot.GetAwaiter().GetResult();
             _world.MakeCurrent();
             _msAtScene = SinceProcessStart();
-            Loop();
+            ending = Loop();
         }
         finally
         {
-            Shutdown();
+            shotWritten = Shutdown();
         }
-        return _screenshotFailed ? 1 : 0;
+        _log.Host(ending);
+        return shotWritten ? 0 : Failed;
     }
 
-    World BuildWorld()
+    World BuildWorld(IPreferenceStore prefs, float scale)
     {
-        GameBoot.PrewarmSound();
+        GameBoot.BindSoundBeforeReady();
         GameBoot.BeforeWorld();
         var world = new World(_seed);
-        GameBoot.InstallServices(_options.DataDirectory);
+        GameBoot.InstallServices(prefs, _options.DataDirectory);
         GameBoot.Start(world);
         _log.Host($"language {DeviceServices.Language.Language}");
+        var first = new DrawList();
+        FrameRenderer.Build(world, first, _metrics);
+        _glyphs.Prepare(first, _metrics.DefaultFont, scale);
         return world;
     }
 
-    void Loop()
+    /// <summary>Runs frames until the window is closed, the game quits or --frames is reached; returns how it ended.</summary>
+    string Loop()
     {
         int frame = 0;
         var bench = _options.Bench ? new FrameTimes() : null;
@@ -108,11 +130,12 @@ public sealed class WindowHost
         var watch = Stopwatch.StartNew();
         long last = watch.ElapsedTicks;
 
+        string how;
         while (true)
         {
-            if (Raylib.WindowShouldClose()) { _log.Host("window closed"); break; }
-            if (_lifecycle.QuitRequested) break;
-            if (_options.Frames is { } limit && frame >= limit) break;
+            if (Raylib.WindowShouldClose()) { how = "the window was closed"; break; }
+            if (_lifecycle.QuitRequested) { how = _lifecycle.QuitReason ?? "the game quit"; break; }
+            if (_options.Frames is { } limit && frame >= limit) { how = $"all {limit} frames were run"; break; }
 
             if (TrackMinimised())
             {
@@ -147,6 +170,7 @@ public sealed class WindowHost
             frame++;
 
             if (frame == 1) AfterFirstFrame();
+            _startup.Poll(_world);
 
             long now = watch.ElapsedTicks;
             if (bench != null)
@@ -162,8 +186,12 @@ public sealed class WindowHost
             last = now;
         }
 
+        string memory = $"resident {ProcessMemory.ResidentMiB():0.0} MiB after {frame} frames (managed heap {ProcessMemory.ManagedHeapMiB():0.0} MiB)";
+        // A moved window is written now; the save on closing would miss it after the game's own exit.
+        var prefs = GameServices.Preferences;
+        if (_window.StorePlacement(prefs)) prefs.Save();
         AppEvents.RaiseClosing();
-        _log.Host($"ran {frame} frames, last scene '{_world.Scenes.ActiveSceneName}'");
+        _log.Host(memory);
         if (bench != null)
         {
             string line = $"frame time in scene '{benchScene}' ({Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}, uncapped): {bench.Summary()}";
@@ -172,18 +200,19 @@ public sealed class WindowHost
             _log.Host(split);
             Console.WriteLine(line);
             Console.WriteLine(split);
+            Console.WriteLine(memory);
         }
+        return RunEnding.Describe(how, _world, frame);
     }
 
     void AfterFirstFrame()
     {
         double ms = SinceProcessStart();
-        string line = $"first frame after {ms:0} ms (Main at {Program.MsAtMain:0} ms, window asked for at {_msBeforeWindow:0} ms, open at {_msAtWindow:0} ms, first scene ready at {_msAtScene:0} ms)";
+        string line = $"first frame after {ms:0} ms (Main at {Program.MsAtMain:0} ms, window asked for at {_msBeforeWindow:0} ms, open at {_msAtWindow:0} ms, first scene ready at {_msAtScene:0} ms), shown at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}";
         _log.Host(line);
         if (_options.Bench) Console.WriteLine(line);
 
-        // Opening the sound device and painting the stage take a moment; the first picture comes before them.
-        GameBoot.PrewarmPictures();
+        // Opening the sound device takes a moment; the first picture comes before it.
         var audioWatch = Stopwatch.StartNew();
         _audio = RaylibAudioBackend.Create();
         AudioSystem.Of(_world).Backend = _audio;
@@ -228,13 +257,15 @@ public sealed class WindowHost
         _input.Sample(_world.Input);
         if (_input.TakeFullscreenRequest())
         {
-            Raylib.ToggleBorderlessWindowed();
-            _log.Host("fullscreen toggled");
+            _window.ToggleFullscreen();
+            _log.Host(_window.Fullscreen ? "fullscreen" : "windowed");
         }
     }
 
-    void Shutdown()
+    /// <summary>Closes the window; false when the screenshot asked for could not be written.</summary>
+    bool Shutdown()
     {
+        bool shotWritten = true;
         if (_options.Screenshot is { } path)
         {
             // The last frame once more, read back before it is shown.
@@ -245,7 +276,11 @@ public sealed class WindowHost
                 Screenshot.Write(path);
                 _log.Host($"screenshot written to {path}");
             }
-            catch (Exception e) { Log.Error($"screenshot {path}", e); _screenshotFailed = true; }
+            catch (Exception e)
+            {
+                Log.Error($"the screenshot could not be written to {path}: {e.Message}");
+                shotWritten = false;
+            }
             Raylib.EndDrawing();
         }
         try { _audio?.Dispose(); }
@@ -253,5 +288,6 @@ public sealed class WindowHost
         _renderer.Dispose();
         _input.Dispose();
         Raylib.CloseWindow();
+        return shotWritten;
     }
 }

@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Vyra.Engine.Core;
+using Vyra.Engine.Text;
+using DrawKind = Vyra.Engine.Graphics.DrawKind;
+using DrawList = Vyra.Engine.Graphics.DrawList;
 using EFont = Vyra.Engine.Graphics.Font;
 
 namespace Vyra.Desktop.Rendering;
@@ -9,7 +12,8 @@ namespace Vyra.Desktop.Rendering;
 /// any window size. One atlas per (font file, pixel size), holding every character drawn so far; when
 /// a new character shows up, the atlases in use are rebuilt with it. Least recently used atlases are
 /// dropped beyond <see cref="Capacity"/>, and a frame rebuilds at most <see cref="LoadsPerFrame"/>
-/// (while a window is being resized, the nearest loaded size stands in, scaled).
+/// (while a window is being resized, the nearest loaded size stands in, scaled). The atlases of the first
+/// frame can be rasterised ahead, off the main thread (<see cref="Prepare"/>), so that frame only uploads them.
 /// </summary>
 public sealed unsafe class GlyphAtlasCache : IDisposable
 {
@@ -31,16 +35,28 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     sealed class CharacterSet
     {
         public readonly HashSet<int> Codepoints = new();
-        public int[] Sorted = [];
+        int[] _sorted = [];
         public int Version = 1;
 
         public CharacterSet()
         {
             for (int c = 32; c < 127; c++) Codepoints.Add(c);
         }
+
+        public int[] SortedCodepoints()
+        {
+            if (_sorted.Length != Codepoints.Count)
+            {
+                _sorted = new int[Codepoints.Count];
+                Codepoints.CopyTo(_sorted);
+                Array.Sort(_sorted);
+            }
+            return _sorted;
+        }
     }
 
     readonly List<Atlas> _atlases = new();
+    readonly List<(string Path, int Version, GlyphRasteriser.Prepared Glyphs)> _prepared = new();
     readonly Dictionary<string, byte[]?> _files = new();
     readonly Dictionary<string, CharacterSet> _sets = new();
     int _loadsThisFrame;
@@ -53,6 +69,49 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     {
         _frame++;
         _loadsThisFrame = 0;
+        if (_frame == 2) DiscardPrepared();   // what the first frame did not use will not be used
+    }
+
+    /// <summary>
+    /// Rasterises the atlases the texts of <paramref name="list"/> will need at <paramref name="scale"/> (window
+    /// pixels per canvas pixel). May run on another thread, but only before the cache is first used.
+    /// </summary>
+    public void Prepare(DrawList list, EFont? defaultFont, float scale)
+    {
+        var sizes = new HashSet<(EFont Font, int PixelSize)>();
+        foreach (ref readonly var c in list.Items)
+        {
+            if (c.Kind != DrawKind.Text || c.Text == null || (c.Font ?? defaultFont) is not { } font) continue;
+            Collect(font, RaylibRenderer.TextOf(in c));
+            int pixelSize = (int)MathF.Round(c.FontSize * scale);
+            if (pixelSize >= 1 && pixelSize <= MaxPixelSize) sizes.Add((font, pixelSize));
+        }
+        foreach (var (font, pixelSize) in sizes)
+        {
+            var bytes = FileBytes(font);
+            if (bytes == null) continue;
+            var set = SetOf(font);
+            var glyphs = GlyphRasteriser.Prepare(bytes, pixelSize, set.SortedCodepoints());
+            if (glyphs != null) _prepared.Add((font.FilePath, set.Version, glyphs));
+        }
+    }
+
+    GlyphRasteriser.Prepared? TakePrepared(string path, int pixelSize, int version)
+    {
+        for (int i = 0; i < _prepared.Count; i++)
+        {
+            var p = _prepared[i];
+            if (p.Path != path || p.Glyphs.PixelSize != pixelSize || p.Version != version) continue;
+            _prepared.RemoveAt(i);
+            return p.Glyphs;
+        }
+        return null;
+    }
+
+    void DiscardPrepared()
+    {
+        foreach (var p in _prepared) GlyphRasteriser.Discard(p.Glyphs);
+        _prepared.Clear();
     }
 
     CharacterSet SetOf(EFont font)
@@ -68,7 +127,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         bool added = false;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
+            int cp = TrueTypeFont.NextCodepoint(text, ref i);
             if (cp < 32) continue;
             if (set.Codepoints.Add(cp)) added = true;
         }
@@ -112,18 +171,14 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     {
         var bytes = FileBytes(font);
         if (bytes == null) return null;
-        if (set.Sorted.Length != set.Codepoints.Count)
-        {
-            set.Sorted = new int[set.Codepoints.Count];
-            set.Codepoints.CopyTo(set.Sorted);
-            Array.Sort(set.Sorted);
-        }
         _loadsThisFrame++;
         TotalLoads++;
-        var rl = Raylib.LoadFontFromMemory(".ttf", bytes, pixelSize, set.Sorted, set.Sorted.Length);
-        if (!Raylib.IsFontValid(rl) || rl.GlyphCount <= 0)
+        var glyphs = TakePrepared(font.FilePath, pixelSize, set.Version) ?? GlyphRasteriser.Prepare(bytes, pixelSize, set.SortedCodepoints());
+        var rl = glyphs != null ? GlyphRasteriser.Upload(glyphs) : default;
+        if (rl.GlyphCount <= 0 || rl.Texture.Id == 0)
         {
             Log.Warn($"could not rasterise font '{font.Name}' at {pixelSize} px");
+            if (rl.GlyphCount > 0) Raylib.UnloadFont(rl);
             _files[font.FilePath] = null;
             return null;
         }
@@ -181,5 +236,6 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     {
         foreach (var a in _atlases) Raylib.UnloadFont(a.Font);
         _atlases.Clear();
+        DiscardPrepared();
     }
 }

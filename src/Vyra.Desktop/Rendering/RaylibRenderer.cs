@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using Vyra.Engine.Text;
 using Vyra.Engine.UI;
 using EColor = Vyra.Engine.Graphics.Color;
 using RColor = Raylib_cs.Color;
@@ -12,12 +13,14 @@ namespace Vyra.Desktop.Rendering;
 /// Draws a frame's draw list into the Raylib window. The window is cleared to the scene's backdrop (so
 /// the letterbox bars show it too), then every command is mapped through the letterbox transform and
 /// drawn at window resolution, clipped to the canvas. Engine textures are uploaded once and again when
-/// their version changes; text is drawn from glyph atlases made at the on-screen pixel size.
+/// their version changes; a texture that can be painted again gives up its CPU pixels once uploaded, and
+/// one not drawn for a while leaves the GPU (it is uploaded, and if need be painted, again when drawn).
+/// Text is drawn from glyph atlases made at the on-screen pixel size.
 /// Call <see cref="Render"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    struct GpuTexture
+    sealed class GpuTexture
     {
         public Texture2D Texture;
         public int Version;
@@ -27,13 +30,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     const int EvictAfterFrames = 600;
 
     readonly FontMetrics _metrics;
-    readonly GlyphAtlasCache _glyphs = new();
+    readonly GlyphAtlasCache _glyphs;
     readonly Dictionary<int, GpuTexture> _textures = new();
     readonly List<int> _evict = new();
+    // consecutive sprites mostly share a page: the last one found skips the lookup
+    Texture? _lastTexture;
+    GpuTexture? _lastGpu;
     readonly Vector2[] _fan = new Vector2[8];
     long _frame;
 
-    public RaylibRenderer(FontMetrics metrics) => _metrics = metrics;
+    /// <param name="glyphs">Where text is drawn from; it may hold atlases rasterised ahead for the first frame.</param>
+    public RaylibRenderer(FontMetrics metrics, GlyphAtlasCache glyphs)
+    {
+        _metrics = metrics;
+        _glyphs = glyphs;
+    }
 
     public IFontMetrics Metrics => _metrics;
     public Letterbox Letterbox { get; private set; }
@@ -108,7 +119,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (y1 < h) Raylib.DrawRectangle(0, y1, w, h - y1, colour);
     }
 
-    static ReadOnlySpan<char> TextOf(in DrawCommand c)
+    internal static ReadOnlySpan<char> TextOf(in DrawCommand c)
     {
         var s = c.Text.AsSpan();
         int start = Math.Clamp(c.TextStart, 0, s.Length);
@@ -238,31 +249,37 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     bool TryTexture(Texture texture, out Texture2D result)
     {
+        if (texture != _lastTexture || _lastGpu!.Version != texture.Version)
+        {
+            _lastGpu = GpuOf(texture);
+            _lastTexture = texture;
+        }
+        _lastGpu.LastUsed = _frame;
+        result = _lastGpu.Texture;
+        return result.Id != 0;
+    }
+
+    GpuTexture GpuOf(Texture texture)
+    {
         if (_textures.TryGetValue(texture.Id, out var gpu))
         {
-            if (gpu.Version != texture.Version)
+            if (gpu.Version == texture.Version) return gpu;
+            if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
             {
-                if (gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
-                {
-                    fixed (byte* p = texture.Image.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
-                }
-                else
-                {
-                    Raylib.UnloadTexture(gpu.Texture);
-                    gpu.Texture = Upload(texture);
-                }
-                gpu.Version = texture.Version;
+                fixed (byte* p = texture.Image.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
             }
-            gpu.LastUsed = _frame;
-            _textures[texture.Id] = gpu;
-            result = gpu.Texture;
-            return result.Id != 0;
+            else
+            {
+                Raylib.UnloadTexture(gpu.Texture);
+                gpu.Texture = Upload(texture);
+            }
+            gpu.Version = texture.Version;
+            return gpu;
         }
-        var uploaded = Upload(texture);
-        _textures[texture.Id] = new GpuTexture { Texture = uploaded, Version = texture.Version, LastUsed = _frame };
-        if (uploaded.Id == 0) Log.Warn($"texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be uploaded");
-        result = uploaded;
-        return uploaded.Id != 0;
+        gpu = new GpuTexture { Texture = Upload(texture), Version = texture.Version };
+        _textures[texture.Id] = gpu;
+        if (gpu.Texture.Id == 0) Log.Warn($"texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be uploaded");
+        return gpu;
     }
 
     static Texture2D Upload(Texture texture)
@@ -278,6 +295,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            texture.ReleasePixels();   // only a texture that can be painted again lets go
         }
         return t;
     }
@@ -292,6 +310,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             var gpu = _textures[id];
             if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
             _textures.Remove(id);
+            if (gpu == _lastGpu) (_lastTexture, _lastGpu) = (null, null);
         }
     }
 
@@ -323,7 +342,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float pen = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
+            int cp = TrueTypeFont.NextCodepoint(text, ref i);
             if (!atlas.GlyphIndex.TryGetValue(cp, out int g)) g = -1;   // not in this atlas yet: a gap for a frame
             float advance;
             if (metrics != null) advance = metrics.Advance(cp) * size;
@@ -359,6 +378,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var (_, gpu) in _textures)
             if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
         _textures.Clear();
+        (_lastTexture, _lastGpu) = (null, null);
         _glyphs.Dispose();
     }
 }

@@ -7,6 +7,8 @@ namespace Vyra.Engine.Audio;
 /// holds the two master volumes the settings sliders move. Sound runs on real time, so a time scale
 /// of 0 neither pauses it nor holds back a delayed start. A backend that throws is logged and skipped.
 /// There is no listener: the game is 2D and every sound plays at its own volume.
+/// A clip whose sound is not synthesised yet is skipped quietly: an effect asked for then is dropped,
+/// and music starts from its beginning on the first frame its clip is ready.
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
@@ -17,6 +19,7 @@ public sealed class AudioSystem : IWorldSystem
     World? _world;
 
     internal AudioSource? MusicOwner { get; private set; }
+    bool _musicWaitsForClip;
 
     public static AudioSystem Of(World world)
     {
@@ -65,9 +68,13 @@ public sealed class AudioSystem : IWorldSystem
 
     internal double Now => (_world ?? (World.HasCurrent ? World.Current : null))?.Clock.RealTime ?? 0;
 
+    /// <summary>Hands a ready clip to the backend now rather than on its first play.</summary>
+    public void Preload(AudioClip clip) => HandleOf(clip);
+
     int HandleOf(AudioClip clip)
     {
         if (_handles.TryGetValue(clip, out int h)) return h;
+        if (!clip.IsReady) return 0;   // asked again once it is
         try { h = _backend.Load(clip); }
         catch (Exception e) { Log.Error($"audio backend Load '{clip.Name}'", e); h = 0; }
         _handles[clip] = h;
@@ -90,6 +97,7 @@ public sealed class AudioSystem : IWorldSystem
         if (MusicOwner != null && MusicOwner != s) MusicOwner.OnReplaced();
         MusicOwner = s;
         int h = HandleOf(s.Clip!);
+        _musicWaitsForClip = h == 0 && !s.Clip!.IsReady;
         if (h == 0) return;
         try { _backend.PlayMusic(h, s.EffectiveVolume * _musicVolume, s.Loop); }
         catch (Exception e) { Log.Error("audio backend PlayMusic", e); }
@@ -113,6 +121,7 @@ public sealed class AudioSystem : IWorldSystem
         _watch.Remove(s);
         if (MusicOwner != s) return;
         MusicOwner = null;
+        _musicWaitsForClip = false;
         try { _backend.StopMusic(); }
         catch (Exception e) { Log.Error("audio backend StopMusic", e); }
     }
@@ -155,6 +164,7 @@ public sealed class AudioSystem : IWorldSystem
 
     public void LateFrame(World world)
     {
+        if (_musicWaitsForClip && MusicOwner is { Clip.IsReady: true } owner && owner.State == AudioSource.PlayState.Playing) StartMusic(owner);
         try { _backend.Update(world.Clock.UnscaledDeltaTime); }
         catch (Exception e) { Log.Error("audio backend Update", e); }
     }

@@ -74,6 +74,8 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     public bool LoadFailed => LoadStatus == PreferenceLoadStatus.Failed;
     public string LoadMessage { get; private set; } = string.Empty;
     public SaveKeySource KeySource { get; private set; }
+    /// <summary>True when this store made the key file (a first run): normal, so it is not reported as a problem.</summary>
+    public bool MadeNewKey { get; private set; }
 
     /// <summary>Saving is impossible for as long as this store is open; <see cref="SaveProblem"/> says why.</summary>
     public bool SavingOff => _cannotSave != null;
@@ -404,7 +406,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
                 }
                 LibC.TryFsyncDirectory(DataFolder, out _);
                 KeySource = SaveKeySource.KeyFile;
-                Log("made a new key file");
+                MadeNewKey = true;
                 return fresh;
             }
             catch (IOException) when (File.Exists(KeyFilePath))

@@ -47,6 +47,29 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_not_synthesised_yet_drops_its_effects_and_starts_its_music_when_it_arrives()
+    {
+        var (host, rec, music, sfx) = Setup();
+        var hit = new AudioClip("hit", 1000);
+        var farm = new AudioClip("farm", 1000, loop: true);
+        sfx.PlayOneShot(hit);
+        music.Clip = farm;
+        music.Play();
+        host.RunFrames(5);
+        Assert.Empty(rec.Of(AudioCall.PlayEffect));
+        Assert.Empty(rec.Of(AudioCall.PlayMusic));
+        Assert.True(music.IsPlaying);
+
+        hit.Fill(new short[300]);
+        farm.Fill(new short[30000]);
+        host.Frame();
+        Assert.Equal("farm", Assert.Single(rec.Of(AudioCall.PlayMusic)).Clip);
+        sfx.PlayOneShot(hit);
+        Assert.Equal("hit", Assert.Single(rec.Of(AudioCall.PlayEffect)).Clip);
+        Assert.Single(rec.Of(AudioCall.Load), e => e.Clip == "hit");   // loaded once it existed, not before
+    }
+
+    [Fact]
     public void One_shots_overlap_and_use_the_source_volume()
     {
         var (host, rec, _, sfx) = Setup();

@@ -101,4 +101,65 @@ public class AtlasBuilderTests
         var sprite = builder.Build().Sprites["p"];
         Assert.Equal((bottom, top, clearTop), (sprite.OpaqueRows, sprite.OpaqueTopRows, sprite.ClearTopRows));
     }
+
+    [Fact]
+    public void A_page_of_painted_pictures_gives_up_its_pixels_and_paints_the_same_ones_again()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        int paints = 0;
+        builder.Add("a", Striped(20, 10, 1), Vector2.Zero, painter: () => { Interlocked.Increment(ref paints); return Striped(20, 10, 1); });
+        builder.Add("tile", Striped(8, 6, 2), Vector2.Zero, wrapX: true, painter: () => Striped(8, 6, 2));
+        builder.Add("big", Striped(60, 60, 3), Vector2.Zero);   // no painter: a page of its own that keeps its pixels
+        var atlas = builder.Build();
+        var page = atlas.Sprites["a"].Texture;
+        var kept = atlas.Sprites["big"].Texture;
+        Assert.NotSame(page, kept);
+        byte[] before = (byte[])page.Image.Pixels.Clone();
+
+        page.ReleasePixels();
+        kept.ReleasePixels();
+        Assert.False(page.HasPixels);
+        Assert.True(kept.HasPixels && !kept.CanReleasePixels);
+
+        Assert.Equal(before, page.Image.Pixels);   // padding and wrapped edges included
+        Assert.Equal((1, 1), (paints, page.Repaints));
+        Assert.Throws<InvalidOperationException>(page.MarkChanged);
+    }
+
+    [Fact]
+    public void A_page_that_can_be_painted_again_keeps_none_of_the_pictures_it_was_made_of()
+    {
+        var (atlas, pictures) = BuildPaintedAtlas();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(pictures, p => Assert.False(p.IsAlive));
+        atlas.Pages[0].ReleasePixels();
+        Assert.Equal(32, atlas.Pages[0].Image.Width);   // painted again from the painters alone
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (Atlas, WeakReference[]) BuildPaintedAtlas()
+    {
+        var builder = new AtlasBuilder(64, 2);
+        var pictures = new WeakReference[3];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            int seed = i;
+            var picture = Striped(6, 6, seed);
+            pictures[i] = new WeakReference(picture);
+            builder.Add($"p{i}", picture, Vector2.Zero, painter: () => Striped(6, 6, seed));
+        }
+        return (builder.Build(), pictures);
+    }
+
+    [Fact]
+    public void A_painter_that_paints_another_size_is_an_error_not_a_misplaced_picture()
+    {
+        int size = 8;
+        var texture = new Texture(() => new Image(size, size), "grows");
+        texture.ReleasePixels();
+        size = 9;
+        Assert.Throws<InvalidOperationException>(() => texture.Image);
+    }
 }

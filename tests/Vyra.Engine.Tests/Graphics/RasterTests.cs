@@ -1,4 +1,7 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Numerics;
+using System.Text;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -106,12 +109,43 @@ public class RasterTests
     }
 
     [Fact]
-    public void Png_has_signature_and_valid_chunk_crcs()
+    public void Png_has_the_signature_checked_chunks_and_the_pixels()
     {
         var img = new Image(3, 2);
         img.SetPixel(1, 1, Color.White);
+        img.SetPixel(2, 0, new Color(10, 20, 30, 40));
         var png = PngWriter.Encode(img);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
-        Assert.Equal(new byte[] { 0xAE, 0x42, 0x60, 0x82 }, png[^4..]); // CRC of an empty IEND chunk
+        Assert.Equal(0xCBF43926u, ReferenceCrc32("123456789"u8));   // the reference is the standard CRC-32
+
+        var chunks = new List<(string Type, byte[] Data)>();
+        for (int at = 8; at < png.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            var typeAndData = png.AsSpan(at + 4, 4 + length);
+            Assert.Equal(ReferenceCrc32(typeAndData), BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length)));
+            chunks.Add((Encoding.ASCII.GetString(typeAndData[..4]), typeAndData[4..].ToArray()));
+            at += 12 + length;
+        }
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
+        Assert.Equal(new byte[] { 0, 0, 0, 3, 0, 0, 0, 2, 8, 6, 0, 0, 0 }, chunks[0].Data);   // 3 × 2, 8-bit RGBA
+
+        using var inflate = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
+        var rows = new MemoryStream();
+        inflate.CopyTo(rows);
+        var expected = new List<byte>();
+        for (int y = 0; y < 2; y++) { expected.Add(0); expected.AddRange(img.Pixels.AsSpan(y * 12, 12).ToArray()); }
+        Assert.Equal(expected, rows.ToArray());
+    }
+
+    static uint ReferenceCrc32(ReadOnlySpan<byte> data)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
+        }
+        return ~crc;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Engine.Graphics;
+using Vyra.Engine.Tests.Text;
 using Vyra.Engine.UI;
 
 namespace Vyra.Engine.Tests.UI;
@@ -8,10 +9,21 @@ namespace Vyra.Engine.Tests.UI;
 using UI = Vyra.Engine.UI.UI;
 using Text = Vyra.Engine.UI.Text;
 using Image = Vyra.Engine.UI.Image;
+using FontMetrics = Vyra.Engine.Text.FontMetrics;
 
-public class TextTests
+/// <summary>Labels laid out with the game's main font, as the window measures it.</summary>
+public class TextTests : IDisposable
 {
-    // with the approximate metrics at size 20: a Latin letter is 11 wide, a space 6, a CJK character 20; lines are 25 apart
+    static readonly Font MainFont = new("main", TrueTypeFontTests.FontPath(TrueTypeFontTests.MainFont));
+    static readonly FontMetrics Metrics = new(MainFont);
+    readonly Font _previousMain = Fonts.Main;
+
+    public TextTests() => Fonts.Main = MainFont;
+
+    public void Dispose() => Fonts.Main = _previousMain;
+
+    static float Width(string text) => Metrics.MeasureWidth(MainFont, text, 20);
+
     static (UITestScene Scene, Text Text) MakeText(string value, float width, TextAnchor alignment = TextAnchor.UpperLeft)
     {
         var scene = new UITestScene();
@@ -34,17 +46,19 @@ public class TextTests
         return result.ToArray();
     }
 
+    // each rectangle is just wide enough for the widest of the expected lines
     [Theory]
-    [InlineData("aaa bbb ccc", 80, new[] { "aaa bbb", "ccc" })]
-    [InlineData("aaa bbb ccc", 60, new[] { "aaa", "bbb", "ccc" })]
-    [InlineData("aaaaaaaaaa", 50, new[] { "aaaa", "aaaa", "aa" })]     // a word longer than the line is cut
-    [InlineData("一二三四五", 50, new[] { "一二", "三四", "五" })]      // CJK breaks anywhere
-    [InlineData("ab一二", 50, new[] { "ab一", "二" })]
-    [InlineData("one\ntwo", 500, new[] { "one", "two" })]
-    public void Lines_wrap_inside_the_rectangle(string value, float width, string[] expected)
+    [InlineData("aaa bbb ccc", new[] { "aaa bbb", "ccc" })]
+    [InlineData("aaa bbb ccc", new[] { "aaa", "bbb", "ccc" })]
+    [InlineData("aaaaaaaaaa", new[] { "aaaa", "aaaa", "aa" })]     // a word longer than the line is cut
+    [InlineData("一二三四五", new[] { "一二", "三四", "五" })]     // CJK breaks anywhere
+    [InlineData("ab가나", new[] { "ab가", "나" })]
+    [InlineData("one\ntwo", new[] { "one", "two" })]
+    public void Lines_wrap_inside_the_rectangle(string value, string[] expected)
     {
+        float width = expected.Max(Width) + 0.5f;
         var (scene, _) = MakeText(value, width);
-        Assert.Equal(expected, Pieces(scene.Draw()));
+        Assert.Equal(expected, Pieces(scene.Draw(Metrics)));
     }
 
     [Fact]
@@ -52,7 +66,7 @@ public class TextTests
     {
         var (scene, text) = MakeText("Gold <color=#358519>+5</color> <size=40>!</size>", 700);
         text.Color = new Color(255, 255, 255, 128);
-        var list = scene.Draw();
+        var list = scene.Draw(Metrics);
         Assert.Equal(["Gold ", "+5", " ", "!"], Pieces(list));
         Assert.Equal(new Color(0x35, 0x85, 0x19, 128), list[1].Tint);
         Assert.Equal(new Color(255, 255, 255, 128), list[0].Tint);
@@ -65,9 +79,9 @@ public class TextTests
 
         var chinese = new Font("TC", "");
         text.Font = chinese;
-        Assert.Same(chinese, scene.Draw()[0].Font);
+        Assert.Same(chinese, scene.Draw(Metrics)[0].Font);
         text.RichText = false;
-        Assert.Equal(["Gold <color=#358519>+5</color> <size=40>!</size>"], Pieces(scene.Draw()));
+        Assert.Equal(["Gold <color=#358519>+5</color> <size=40>!</size>"], Pieces(scene.Draw(Metrics)));
     }
 
     [Fact]
@@ -76,7 +90,7 @@ public class TextTests
         var (scene, text) = MakeText("HP <color=#358519>50</color>", 700);
         text.ShadowColor = new Color(0, 0, 0, 100);
         text.ShadowOffset = new Vector2(2, 3);
-        var list = scene.Draw();
+        var list = scene.Draw(Metrics);
         Assert.Equal(["HP ", "50", "HP ", "50"], Pieces(list));
         Assert.Equal(new Color(0, 0, 0, 100), list[0].Tint);
         Assert.Equal(new Color(0, 0, 0, 100), list[1].Tint);
@@ -84,41 +98,44 @@ public class TextTests
         Assert.Equal(list[2].Position + new Vector2(2, 3), list[0].Position);
     }
 
+    // the 700 × 200 rectangle's top-left is (10, 540) in draw coordinates
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 10, 540)]
-    [InlineData(TextAnchor.MiddleCenter, 360 - 16.5f, 640 - 12.5f)]
-    [InlineData(TextAnchor.LowerRight, 710 - 33, 740 - 25)]
-    public void Alignment_places_the_lines_in_the_rectangle(TextAnchor alignment, float x, float y)
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 1f)]
+    public void Alignment_places_the_lines_in_the_rectangle(TextAnchor alignment, float across, float down)
     {
         var (scene, _) = MakeText("abc", 700, alignment);
-        Assert.Equal(new Vector2(x, y), scene.Draw()[0].Position);
+        var at = scene.Draw(Metrics)[0].Position;
+        Assert.Equal(10 + (700 - Width("abc")) * across, at.X, 3);
+        Assert.Equal(540 + (200 - Metrics.LineHeight(MainFont, 20)) * down, at.Y, 3);
     }
 
     [Fact]
     public void The_layout_is_kept_until_the_text_size_rectangle_or_font_changes()
     {
         var (scene, text) = MakeText("Stage 3", 300);
-        scene.Draw();
+        scene.Draw(Metrics);
         int n = text.LayoutCount;
-        scene.Draw();
+        scene.Draw(Metrics);
         text.Value = "Stage " + 3;              // equal text, another string object
-        scene.Draw();
+        scene.Draw(Metrics);
         Assert.Equal(n, text.LayoutCount);
 
         text.Value = "Stage 4";
-        scene.Draw();
+        scene.Draw(Metrics);
         Assert.Equal(n + 1, text.LayoutCount);
         ((RectTransform)text.Transform).SizeDelta = new Vector2(100, 200);
-        scene.Draw();
+        scene.Draw(Metrics);
         Assert.Equal(n + 2, text.LayoutCount);
         text.FontSize = 30;
-        scene.Draw();
+        scene.Draw(Metrics);
         Assert.Equal(n + 3, text.LayoutCount);
         var previous = Fonts.Main;
         try
         {
             Fonts.Main = new Font("other", "");   // labels without a font of their own follow the main font
-            scene.Draw();
+            scene.Draw(Metrics);
             Assert.Equal(n + 4, text.LayoutCount);
         }
         finally { Fonts.Main = previous; }
@@ -127,12 +144,12 @@ public class TextTests
     [Fact]
     public void Drawing_an_unchanged_UI_allocates_nothing()
     {
-        var (scene, text) = MakeText("HP <color=#FF0000>100</color>/120 一二三", 120);
+        var (scene, text) = MakeText("HP <color=#FF0000>100</color>/120 一二三", 80);
         var image = UITestScene.AddImage(scene.Canvas.Transform, "bar", new Vector2(100, 100), new Vector2(50, 10));
         image.FillMode = FillMode.Horizontal;
         image.FillAmount = 0.5f;
         var list = new DrawList();
-        var metrics = ApproximateFontMetrics.Instance;
+        var metrics = Metrics;
         FrameRenderer.Build(scene.World, list, metrics);
         scene.Host.Touch(new Vector2(100, 100), true);
         scene.Host.Frame();

@@ -36,10 +36,10 @@ sealed class UITestScene
     public Image AddImage(string name, Vector2 center, Vector2 size, Color? color = null) =>
         AddImage(Canvas.Transform, name, center, size, color);
 
-    public DrawList Draw()
+    public DrawList Draw(IFontMetrics? metrics = null)
     {
         var list = new DrawList();
-        FrameRenderer.Build(World, list, ApproximateFontMetrics.Instance);
+        FrameRenderer.Build(World, list, metrics ?? ApproximateFontMetrics.Instance);
         return list;
     }
 

@@ -30,13 +30,13 @@ public class MusicTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixtu
         var track = TrackOf(field, index);
         AudioClip clip = _bank.Clips(field)[index];
 
-        double beats = clip.Samples.Length * track.Bpm / (60.0 * clip.SampleRate);
+        double beats = clip.SampleCount * track.Bpm / (60.0 * clip.SampleRate);
         Assert.Equal(Math.Round(beats), beats, 3);
         Assert.Equal(track.Beats, (int)Math.Round(beats));
         Assert.InRange(clip.Length, 8f, 20f);
 
         var s = clip.Samples;
-        float seam = MathF.Abs(s[^1] - s[0]);
+        float seam = Math.Abs(s[^1] - s[0]) / 32767f;
         Assert.True(seam < 0.05f, $"seam jump {seam}");
         Assert.True(SoundBankTests.Rms(s) > 0.05, "track is nearly silent");
     }

@@ -32,14 +32,32 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     }
 
     [Fact]
-    public void Every_sample_is_finite_and_within_range()
+    public void Every_clip_is_ready_and_stays_below_full_scale()
     {
         foreach (var clip in _bank.All)
         {
             Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
-            foreach (float s in clip.Samples)
-                Assert.True(float.IsFinite(s) && s >= -1f && s <= 1f, $"{clip.Name} has sample {s}");
+            Assert.True(clip.IsReady && clip.HasSamples, clip.Name);
+            Assert.True(Peak(clip.Samples) < 1f, $"{clip.Name} reaches full scale: it was clipped");
         }
+    }
+
+    [Fact]
+    public async Task A_bank_hands_out_its_clips_first_and_fills_them_when_it_is_synthesised()
+    {
+        var bank = SoundBank.CreatePending();
+        Assert.Equal(_bank.All.Select(c => c.Name), bank.All.Select(c => c.Name));
+        Assert.All(bank.All, c => Assert.False(c.IsReady));
+        Assert.Same(bank.stageBGMClip[4], bank.Get("stageBGMClip.4"));
+        await bank.SynthesiseAsync(threads: 1).WaitAsync(TimeSpan.FromSeconds(30));
+        for (int i = 0; i < bank.All.Count; i++)
+            Assert.True(bank.All[i].Samples.SequenceEqual(_bank.All[i].Samples), bank.All[i].Name);
+
+        var clip = bank.clickClip;
+        float length = clip.Length;
+        bank.ReleaseSamples();
+        Assert.True(clip.IsReady && !clip.HasSamples && clip.Samples.IsEmpty);
+        Assert.Equal(length, clip.Length);
     }
 
     [Theory]
@@ -57,8 +75,8 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
             Assert.InRange(clip.Length, 0.02f, 2.5f);
             Assert.True(Rms(clip.Samples) > 0.02, $"{clip.Name} is nearly silent");
             // Effects start and end at rest so they never click.
-            Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f, clip.Name);
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, clip.Name);
+            Assert.True(Math.Abs(clip.Samples[0] / 32767f) < 0.01f, clip.Name);
+            Assert.True(Math.Abs(clip.Samples[^1] / 32767f) < 0.01f, clip.Name);
         }
         Assert.Same(clips[0], _bank.Get(cue.Operation));
         Assert.Same(clips[0], _bank.Get(cue.Field));
@@ -72,7 +90,7 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
             var clips = _bank.Clips(cue.Field);
             for (int a = 0; a < clips.Length; a++)
                 for (int b = a + 1; b < clips.Length; b++)
-                    Assert.False(clips[a].Samples.AsSpan().SequenceEqual(clips[b].Samples), $"{clips[a].Name} = {clips[b].Name}");
+                    Assert.False(clips[a].Samples.SequenceEqual(clips[b].Samples), $"{clips[a].Name} = {clips[b].Name}");
         }
     }
 
@@ -94,7 +112,7 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     {
         Assert.False(_bank.TryGet("noSuchClip", out _));
         var clip = _bank.Get("noSuchClip");
-        Assert.All(clip.Samples, s => Assert.Equal(0f, s));
+        Assert.Equal(0f, Peak(clip.Samples));
         Assert.NotEmpty(_bank.Clips("noSuchClip"));
     }
 
@@ -108,12 +126,19 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         Assert.True(_bank.clickClip.Length < 0.1f);
     }
 
-    internal static double Rms(float[] s)
+    /// <summary>Root mean square, as a share of full scale.</summary>
+    internal static double Rms(ReadOnlySpan<short> s)
     {
         double sum = 0;
-        foreach (float x in s) sum += x * x;
-        return Math.Sqrt(sum / Math.Max(1, s.Length));
+        foreach (short x in s) sum += (double)x * x;
+        return Math.Sqrt(sum / Math.Max(1, s.Length)) / 32767.0;
     }
 
-    private static float Peak(float[] s) => s.Max(MathF.Abs);
+    /// <summary>The loudest sample, as a share of full scale.</summary>
+    private static float Peak(ReadOnlySpan<short> s)
+    {
+        int peak = 0;
+        foreach (short x in s) peak = Math.Max(peak, Math.Abs((int)x));
+        return peak / 32767f;
+    }
 }

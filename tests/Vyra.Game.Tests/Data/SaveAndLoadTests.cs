@@ -291,10 +291,18 @@ public sealed class SaveAndLoadTests : IDisposable
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store, "farm");
         rig.Data.currentGold = 1234.5;
+        int saves = store.SaveCount;
 
         AppEvents.RaiseClosing();
         Assert.Equal(1234.5, store.GetDouble("1"));
         Assert.True(store.HasKey(SaveAndLoad.TimeStampKey));
+        Assert.True(store.SaveCount > saves);
+
+        saves = store.SaveCount;
+        rig.Data.currentGold = 99;
+        AppEvents.RaiseClosing();   // a second close (the window after a signal) writes nothing more
+        Assert.Equal(saves, store.SaveCount);
+        Assert.Equal(1234.5, store.GetDouble("1"));
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using Vyra.Desktop;
+using Vyra.Desktop.Hosting;
+using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Desktop;
 
@@ -11,8 +14,18 @@ public class ProgramTests : IDisposable
     readonly IAppLifecycle _lifecycle = DeviceServices.Lifecycle;
     readonly string _dataDirectory = DeviceServices.DataDirectory;
 
+    readonly TextWriter _stdout = Console.Out;
+    readonly StringWriter _printed = new();
+    readonly string? _xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    readonly string? _saveKey = Environment.GetEnvironmentVariable(EncryptedFilePreferenceStore.KeyEnvironmentVariable);
+
+    public ProgramTests() => Console.SetOut(_printed);
+
     public void Dispose()
     {
+        Console.SetOut(_stdout);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _xdg);
+        Environment.SetEnvironmentVariable(EncryptedFilePreferenceStore.KeyEnvironmentVariable, _saveKey);
         DeviceServices.Language = _language;
         DeviceServices.WebLinks = _links;
         DeviceServices.Lifecycle = _lifecycle;
@@ -35,8 +48,42 @@ public class ProgramTests : IDisposable
         Assert.Equal(SystemLanguage.Korean, DeviceServices.Language.Language);
         string log = File.ReadAllText(Path.Combine(data, "vyra.log"));
         Assert.Contains("seed 3", log);
-        Assert.Contains("90 frames", log);
-        Assert.Contains("scene 'farm'", log);
+        Assert.Contains($"run ended: all 90 frames were run, in scene 'farm' after 90 frames; progress saved to {Path.Combine(data, "prefs.dat")}", log);
+        Assert.Equal("headless: 90 frames, 1.5 s of game time, 0 errors logged, scene 'farm'", _printed.ToString().Trim());
+    }
+
+    [Fact]
+    public void AHeadlessRunWithoutADataFolderLeavesThePlayersFolderAlone()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "30"]));
+        Assert.False(Directory.Exists(Path.Combine(_dir, "vyra")));
+        Assert.StartsWith("headless: 30 frames", _printed.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessRunThatLoggedAnErrorExitsWithOne()
+    {
+        // a key that is not one: nothing can be saved, and the save on exit says so
+        Environment.SetEnvironmentVariable(EncryptedFilePreferenceStore.KeyEnvironmentVariable, "not a key");
+        string data = Path.Combine(_dir, "data");
+        using var logged = LogExpect.Errors("progress cannot be saved: VYRA_SAVE_KEY", "progress was not saved");
+        Assert.Equal(HeadlessRunner.ErrorsLogged, Program.Main(["--headless", "--frames", "30", "--data-dir", data]));
+        Assert.Matches(@"headless: 30 frames, .* [1-9]\d* errors? logged", _printed.ToString());
+        Assert.Contains("progress NOT saved", File.ReadAllText(Path.Combine(data, "vyra.log")));
+    }
+
+    [Fact]
+    public async Task ErrorsAreCountedFromEveryThreadWhileTheCounterLives()
+    {
+        using var expected = LogExpect.Errors("one", "two", "after");
+        var errors = new LoggedErrors();
+        Log.Warn("not an error");
+        Log.Error("one");
+        await Task.Run(() => Log.Error("two"));
+        errors.Dispose();
+        Log.Error("after");
+        Assert.Equal(2, errors.Count);
     }
 
     [Fact]

@@ -6,10 +6,11 @@ namespace Vyra.Engine.Graphics.Raster;
 /// <summary>Packs named pictures onto a few large texture pages (shelf packing, tallest first) and
 /// hands back a <see cref="Sprite"/> for each. Every picture gets a padding border filled with copies of
 /// its own edge pixels (or of the opposite edge for horizontally repeating tiles), so filtering at the
-/// rim never picks up a neighbour.</summary>
+/// rim never picks up a neighbour. A page whose pictures all came with a painter can be painted again, so
+/// its texture may give up its CPU pixels once a backend has uploaded them (see <see cref="Texture"/>).</summary>
 public sealed class AtlasBuilder
 {
-    readonly record struct Entry(string Name, Image Image, Vector2 Pivot, float PixelsPerUnit, bool WrapX, int Order);
+    readonly record struct Entry(string Name, Image Image, Vector2 Pivot, float PixelsPerUnit, bool WrapX, int Order, Func<Image>? Painter);
     readonly record struct Placement(int Page, int X, int Y);
 
     readonly List<Entry> _entries = new();
@@ -30,11 +31,12 @@ public sealed class AtlasBuilder
 
     /// <param name="pivot">0..1, origin bottom-left, as <see cref="Sprite.Pivot"/>.</param>
     /// <param name="wrapX">The picture repeats horizontally: pad its sides with the opposite edge.</param>
-    public void Add(string name, Image image, Vector2 pivot, float pixelsPerUnit = 100f, bool wrapX = false)
+    /// <param name="painter">Paints <paramref name="image"/> again, the same, when its page is needed once more.</param>
+    public void Add(string name, Image image, Vector2 pivot, float pixelsPerUnit = 100f, bool wrapX = false, Func<Image>? painter = null)
     {
         ArgumentNullException.ThrowIfNull(image);
         if (!_names.Add(name)) throw new ArgumentException($"picture '{name}' added twice", nameof(name));
-        _entries.Add(new Entry(name, image, pivot, pixelsPerUnit, wrapX, _entries.Count));
+        _entries.Add(new Entry(name, image, pivot, pixelsPerUnit, wrapX, _entries.Count, painter));
     }
 
     public Atlas Build(string pageName = "atlas")
@@ -89,17 +91,23 @@ public sealed class AtlasBuilder
         var images = new Image[pageExtents.Count];
         for (int i = 0; i < images.Length; i++)
             images[i] = new Image(RoundUp(pageExtents[i].W), RoundUp(pageExtents[i].H));
-
-        Parallel.For(0, _entries.Count, i =>
+        var pieces = new Piece[_entries.Count];
+        for (int i = 0; i < pieces.Length; i++)
         {
             var e = _entries[i];
             var p = places[i];
-            ImageOps.Blit(e.Image, images[p.Page], p.X, p.Y);
-            Extrude(images[p.Page], p.X, p.Y, e.Image.Width, e.Image.Height, pad, e.WrapX);
-        });
+            pieces[i] = new Piece(p.Page, p.X, p.Y, e.Image.Width, e.Image.Height, e.WrapX, e.Painter);
+        }
+        Parallel.For(0, pieces.Length, i => pieces[i].Place(_entries[i].Image, images[pieces[i].Page], pad));
 
         var textures = new Texture[images.Length];
-        for (int i = 0; i < images.Length; i++) textures[i] = new Texture(images[i], $"{pageName}{i}");
+        for (int i = 0; i < images.Length; i++)
+        {
+            string name = $"{pageName}{i}";
+            var onPage = Array.FindAll(pieces, piece => piece.Page == i);
+            bool repaintable = Array.TrueForAll(onPage, piece => piece.Painter != null);
+            textures[i] = repaintable ? new Texture(PagePainter(onPage, images[i].Width, images[i].Height, pad), name, images[i]) : new Texture(images[i], name);
+        }
         var sprites = new Dictionary<string, Sprite>(_entries.Count, StringComparer.Ordinal);
         foreach (var e in _entries)
         {
@@ -113,6 +121,29 @@ public sealed class AtlasBuilder
             };
         }
         return new Atlas(textures, sprites);
+    }
+
+    /// <summary>A picture's place on its page, and how to paint it again (the picture itself is not kept).</summary>
+    readonly record struct Piece(int Page, int X, int Y, int Width, int Height, bool WrapX, Func<Image>? Painter)
+    {
+        public void Place(Image picture, Image page, int pad)
+        {
+            if (picture.Width != Width || picture.Height != Height)
+                throw new InvalidOperationException($"a picture was painted again at {picture.Width}×{picture.Height}, not {Width}×{Height}");
+            ImageOps.Blit(picture, page, X, Y);
+            Extrude(page, X, Y, Width, Height, pad, WrapX);
+        }
+    }
+
+    // A painter of its own, holding nothing but its page's pieces: a lambda written inline in Build would also
+    // hold Build's other captured variables, every picture and page among them.
+    static Func<Image> PagePainter(Piece[] pieces, int width, int height, int pad) => () => Repaint(pieces, width, height, pad);
+
+    static Image Repaint(Piece[] pieces, int width, int height, int pad)
+    {
+        var page = new Image(width, height);
+        Parallel.For(0, pieces.Length, i => pieces[i].Place(pieces[i].Painter!(), page, pad));
+        return page;
     }
 
     static int RoundUp(int v) => Math.Max(16, (v + 15) & ~15);

@@ -1,21 +1,21 @@
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 
-namespace Vyra.Desktop.Rendering;
+namespace Vyra.Engine.Text;
 
 /// <summary>
 /// Text measurement with the fonts' real advances, the same numbers the renderer draws with, in canvas
-/// pixels. A font without a readable file falls back to the engine's approximation (logged once).
+/// pixels. Each font file is read once; a font whose file cannot be read falls back to the engine's
+/// approximation (logged once).
 /// </summary>
 public sealed class FontMetrics : IFontMetrics
 {
-    readonly Font? _defaultFont;
-    readonly Dictionary<string, TrueTypeMetrics?> _byPath = new();
+    readonly Dictionary<string, TrueTypeFont?> _byPath = new();
 
     /// <param name="defaultFont">Used for commands and layouts that name no font.</param>
-    public FontMetrics(Font? defaultFont) => _defaultFont = defaultFont;
+    public FontMetrics(Font? defaultFont) => DefaultFont = defaultFont;
 
-    public Font? DefaultFont => _defaultFont;
+    public Font? DefaultFont { get; }
 
     public float MeasureWidth(Font? font, ReadOnlySpan<char> text, float size)
     {
@@ -30,17 +30,13 @@ public sealed class FontMetrics : IFontMetrics
     }
 
     /// <summary>The metrics of a font (the default one for null); null when its file cannot be read.</summary>
-    public TrueTypeMetrics? Get(Font? font)
+    public TrueTypeFont? Get(Font? font)
     {
-        font ??= _defaultFont;
+        font ??= DefaultFont;
         if (font == null || string.IsNullOrEmpty(font.FilePath)) return null;
         if (_byPath.TryGetValue(font.FilePath, out var m)) return m;
-        try { m = TrueTypeMetrics.Load(font.FilePath); }
-        catch (Exception e)
-        {
-            Log.Warn($"font '{font.Name}' ({font.FilePath}) cannot be read, text is measured roughly: {e.Message}");
-            m = null;
-        }
+        m = TrueTypeFont.TryLoad(font.FilePath);
+        if (m == null) Log.Warn($"font '{font.Name}' is measured roughly");
         _byPath[font.FilePath] = m;
         return m;
     }

@@ -63,6 +63,8 @@ public static partial class StageScene
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }
+        /// <summary>Set by the enemies file: every enemy template, in the spawner's lists.</summary>
+        public Enemies.EnemyTemplates? Enemies { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);
@@ -121,6 +123,7 @@ public static partial class StageScene
         BuildPools(parts);
 
         AddMovement(parts);
+        AddEnemies(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -163,9 +166,11 @@ public static partial class StageScene
         var go = new GameObject("ObjectPooler");
         var pooler = go.AddComponent<ObjectPooler>();
 
+        // A dying enemy shows its coins at scale 1 (and the coin resets itself to 1), so the picture carries the size.
         var coin = GameObject.CreateTemplate("Coin");
-        coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        var coinPicture = GameObject.CreateTemplate("Sprite", coin.Transform);
+        coinPicture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var coinSprite = coinPicture.AddComponent<SpriteRenderer>();
         coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;

@@ -548,5 +548,9 @@ public sealed partial class GameManager : Component
             b += 2 * Time.DeltaTime;
             yield return null;
         }
+        // the steps above stop just short of the end: finish at full height, on the ground
+        if (spawnEnemy.IsDestroyed) yield break;
+        spawnEnemy.Transform.LocalScale = endScale;
+        spawnEnemy.Transform.Position = endPos + (World.Current.TotalOriginShift - shiftAtStart);
     }
 }

@@ -64,8 +64,6 @@ public class SceneWiringTests
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
-        // the enemies' explosion effects
-        "stage: GameManager.explosionEffect",
     ];
 
     [Fact]

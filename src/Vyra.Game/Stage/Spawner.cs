@@ -25,9 +25,9 @@ public sealed class Spawner : Component
 
     public float waveSpaceTime = 0.2f;
     public Transform? spawnPos;
-    public GameObject[] minion = [];
-    public GameObject[] minionBoss = [];
-    public GameObject[] championBoss = [];
+    public GameObject?[] minion = [];
+    public GameObject?[] minionBoss = [];
+    public GameObject?[] championBoss = [];
     public GameObject[] miniChampion = [];
     public int willSpawnNumber;
     public int[] checkMiniProbabilty = [0, 0, 0];
@@ -137,8 +137,10 @@ public sealed class Spawner : Component
 
     Vector3 SpawnPoint => spawnPos != null ? spawnPos.Position : Transform.Position;
 
-    void Spawn(GameObject template, Vector3 offset)
+    void Spawn(GameObject? template, Vector3 offset)
     {
+        // a stage holds the looks of its own theme only
+        if (template == null) { Log.Warn("Spawner: no template for this stage's theme"); return; }
         var copy = Instantiate(template, SpawnPoint + offset);
         copy.Transform.Rotation = 0f;
     }

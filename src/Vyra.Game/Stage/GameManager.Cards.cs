@@ -75,7 +75,7 @@ public sealed partial class GameManager
     {
         if (_resultContinued) return false;
         _resultContinued = true;
-        if (resultContinueButton != null) resultContinueButton.Interactable = false;
+        RefreshResultButtons();
         resultTween?.Play();
         return true;
     }

@@ -20,6 +20,8 @@ public sealed partial class GameManager
 
     bool _resultShown;
     bool _bonusPaid;
+    bool _rewardPlaying;
+    int _expRuns;
     int _goldCounts;
     Routine _confettiOff = Routine.None;
 
@@ -77,13 +79,15 @@ public sealed partial class GameManager
     /// fill keeps them; the panel's level climbs with the bars.</summary>
     IEnumerator ApplyExp(int loopNum)
     {
-        SetResultButtons(false);
+        _expRuns++;
+        RefreshResultButtons();
         var data = DataManager.Instance;
         var exp = Stats;
         if (data == null || exp == null)
         {
             Log.Error("GameManager.ApplyExp: no player record or stat model");
-            SetResultButtons(true);
+            _expRuns--;
+            RefreshResultButtons();
             yield break;
         }
 
@@ -126,7 +130,8 @@ public sealed partial class GameManager
                 yield return null;
             }
         }
-        SetResultButtons(true);
+        _expRuns--;
+        RefreshResultButtons();
     }
 
     void ShowLevel(int level)
@@ -139,12 +144,15 @@ public sealed partial class GameManager
         if (result_expbarImage != null) result_expbarImage.FillAmount = fill;
     }
 
-    /// <summary>Continue and the ad bonus. Continue stays off once it has been pressed.</summary>
-    void SetResultButtons(bool interactable)
+    /// <summary>The ad bonus can be pressed once the bars are full; continue once the gold is counted too (a press that
+    /// the card choice would ignore is not offered), and never again after its first press.</summary>
+    void RefreshResultButtons()
     {
-        if (resultContinueButton != null) resultContinueButton.Interactable = interactable && !_resultContinued;
+        bool barsDone = _expRuns == 0;
+        if (resultContinueButton != null)
+            resultContinueButton.Interactable = barsDone && _goldCounts == 0 && !_rewardPlaying && !_resultContinued;
         var bonus = x2Button?.GetComponent<Button>();
-        if (bonus != null) bonus.Interactable = interactable;
+        if (bonus != null) bonus.Interactable = barsDone;
     }
 
     /// <summary>Counts the shown gold up in about a second and pays S × <paramref name="multipleNum"/>: the first count
@@ -154,6 +162,7 @@ public sealed partial class GameManager
     {
         _goldCounts++;
         cantClick = true;
+        RefreshResultButtons();
         double gold = sumOfStageGold;
         // The step is fixed by the first frame; one that took no time would give a step of 0 and a count without end.
         float frame = Time.UnscaledDeltaTime;
@@ -174,6 +183,7 @@ public sealed partial class GameManager
         }
         ShowGold(target);
         if (--_goldCounts == 0) cantClick = false;
+        RefreshResultButtons();
     }
 
     void ShowGold(double value)
@@ -194,7 +204,8 @@ public sealed partial class GameManager
     {
         if (!_resultShown || _bonusPaid) return;
         _bonusPaid = true;
-        if (resultContinueButton != null) resultContinueButton.Interactable = false;
+        _rewardPlaying = true;
+        RefreshResultButtons();
         if (rewardAnim != null) rewardAnim.SetActive(true);
         else ApplyReward();
     }
@@ -202,6 +213,7 @@ public sealed partial class GameManager
     /// <summary>Called by name at the end of the reward animation: the run's experience and gold once more, times the bonus.</summary>
     void ApplyReward()
     {
+        _rewardPlaying = false;
         StartCoroutine(ApplyExp(adsBonus));
         StartCoroutine(IncreaseMoneyAnimation(false, adsBonus));
     }

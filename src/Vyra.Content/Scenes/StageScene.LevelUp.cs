@@ -41,9 +41,9 @@ public static partial class StageScene
         panel.AddComponent<ModalPanel>();   // a card is taken with a press; the back key does nothing here
         gm.levelupPanel = panel;
 
-        var ribbon = Picture(panel, "Ribbon", new Vector2(0, 440), ResultArt.LevelUpRibbonSize, art[ResultArt.LevelUpRibbon]);
+        var ribbon = Picture(panel, "Ribbon", new Vector2(0, 415), ResultArt.LevelUpRibbonSize, art[ResultArt.LevelUpRibbon]);
         gm.levelupTitleText = ShadowedLabel(ribbon, "Title", new Vector2(0, -42), new Vector2(420, 80), 56f);
-        gm.selectCardText = ShadowedLabel(panel, "Prompt", new Vector2(0, 280), new Vector2(680, 60), 32f);
+        gm.selectCardText = ShadowedLabel(panel, "Prompt", new Vector2(0, 262), new Vector2(680, 60), 32f);
         gm.selectCardText.Color = UiPalette.Cream;
 
         var row = UiLayout.Node("Cards", panel.Transform, new Vector2(0, 20), new Vector2(720, 340));

@@ -52,7 +52,11 @@ internal static class LeafPainter
         for (int i = 0; i < 4; i++) Vine(c, 90 + i * 180 + rng.Range(-30f, 30f), foot - 130 - rng.Range(0f, 160f), rng.Range(80f, 120f), rng);
         for (int i = 0; i < 9; i++) Firefly(c, rng.Range(30f, Width - 30f), rng.Range(40f, foot - 80), rng.Range(5f, 8f));
 
-        Medallion(c, Width / 2f, TopHeight - MedallionLift);
+        // the medallion's upper half, down to its middle line
+        var medallion = Medallion();
+        int half = medallion.Height / 2;
+        c.DrawImage(ImageOps.Crop(medallion, new RectInt(0, 0, medallion.Width, half + 1)),
+            Width / 2 - medallion.Width / 2, (int)(TopHeight - MedallionLift) - half);
         return c.Target;
     }
 
@@ -89,7 +93,12 @@ internal static class LeafPainter
         Color[] petals = [Color.Hex("#FF8FA6"), Color.White, Color.Hex("#FFD65C")];
         for (int i = 0; i < 14; i++) Flower(c, rng.Range(10f, Width - 10f), rng.Range(24f, 44f), rng.Range(5f, 7f), petals[i % 3]);
 
-        Medallion(c, Width / 2f, Overlap - MedallionLift);
+        // the medallion's lower half, from its middle line; above the line the top leaf's half shows through
+        var medallion = Medallion();
+        int half = medallion.Height / 2, top = (int)MathF.Round(Overlap - MedallionLift) - half;
+        ClearUpperDisk(c.Target, Width / 2f, top + half, MedallionRadius + 1);
+        c.DrawImage(ImageOps.Crop(medallion, new RectInt(0, half - 1, medallion.Width, medallion.Height - half + 1)),
+            Width / 2 - medallion.Width / 2, top + half - 1);
         return c.Target;
     }
 
@@ -188,10 +197,28 @@ internal static class LeafPainter
         c.Fill(Shape.Circle(x, y, r * 0.45f), Color.Hex("#FFB347"));
     }
 
-    /// <summary>A slice of the tree with its rings, a bark rim and a little sprout, and the fox's head in the middle.</summary>
-    static void Medallion(Canvas c, float cx, float cy)
+    /// <summary>Makes the part of the picture inside the circle and above its middle line see-through (soft at the rim).</summary>
+    static void ClearUpperDisk(Image image, float cx, float cy, float r)
+    {
+        var px = image.Pixels;
+        for (int y = Math.Max(0, (int)(cy - r - 1)); y < Math.Min(image.Height, (int)cy); y++)
+        for (int x = Math.Max(0, (int)(cx - r - 1)); x < Math.Min(image.Width, (int)(cx + r + 1)); x++)
+        {
+            float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+            float keep = Math.Clamp(d - r + 0.5f, 0f, 1f);
+            int i = (y * image.Width + x) * 4 + 3;
+            px[i] = (byte)(px[i] * keep);
+        }
+    }
+
+    /// <summary>A slice of the tree with its rings, a bark rim and a little sprout, and the fox's head in the middle; the
+    /// picture is square, the slice's centre at its middle.</summary>
+    static Image Medallion()
     {
         float r = MedallionRadius;
+        int size = (int)(2 * (r + 46));
+        var c = new Canvas(size, size);
+        float cx = size / 2f, cy = size / 2f;
         var wood = Color.Hex("#E8B77C");
         c.Fill(Shape.Circle(cx, cy + 6, r + 4), UiPalette.Ink.WithAlpha(0.4f), 0, 10);
         // the sprout on the rim
@@ -204,6 +231,7 @@ internal static class LeafPainter
         for (float ring = 18; ring < r - 16; ring += 13)
             c.Stroke(Shape.Circle(cx + 2, cy + 1, ring), Tones.Shadow(wood, 0.25f).WithAlpha(0.45f), 1.6f, face);
         Fox(c, cx, cy + 4, r * 0.5f);
+        return c.Target;
     }
 
     /// <summary>Vyra's head in a few shapes: orange with tall ears, cream cheeks, closed happy eyes.</summary>

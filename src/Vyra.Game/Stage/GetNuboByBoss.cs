@@ -38,6 +38,7 @@ public sealed class GetNuboByBoss : Component
         while (vyraTransform == null || Transform.Position.X - vyraTransform.Position.X > ReachDistance)
             yield return null;
         GoldController.MoveToLayer(GameObject, GoldController.ItemLayer);
+        GoldController.SetCollider(GameObject, false);
         while (Transform.LocalScale.X > 0.1f)
         {
             Transform.LocalScale -= Vector3.One * 2f * Time.DeltaTime;

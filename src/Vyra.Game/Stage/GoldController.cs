@@ -31,6 +31,7 @@ public sealed class GoldController : Component
 
     protected override void OnEnable()
     {
+        SetCollider(GameObject, true);
         rigid?.AddForce(new Vector2(Rng.Range(0.2f * force, 2f * force), Rng.Range(0.5f * force, force)));
         Invoke(nameof(ChangeLayer), PickUpDelay);
     }
@@ -48,6 +49,7 @@ public sealed class GoldController : Component
     {
         while (vyraTransform == null || Vector3.DistanceSquared(Transform.Position, vyraTransform.Position) > PickUpDistanceSquared)
             yield return Wait.Seconds(0.1f);
+        SetCollider(GameObject, false);
         while (Transform.LocalScale.X > 0.1f)
         {
             Transform.LocalScale -= Vector3.One * 2f * Time.DeltaTime;
@@ -56,6 +58,14 @@ public sealed class GoldController : Component
         MoveToLayer(GameObject, WaterLayer);
         Transform.LocalScale = Vector3.One;
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Switches the collider of a pick-up on or off. It is off while the pick-up shrinks away: its shape is not
+    /// rebuilt at every step of the shrinking.</summary>
+    internal static void SetCollider(GameObject go, bool on)
+    {
+        var collider = go.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = on;
     }
 
     /// <summary>Puts <paramref name="go"/> on the named physics layer (left alone when the scene has no such layer).</summary>

@@ -29,29 +29,35 @@ public static class LoadingPanel
         var canvas = UI.CreateCanvas("LoadingCanvas", SortingOrder);
         var root = UiLayout.Cover(ObjectName, canvas.Transform);
         var panel = root.AddComponent<LoadingPanelController>();
-        var top = Leaf(root, "TopLeaf", new Vector2(LeafPainter.Width, LeafPainter.TopHeight), panel.topStartPos, panel.topEndPos);
-        var bottom = Leaf(root, "BottomLeaf", new Vector2(LeafPainter.Width, LeafPainter.BottomHeight), panel.bottomStartPos, panel.bottomEndPos);
+        var cover = UiLayout.Cover("Cover", root.Transform);
+        var modal = cover.AddComponent<ModalPanel>();
+        modal.Enabled = false;   // the cover shows from the start; it takes the screen only when it slides in
+        var top = Leaf(cover, "TopLeaf", new Vector2(LeafPainter.Width, LeafPainter.TopHeight), panel.topStartPos, panel.topEndPos);
+        var bottom = Leaf(cover, "BottomLeaf", new Vector2(LeafPainter.Width, LeafPainter.BottomHeight), panel.bottomStartPos, panel.bottomEndPos);
         panel.topTween = top;
         panel.bottomTween = bottom;
         top.Finished += () =>
         {
             if (top.IsOpen) panel.GotoNextScene(nextScene);
         };
-        var pictures = root.AddComponent<LeafPictures>();
-        pictures.top = top.GetComponent<UIImage>();
-        pictures.bottom = bottom.GetComponent<UIImage>();
+        var looks = root.AddComponent<LoadingCover>();
+        looks.modal = modal;
+        looks.top = top;
+        looks.topLeaf = top.GetComponent<UIImage>();
+        looks.bottomLeaf = bottom.GetComponent<UIImage>();
         return panel;
     }
 
-    static PanelTween Leaf(GameObject root, string name, Vector2 size, Vector3 start, Vector3 end)
+    static PanelTween Leaf(GameObject cover, string name, Vector2 size, Vector3 start, Vector3 end)
     {
-        var go = UiLayout.Node(name, root.Transform, Vector2.Zero, size);
+        var go = UiLayout.Node(name, cover.Transform, Vector2.Zero, size);
         go.AddComponent<UIImage>().Color = Color.Clear;   // shown once its picture is in
         var tween = go.AddComponent<PanelTween>();
         tween.ClosedPosition = start;
         tween.OpenPosition = end;
         tween.Duration = LeafTime;
-        tween.OpenEase = Ease.OutBack;
+        // no overshoot: a leaf that slid past its end would open a gap at the screen's edge
+        tween.OpenEase = Ease.OutCubic;
         tween.CloseEase = Ease.InOutCubic;
         tween.HideWhenClosed = true;   // off screen it is not drawn
         tween.Snap(false);
@@ -60,24 +66,45 @@ public static class LoadingPanel
     }
 }
 
-/// <summary>Puts the leaves' pictures in as soon as they are painted (at once when they already are).</summary>
-public sealed class LeafPictures : Component
+/// <summary>
+/// The loading cover's own upkeep: from the moment the leaves slide in to leave a scene, the cover is the topmost
+/// panel (everything else, an open panel too, is dimmed beneath it and takes no touch; the back key goes nowhere).
+/// A scene that arrives covered has the screen at once: it is only waiting to be uncovered. And it puts the leaves'
+/// pictures in as soon as they are painted.
+/// </summary>
+public sealed class LoadingCover : Component
 {
-    public UIImage? top;
-    public UIImage? bottom;
+    public ModalPanel? modal;
+    public PanelTween? top;
+    public UIImage? topLeaf;
+    public UIImage? bottomLeaf;
+    bool _dressed;
+    bool _slidIn;
 
-    protected override void Awake() => Update();
+    protected override void LateUpdate()
+    {
+        if (!_dressed) Dress();
+        if (modal == null || top == null) return;
+        if (!top.IsOpen) _slidIn = false;
+        else if (top.IsPlaying) _slidIn = true;
+        if (_slidIn && !modal.IsOpen)
+        {
+            if (modal.Enabled) modal.Open();
+            else modal.Enabled = true;
+        }
+        else if (!_slidIn && modal.IsOpen) modal.Close();
+    }
 
-    protected override void Update()
+    void Dress()
     {
         if (!LoadingArt.Ready)
         {
             LoadingArt.Prewarm();
             return;
         }
-        Dress(top, LoadingArt.Top);
-        Dress(bottom, LoadingArt.Bottom);
-        Enabled = false;
+        Dress(topLeaf, LoadingArt.Top);
+        Dress(bottomLeaf, LoadingArt.Bottom);
+        _dressed = true;
     }
 
     static void Dress(UIImage? leaf, Sprite picture)

@@ -29,8 +29,8 @@ public static partial class StageScene
         Color.Hex("#FF9A3C"),
     ];
 
-    /// <summary>The card choice: its ribbon and prompt over the dimmed field, one card object for each level-up card
-    /// and each skin (the drawn ones are shown in a row), the shuffle button, and two confetti poppers.</summary>
+    /// <summary>The card choice, a panel over the dimmed field: its ribbon and prompt, one card object for each level-up
+    /// card and each skin (the drawn ones are shown in a row), the shuffle button, and two confetti poppers.</summary>
     static void BuildLevelUpPanel(StageParts parts)
     {
         var gm = parts.GameManager;
@@ -79,13 +79,14 @@ public static partial class StageScene
         gm.shuffleButtonText = ShadowedLabel(shuffle, "Text", new Vector2(30, 5), new Vector2(200, 70), 40f);
         KeyHint(shuffle, new Vector2(0, -72), ChoiceKeys.ShuffleKey.ToString());
         gm.shuffleButton = shuffle;
-        panel.SetActive(false);
 
+        // inside the panel, after everything else: the open panel is drawn over all the rest
         gm.confettiParticle =
         [
-            Popper(canvas, "ConfettiLeft", new Vector2(-330, -560), 62f, seed: 11),
-            Popper(canvas, "ConfettiRight", new Vector2(330, -560), 118f, seed: 23),
+            Popper(panel, "ConfettiLeft", new Vector2(-330, -560), 62f, seed: 11),
+            Popper(panel, "ConfettiRight", new Vector2(330, -560), 118f, seed: 23),
         ];
+        panel.SetActive(false);
     }
 
     /// <summary>The object the card choice shows, moves and animates for one card: it appears and goes by scaling and
@@ -109,10 +110,10 @@ public static partial class StageScene
         return face;
     }
 
-    static GameObject Popper(Engine.UI.Canvas canvas, string name, Vector2 at, float direction, int seed)
+    static GameObject Popper(GameObject panel, string name, Vector2 at, float direction, int seed)
     {
         var art = ResultArt.Shared;
-        var go = UiLayout.Node(name, canvas.Transform, at, Vector2.Zero);
+        var go = UiLayout.Node(name, panel.Transform, at, Vector2.Zero);
         var burst = go.AddComponent<ConfettiBurst>();
         burst.pieces = new Sprite[RewardPainter.ConfettiKinds];
         for (int k = 0; k < burst.pieces.Length; k++) burst.pieces[k] = art[ResultArt.Confetti(k)];

@@ -48,6 +48,7 @@ public class CardChoiceTests
         Assert.Equal(before + 1, rig.Data.cardLevel[cards[2]]);
         rig.AwaitClose();
         Assert.Equal(2, rig.Data.possessSkin.Count(s => s));
+        Assert.Equal(LoadingPanel.ObjectName, Engine.UI.Panels.Top!.Transform.Parent!.GameObject.Name);   // the cover slides in over the choice
     }
 
     [Fact]

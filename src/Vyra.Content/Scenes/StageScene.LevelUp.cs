@@ -96,16 +96,7 @@ public static partial class StageScene
         holder = UiLayout.Node(name, row.Transform, Vector2.Zero, CardLayout.Size * CardScale);
         var face = build(holder.Transform);
         face.Root.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
-        var tween = holder.AddComponent<PanelTween>();
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.ClosedScale = new Vector3(0.3f, 0.3f, 1f);
-        tween.FadeEnabled = true;
-        tween.Duration = CardTweenTime;
-        tween.OpenEase = Ease.OutBack;
-        tween.CloseEase = Ease.InCubic;
-        tween.UseUnscaledTime = true;
-        tween.Snap(false);
+        PopTween(holder, 0.3f, CardTweenTime);
         holder.SetActive(false);
         return face;
     }

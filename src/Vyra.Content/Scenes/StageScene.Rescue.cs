@@ -11,8 +11,8 @@ public static partial class StageScene
     /// "Item" and "Water" they move between meet only it), so they never push the hero, the enemies or each other.</summary>
     public const int PickupGround = 14;
 
-    /// <summary>A coin is light: the push of a dying enemy throws it a hand high and up to two units ahead.</summary>
-    const float CoinMass = 0.01f, CoinRadius = 0.17f, CoinDamping = 1.2f;
+    /// <summary>A coin is light: the push of a dying enemy throws it a hand high and up to two units ahead, where it stops.</summary>
+    const float CoinMass = 0.01f, CoinRadius = 0.17f, CoinDamping = 3f;
     /// <summary>The rescued Nubo's pop (impulse 3 up-and-forward) lifts it about a unit over the fallen boss.</summary>
     const float NuboMass = 0.7f, NuboRadius = 0.22f, NuboDamping = 0.6f;
 

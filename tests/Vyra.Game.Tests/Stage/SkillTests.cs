@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
 using Vyra.Game.Data;
@@ -208,7 +209,7 @@ public class SkillTests
         arena.Run(3.1f);
         Assert.False(orb.ActiveSelf);
 
-        arena.Run(1f);   // the cooldown of 4 s is over
+        arena.Run(StageScene.SkillCoolTimes[Q] - 3f);   // the cooldown is over
         Assert.True(gm.skillButton[Q].Click());
         Assert.True(orb.ActiveSelf);
         var body = orb.GetComponent<Rigidbody2D>()!;

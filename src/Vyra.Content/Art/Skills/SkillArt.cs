@@ -19,6 +19,7 @@ internal sealed class SkillPictures
     public required Sprite Wisp { get; init; }
     public required Sprite WarningBanner { get; init; }
     public required Sprite WarningEdge { get; init; }
+    public required Sprite BossPlate { get; init; }
     public required Atlas Atlas { get; init; }
     public required TimeSpan BakeTime { get; init; }
 }
@@ -52,6 +53,7 @@ internal static class SkillArt
         var baked = EnemyArt.Paint(jobs);
         baked.Add(new("warning/banner", WarningPainter.Banner(), new Vector2(0.5f, 0.5f), 100f));
         baked.Add(new("warning/edge", WarningPainter.Edge(), new Vector2(0.5f, 0.5f), 100f));
+        baked.Add(new("boss/plate", WarningPainter.BossPlate(), new Vector2(0.5f, 0.5f), 100f));
         var atlas = EnemyArt.Pack("skills", baked);
         Sprite S(string name) => atlas.Sprites[name];
         watch.Stop();
@@ -59,7 +61,7 @@ internal static class SkillArt
         {
             Orb = S("skill/orb"), OrbSwirl = S("skill/orb_swirl"), Foxfire = S("skill/foxfire"),
             Shield = S("skill/shield"), Aura = S("skill/aura"), Heart = S("fx/heart"), Wisp = S("fx/wisp"),
-            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"),
+            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"), BossPlate = S("boss/plate"),
             Atlas = atlas, BakeTime = watch.Elapsed,
         };
     }

@@ -96,6 +96,12 @@ public class SkillTests
 
         arena.Host.PressKey(Key.Q);
         Assert.True(gm.Q!.ActiveSelf);
+
+        // the exit question covers the buttons: their keys do nothing either
+        gm.ExitGameControl();
+        arena.Host.PressKey(Key.W);
+        Assert.True(gm.skillButton[W].Interactable);
+        Assert.Equal(0f, Overlay(gm, W));
     }
 
     [Theory]

@@ -114,17 +114,9 @@ public static class EnemyLooks
         GameObject? shield = null;
         if (withShield) shield = BuildShield(root, design, pictures, common);
 
-        var bars = common.Bars[rank];
         // over the head, horns, hats and trees included
         float top = MathF.Max(height, pictures.Idle.WorldHeight * (1f - pictures.Idle.Pivot.Y));
-        float barY = hover + top + BarGap;
-        var back = Child("HpBarBack", root.Transform, new Vector3(0f, barY, 0f));
-        Draw(back, bars.Back, BarBackOrder);
-        var left = new Vector3(-bars.FillWidth * 0.5f, barY, 0f);
-        var chip = Child("HpBarChip", root.Transform, left);
-        Draw(chip, bars.Chip, BarChipOrder).Color = Color.Clear;
-        var bar = Child("HpBar", root.Transform, left);
-        Draw(bar, bars.Fill, BarOrder);
+        var (back, chip, bar) = BuildBar(root, common.Bars[rank], hover + top + BarGap);
 
         var motion = bodyObject.AddComponent<EnemyMotion>();
         motion.Body = body;
@@ -133,9 +125,9 @@ public static class EnemyLooks
         motion.Aura = aura;
         motion.AuraColour = auraColour;
         motion.Shadow = shadow.Transform;
-        motion.BarBack = back.Transform;
-        motion.Bar = bar.Transform;
-        motion.Chip = chip.GetComponent<SpriteRenderer>()!;
+        motion.BarBack = back;
+        motion.Bar = bar;
+        motion.Chip = chip;
         motion.Shield = shield;
         motion.IdleSprite = pictures.Idle;
         motion.AttackSprite = pictures.Attack;
@@ -153,10 +145,23 @@ public static class EnemyLooks
 
         return new EnemyLookParts
         {
-            Renderer = body, Animator = animator, Idle = pictures.Idle, Attack = pictures.Attack, HpBar = bar.Transform,
+            Renderer = body, Animator = animator, Idle = pictures.Idle, Attack = pictures.Attack, HpBar = bar,
             Shield = shield, BodySize = new Vector2(design.WorldWidth, hover + height),
             Centre = new Vector2(0f, hover + height * 0.5f),
         };
+    }
+
+    /// <summary>The bar's frame centred at height <paramref name="y"/>, the pale chip and the fill from its left end.</summary>
+    static (Transform Back, SpriteRenderer Chip, Transform Fill) BuildBar(GameObject root, BarPictures bars, float y)
+    {
+        var back = Child("HpBarBack", root.Transform, new Vector3(0f, y, 0f));
+        Draw(back, bars.Back, BarBackOrder);
+        var left = new Vector3(-bars.FillWidth * 0.5f, y, 0f);
+        var chip = Draw(Child("HpBarChip", root.Transform, left), bars.Chip, BarChipOrder);
+        chip.Color = Color.Clear;
+        var fill = Child("HpBar", root.Transform, left);
+        Draw(fill, bars.Fill, BarOrder);
+        return (back.Transform, chip, fill.Transform);
     }
 
     static GameObject BuildShield(GameObject root, EnemyDesign design, LookPictures pictures, CommonPictures common)

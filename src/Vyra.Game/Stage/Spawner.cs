@@ -25,9 +25,10 @@ public sealed class Spawner : Component
 
     public float waveSpaceTime = 0.2f;
     public Transform? spawnPos;
-    public GameObject[] minion = [];
-    public GameObject[] minionBoss = [];
-    public GameObject[] championBoss = [];
+    // A stage may fill only the entries of its own theme: the others stay empty.
+    public GameObject?[] minion = [];
+    public GameObject?[] minionBoss = [];
+    public GameObject?[] championBoss = [];
     public GameObject[] miniChampion = [];
     public int willSpawnNumber;
     public int[] checkMiniProbabilty = [0, 0, 0];
@@ -137,8 +138,13 @@ public sealed class Spawner : Component
 
     Vector3 SpawnPoint => spawnPos != null ? spawnPos.Position : Transform.Position;
 
-    void Spawn(GameObject template, Vector3 offset)
+    void Spawn(GameObject? template, Vector3 offset)
     {
+        if (template == null)
+        {
+            Log.WarnOnce("Spawner: a template of this stage's theme is missing");
+            return;
+        }
         var copy = Instantiate(template, SpawnPoint + offset);
         copy.Transform.Rotation = 0f;
     }

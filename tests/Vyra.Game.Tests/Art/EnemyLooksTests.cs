@@ -5,7 +5,6 @@ using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
-using Vyra.Testing;
 
 namespace Vyra.Game.Tests.Art;
 
@@ -78,11 +77,9 @@ public class EnemyLooksTests
         Assert.False(shielded.Shield!.ActiveSelf);
         Assert.NotNull(shielded.Shield.GetComponent<SpriteRenderer>()!.Sprite);
 
-        using (LogExpect.Errors("no look named 'no_such_enemy'"))
-        {
-            var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
-            Assert.NotNull(parts.Renderer.Sprite);
-        }
+        using var expected = Vyra.Testing.LogExpect.Errors("no_such_enemy");
+        var parts = EnemyLooks.Attach(GameObject.CreateTemplate("e"), "no_such_enemy", EnemyRank.Minion, withShield: false);
+        Assert.NotNull(parts.Renderer.Sprite);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vyra.Content.Enemies;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
@@ -11,8 +10,6 @@ internal sealed record BarPictures(Sprite Back, Sprite Fill, Sprite Chip, float 
 /// <summary>The pieces every enemy, projectile and battle effect shares, on one atlas page.</summary>
 internal sealed class CommonPictures
 {
-    public const int Group = -1;
-
     public required Sprite Shadow { get; init; }
     public required Sprite Bubble { get; init; }
     public required Sprite Aura { get; init; }
@@ -23,7 +20,6 @@ internal sealed class CommonPictures
 
     public static CommonPictures Bake()
     {
-        var watch = Stopwatch.StartNew();
         var ink = Color.Hex("#2A1634");
         var jobs = new List<EnemyArt.Job>
         {
@@ -56,14 +52,11 @@ internal sealed class CommonPictures
         foreach (var d in ProjectileDesigns.All) projectiles[d.Id] = S(ProjectileName(d.Id));
         var particles = new Dictionary<string, Sprite>();
         foreach (var (name, _) in EffectSprites.All) particles[name] = S(ParticleName(name));
-        var pictures = new CommonPictures
+        return new CommonPictures
         {
             Shadow = S("enemy/shadow"), Bubble = S("enemy/bubble"), Aura = S("enemy/aura"),
             Bars = bars, Projectiles = projectiles, Particles = particles, Atlas = atlas,
         };
-        watch.Stop();
-        EnemyArt.RecordTime(Group, watch.Elapsed);
-        return pictures;
     }
 
     static string BarName(EnemyRank rank, string part) => $"enemy/bar/{rank}/{part}";

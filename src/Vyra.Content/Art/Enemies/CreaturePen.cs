@@ -142,11 +142,6 @@ internal sealed class CreaturePen
     /// <summary>A fill inside another shape (patterns, bellies, spots) without its own outline.</summary>
     public void Inside(in Shape s, Paint p, in Shape clip) => Fill(s, p, 0, 0, clip);
 
-    public void Plain(in Shape s, Paint p) => Fill(s, p);
-
-    /// <summary>A soft glow: the shape feathered by <paramref name="soft"/> creature units.</summary>
-    public void Glow(in Shape s, Color c, float soft) => Fill(s, c, 0, soft * Canvas.Scale);
-
     /// <summary>A line of radius <paramref name="radius"/> through the points (mouths, seams, cracks).</summary>
     public void Line(Color c, float radius, params Vector2[] points) => Fill(Shape.Polyline(points, radius), c);
 

@@ -213,7 +213,7 @@ internal static class EliteLooks
         p.Blush(-22, 118, 3.8f, 2.2f);
         p.Crown(-4, 152, 36, Gold, 0.05f);
         // the great bell on its handle, rung high when it calls
-        Vector2 hand = attack ? new(-46, 132) : new(-40, 76);
+        Vector2 hand = attack ? new(-62, 138) : new(-40, 76);
         var bell = hand + new Vector2(-6, attack ? 4 : -34);
         p.Line(p.Outline(Gold), 3.4f, hand, bell + new Vector2(0, 24));
         var body = new VectorPath(12).MoveTo(bell.X - 24, bell.Y - 20).CubicTo(bell.X - 20, bell.Y, bell.X - 14, bell.Y + 22, bell.X, bell.Y + 24)
@@ -226,6 +226,6 @@ internal static class EliteLooks
             foreach (float r in new[] { 34f, 46f })
                 c.Stroke(Shape.Circle(bell.X, bell.Y, r), H("#E9B6FF").WithAlpha(0.85f), 2.4f, Shape.RoundRect(bell.X - 60, bell.Y - 60, 50, 120, 0));
         p.Ramp(Shape.Circle(hand.X, hand.Y, 7), Skin, 0.3f, false);
-        p.Limb(-20, 100, hand.X + 4, hand.Y, 8, robe);
+        p.Limb(-24, 96, hand.X + 4, hand.Y, 8, robe);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -27,14 +26,7 @@ internal static class EnemyArt
 
     static readonly Lazy<Atlas>[] Groups = MakeGroups();
     static readonly Lazy<CommonPictures> Shared = new(() => CommonPictures.Bake());
-    static readonly ConcurrentDictionary<int, TimeSpan> Times = new();
-
-    /// <summary>How long each group took to paint and pack, by group (the shared pieces are -1).</summary>
-    public static IReadOnlyDictionary<int, TimeSpan> BakeTimes => Times;
-
     public static CommonPictures Common => Shared.Value;
-
-    public static bool IsBaked(int group) => Groups[group].IsValueCreated;
 
     public static Atlas Group(int group) => Groups[group].Value;
 
@@ -49,8 +41,6 @@ internal static class EnemyArt
     }
 
     public static string Name(string id, string part) => $"enemy/{id}/{part}";
-
-    internal static void RecordTime(int group, TimeSpan time) => Times[group] = time;
 
     static Lazy<Atlas>[] MakeGroups()
     {
@@ -80,7 +70,6 @@ internal static class EnemyArt
 
     static Atlas BakeGroup(int group)
     {
-        var watch = Stopwatch.StartNew();
         var jobs = new List<Job>();
         foreach (var d in EnemyDesigns.All)
         {
@@ -97,10 +86,7 @@ internal static class EnemyArt
                 jobs.Add(new(Name(d.Id, "attack_glow"), p => glow(p, true), ink, d.Outline, frame, false));
             }
         }
-        var atlas = Pack($"enemies{group}", Paint(jobs));
-        watch.Stop();
-        RecordTime(group, watch.Elapsed);
-        return atlas;
+        return Pack($"enemies{group}", Paint(jobs));
     }
 
     /// <summary>Paints the jobs in parallel; each gives its picture and, when asked, its white flash.</summary>

@@ -20,12 +20,10 @@ internal static class EnemyDesigns
         return map;
     }
 
-    public static bool TryFind(string id, out EnemyDesign design) => ById.TryGetValue(id, out design!);
-
     /// <summary>The look with this id; an unknown id logs an error and gives the first minion's look.</summary>
     public static EnemyDesign Find(string id)
     {
-        if (TryFind(id, out var d)) return d;
+        if (ById.TryGetValue(id, out var d)) return d;
         Log.Error($"enemy looks: no look named '{id}'");
         return All[0];
     }

@@ -49,9 +49,6 @@ public sealed class EnemyMotion : Component
     Sprite? _shown;
     float _barY, _backY;
 
-    /// <summary>The body's current world-space forward speed estimate (positive: moving the way it faces).</summary>
-    internal float ForwardSpeed => _speed * (Body.FlipX ? 1f : -1f);
-
     protected override void Awake()
     {
         _barY = Bar.LocalPosition.Y;
@@ -130,121 +127,137 @@ public sealed class EnemyMotion : Component
         else if ((_chipHold += dt) > 0.3f) _chip = MathF.Max(share, _chip - dt * 1.5f);
     }
 
+    /// <summary>Where the body is, how it leans and how it is squashed this frame, and which picture it shows.</summary>
+    struct BodyPose
+    {
+        public float Bob, Lean, Ox;
+        public float Sx, Sy;
+        public bool AttackPicture;
+    }
+
     void Apply(int frame)
     {
         float facing = Body.FlipX ? 1f : -1f;   // world x direction it looks in
         float forward = _speed * facing;
+        var pose = Locomotion(forward);
+        AddOneShots(ref pose);
+
+        float swell = 1f + SwellPerPower * Power;
+        if (_flare >= 0f) swell += 0.08f * MathF.Sin(Math.Clamp(_flare / 0.25f, 0f, 1f) * MathF.PI);
+
+        var body = Transform;
+        body.LocalPosition = new Vector3(pose.Ox * facing, Hover + pose.Bob, 0f);
+        body.LocalRotation = pose.Lean * -facing;
+        body.LocalScale = new Vector3(pose.Sx * swell, pose.Sy * swell, 1f);
+
+        var want = pose.AttackPicture ? AttackSprite : IdleSprite;
+        if (want != _shown)
+        {
+            Body.Sprite = want;
+            _shown = want;
+        }
+        Dress(frame, pose.Bob, swell);
+    }
+
+    /// <summary>The pose of its own motion: breathing or stepping by its gait, a dasher's crouch and rush,
+    /// rocking back when shoved, hunkering behind a raised shield.</summary>
+    BodyPose Locomotion(float forward)
+    {
         float walk = Math.Clamp(forward / 1.2f, 0f, 1f);
         float wave = MathF.Sin(_phase * MathF.Tau);
         float step = MathF.Abs(MathF.Sin(_phase * MathF.PI * 2f));
-
-        float bob, lean = 0f, sx = 1f, sy = 1f, ox = 0f;
+        var p = new BodyPose { Sx = 1f, Sy = 1f };
         switch (Gait)
         {
             case Gait.Float:
-                bob = wave * 0.05f + 0.02f;
-                lean = MathF.Sin(_phase * MathF.Tau - 0.8f) * 3f + walk * 5f;
-                sy = 1f + wave * 0.015f;
+                p.Bob = wave * 0.05f + 0.02f;
+                p.Lean = MathF.Sin(_phase * MathF.Tau - 0.8f) * 3f + walk * 5f;
+                p.Sy = 1f + wave * 0.015f;
                 break;
             case Gait.Ooze:
-                bob = 0f;
-                sx = 1f + wave * (0.05f + 0.04f * walk);
-                sy = 1f - wave * (0.06f + 0.04f * walk);
-                lean = walk * 4f;
+                p.Sx = 1f + wave * (0.05f + 0.04f * walk);
+                p.Sy = 1f - wave * (0.06f + 0.04f * walk);
+                p.Lean = walk * 4f;
                 break;
             case Gait.Stand:
-                bob = (wave * 0.5f + 0.5f) * 0.02f;
-                sy = 1f + wave * 0.015f;
-                sx = 1f - wave * 0.008f;
+                p.Bob = (wave * 0.5f + 0.5f) * 0.02f;
+                p.Sy = 1f + wave * 0.015f;
+                p.Sx = 1f - wave * 0.008f;
                 break;
             default:
                 // standing: breathe; walking: a bounce on each step, leaning into the walk
                 float idleBob = (wave * 0.5f + 0.5f) * 0.025f;
                 float stepBob = step * (Gait == Gait.Scuttle ? 0.03f : 0.06f);
-                bob = idleBob + (stepBob - idleBob) * walk;
+                p.Bob = idleBob + (stepBob - idleBob) * walk;
                 float breath = -wave * 0.02f * (1f - walk) + (1f - step) * 0.04f * walk;
-                sx = 1f + breath * 0.5f;
-                sy = 1f - breath;
-                lean = walk * (Gait == Gait.Scuttle ? 4f : 7f) + MathF.Sin(_phase * MathF.Tau * 2f) * 1.2f * walk;
+                p.Sx = 1f + breath * 0.5f;
+                p.Sy = 1f - breath;
+                p.Lean = walk * (Gait == Gait.Scuttle ? 4f : 7f) + MathF.Sin(_phase * MathF.Tau * 2f) * 1.2f * walk;
                 break;
         }
 
-        bool wound = false;
         if (Dasher)
         {
             if (MathF.Abs(_speed) < 0.15f)
             {
                 // the pause before the dash: low, tense, trembling
-                wound = true;
-                bob = 0f;
-                sx = 1.1f; sy = 0.84f;
-                ox = MathF.Sin(_phase * 140f) * 0.008f;
-                lean = -3f;
+                p = new BodyPose { Sx = 1.1f, Sy = 0.84f, Lean = -3f, Ox = MathF.Sin(_phase * 140f) * 0.008f, AttackPicture = true };
             }
             else if (forward > 3f)
             {
-                wound = true;
-                bob = 0f;
-                sx = 1.14f; sy = 0.9f;
-                lean = 9f;
+                p = new BodyPose { Sx = 1.14f, Sy = 0.9f, Lean = 9f, AttackPicture = true };
             }
         }
         if (forward < -1.2f)
         {
             // shoved back: rock away from the push
             float push = Math.Clamp((-forward - 1.2f) / 4f, 0f, 1f);
-            lean -= 10f * push;
-            sy *= 1f - 0.05f * push;
+            p.Lean -= 10f * push;
+            p.Sy *= 1f - 0.05f * push;
         }
-        if (Shield != null && Shield.ActiveSelf && !Caster) { sy *= 0.95f; sx *= 1.03f; lean -= 2f; }
+        if (Shield != null && Shield.ActiveSelf && !Caster) { p.Sy *= 0.95f; p.Sx *= 1.03f; p.Lean -= 2f; }
+        return p;
+    }
 
-        bool attackPicture = wound;
+    /// <summary>The attack (a lunge, or a caster's rise) and the squash of a hit, over the pose.</summary>
+    void AddOneShots(ref BodyPose p)
+    {
         if (_attack >= 0f)
         {
             float t = _attack / AttackSeconds;
             if (Caster)
             {
                 float rise = MathF.Sin(Math.Clamp(t / 0.7f, 0f, 1f) * MathF.PI);
-                sy *= 1f + 0.07f * rise;
-                sx *= 1f - 0.03f * rise;
-                bob += 0.04f * rise;
-                attackPicture |= t < 0.85f;
+                p.Sy *= 1f + 0.07f * rise;
+                p.Sx *= 1f - 0.03f * rise;
+                p.Bob += 0.04f * rise;
+                p.AttackPicture |= t < 0.85f;
             }
             else
             {
                 // wind up (lean back, squash), strike (lunge forward, stretch), settle
                 float wind = t < 0.3f ? Smooth(t / 0.3f) : 1f - Smooth(Math.Clamp((t - 0.3f) / 0.15f, 0f, 1f));
                 float strike = t < 0.3f ? 0f : t < 0.45f ? Smooth((t - 0.3f) / 0.15f) : 1f - Smooth((t - 0.45f) / 0.55f);
-                lean += -6f * wind + 12f * strike;
-                sx *= 1f + 0.05f * wind - 0.05f * strike;
-                sy *= 1f - 0.05f * wind + 0.06f * strike;
-                ox += 0.1f * Height * strike;
-                attackPicture |= t > 0.2f && t < 0.85f;
+                p.Lean += -6f * wind + 12f * strike;
+                p.Sx *= 1f + 0.05f * wind - 0.05f * strike;
+                p.Sy *= 1f - 0.05f * wind + 0.06f * strike;
+                p.Ox += 0.1f * Height * strike;
+                p.AttackPicture |= t > 0.2f && t < 0.85f;
             }
         }
         if (_hurt >= 0f)
         {
             float a = HurtSquash(_hurt);
-            sx *= 1f + a;
-            sy *= 1f - a;
-            lean -= 4f * Math.Clamp(1f - _hurt / HurtSeconds, 0f, 1f);
+            p.Sx *= 1f + a;
+            p.Sy *= 1f - a;
+            p.Lean -= 4f * Math.Clamp(1f - _hurt / HurtSeconds, 0f, 1f);
         }
+    }
 
-        float swell = 1f + SwellPerPower * Power;
-        if (_flare >= 0f) swell += 0.08f * MathF.Sin(Math.Clamp(_flare / 0.25f, 0f, 1f) * MathF.PI);
-
-        var body = Transform;
-        body.LocalPosition = new Vector3(ox * facing, Hover + bob, 0f);
-        body.LocalRotation = lean * -facing;
-        body.LocalScale = new Vector3(sx * swell, sy * swell, 1f);
-
-        var want = attackPicture ? AttackSprite : IdleSprite;
-        if (want != _shown)
-        {
-            Body.Sprite = want;
-            _shown = want;
-        }
-
+    /// <summary>What goes with the body: the flash, the power glow, the aura, the shadow and the bar.</summary>
+    void Dress(int frame, float bob, float swell)
+    {
+        float wave = MathF.Sin(_phase * MathF.Tau);
         Flash.FlipX = Body.FlipX;
         Flash.Sprite = Body.Sprite == AttackSprite ? AttackFlash : IdleFlash;
         Flash.Color = frame == _flashFrame ? Color.White : Color.Clear;

@@ -19,7 +19,7 @@ public static partial class StageScene
     public const string SkillKeysName = "SkillKeys";
 
     /// <summary>Base cooldowns in seconds of Q, W, E and R (see "Skills" in docs/content.md).</summary>
-    public static readonly float[] SkillCoolTimes = [4f, 6f, 10f, 12f];
+    public static readonly float[] SkillCoolTimes = [5f, 8f, 12f, 15f];
 
     /// <summary>The orb: thrown at 14 units a second, the pull back (a force of backPower per second of frame time,
     /// acting in steps of 0.02 s: 22 units a second squared on its mass of 1) turns it after 0.64 s, 4.5 units out,

@@ -94,10 +94,14 @@ public static partial class StageScene
         return new AnimatorController().AddState("Warning", clip);
     }
 
-    /// <summary>The champion's name and what it does, under the top board; it pops in when shown.</summary>
+    /// <summary>The champion's name and what it does on a dark band under the top board; it pops in when shown.</summary>
     static Text BuildBossText(StageParts parts)
     {
-        var go = UiLayout.Node(BossTextName, parts.Canvas.Transform, new Vector2(0, 380), new Vector2(680, 120));
+        var go = UiLayout.Node(BossTextName, parts.Canvas.Transform, new Vector2(0, 380),
+            new Vector2(WarningPainter.PlateWidth, WarningPainter.PlateHeight));
+        var plate = go.AddComponent<UIImage>();   // drawn before the text on the same object: shown and hidden with it
+        plate.Sprite = SkillArt.Pictures.BossPlate;
+        plate.RaycastTarget = false;
         var text = go.AddComponent<Text>();
         text.FontSize = 46f;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -116,7 +120,9 @@ public static partial class StageScene
         {
             float s = t < 0.5f ? 0.4f + t / 0.5f * 0.75f : 1.15f - (t - 0.5f) / 0.5f * 0.15f;
             a.Transform.LocalScale = new Vector3(s, s, 1f);
-            if (a.GameObject.GetComponent<Text>() is { } label) label.Color = Color.White.WithAlpha(MathF.Min(1f, t * 3f));
+            var shown = Color.White.WithAlpha(MathF.Min(1f, t * 3f));
+            if (a.GameObject.GetComponent<Text>() is { } label) label.Color = shown;
+            if (a.GameObject.GetComponent<UIImage>() is { } plate) plate.Color = shown;
         });
         return new AnimatorController().AddState("Pop", pop);
     }

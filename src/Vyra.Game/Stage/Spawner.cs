@@ -25,6 +25,7 @@ public sealed class Spawner : Component
 
     public float waveSpaceTime = 0.2f;
     public Transform? spawnPos;
+    // A stage may fill only the entries of its own theme: the others stay empty.
     public GameObject?[] minion = [];
     public GameObject?[] minionBoss = [];
     public GameObject?[] championBoss = [];
@@ -139,8 +140,11 @@ public sealed class Spawner : Component
 
     void Spawn(GameObject? template, Vector3 offset)
     {
-        // a stage holds the looks of its own theme only
-        if (template == null) { Log.Warn("Spawner: no template for this stage's theme"); return; }
+        if (template == null)
+        {
+            Log.WarnOnce("Spawner: a template of this stage's theme is missing");
+            return;
+        }
         var copy = Instantiate(template, SpawnPoint + offset);
         copy.Transform.Rotation = 0f;
     }

@@ -29,8 +29,9 @@ public class SceneWiringTests
             "CameraRigController", "LoadingPanelController", "OptionController"],
     };
 
-    /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, so
-    /// the battle manager's and the spawner's slots for the other themes and looks stay empty; the card list has room for 40 cards, and 25 exist.</summary>
+    /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, and
+    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty; the card list has
+    /// room for 40 cards, and 25 exist.</summary>
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
@@ -38,6 +39,7 @@ public class SceneWiringTests
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
         "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
+        // a stage builds the enemies of its own theme only
         "stage: Spawner.minion", "stage: Spawner.minionBoss", "stage: Spawner.championBoss",
     ];
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
@@ -19,8 +18,8 @@ internal sealed class SkillPictures
     public required Sprite Wisp { get; init; }
     public required Sprite WarningBanner { get; init; }
     public required Sprite WarningEdge { get; init; }
+    public required Sprite BossPlate { get; init; }
     public required Atlas Atlas { get; init; }
-    public required TimeSpan BakeTime { get; init; }
 }
 
 /// <summary>
@@ -38,7 +37,6 @@ internal static class SkillArt
 
     static SkillPictures Bake()
     {
-        var watch = Stopwatch.StartNew();
         var jobs = new List<EnemyArt.Job>
         {
             Glow("skill/orb", SkillPainter.Orb, 42),
@@ -52,15 +50,15 @@ internal static class SkillArt
         var baked = EnemyArt.Paint(jobs);
         baked.Add(new("warning/banner", WarningPainter.Banner(), new Vector2(0.5f, 0.5f), 100f));
         baked.Add(new("warning/edge", WarningPainter.Edge(), new Vector2(0.5f, 0.5f), 100f));
+        baked.Add(new("boss/plate", WarningPainter.BossPlate(), new Vector2(0.5f, 0.5f), 100f));
         var atlas = EnemyArt.Pack("skills", baked);
         Sprite S(string name) => atlas.Sprites[name];
-        watch.Stop();
         return new SkillPictures
         {
             Orb = S("skill/orb"), OrbSwirl = S("skill/orb_swirl"), Foxfire = S("skill/foxfire"),
             Shield = S("skill/shield"), Aura = S("skill/aura"), Heart = S("fx/heart"), Wisp = S("fx/wisp"),
-            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"),
-            Atlas = atlas, BakeTime = watch.Elapsed,
+            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"), BossPlate = S("boss/plate"),
+            Atlas = atlas,
         };
     }
 

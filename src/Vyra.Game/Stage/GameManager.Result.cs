@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
@@ -13,7 +14,7 @@ public sealed partial class GameManager
     /// <summary>The hero's object, which the coins and the rescued Nubo make for.</summary>
     public const string VyraObjectName = "Vyra";
     /// <summary>Real seconds the confetti of a draw stays up.</summary>
-    public const float ConfettiSeconds = 3f;
+    const float ConfettiSeconds = 3f;
     /// <summary>The gold count steps as at 60 frames a second when its first frame took (next to) no time.</summary>
     const float ShortestCountFrame = 0.001f;
     const float NominalFrame = 1f / 60f;
@@ -265,7 +266,7 @@ public sealed partial class GameManager
         var taken = CardObject(cardNumber, normalCard);
         if (taken != null)
         {
-            var grow = new System.Numerics.Vector3(0.5f);
+            var grow = new Vector3(0.5f);
             for (float t = 0; t < 0.1f; t += Time.UnscaledDeltaTime)
             {
                 taken.Transform.LocalScale += grow * Time.UnscaledDeltaTime;
@@ -276,15 +277,22 @@ public sealed partial class GameManager
                 taken.Transform.LocalScale -= grow * Time.UnscaledDeltaTime;
                 yield return null;
             }
-            taken.Transform.LocalScale = System.Numerics.Vector3.One;
+            taken.Transform.LocalScale = Vector3.One;
         }
         yield return Wait.RealSeconds(0.5f);
     }
 
-    /// <summary>Switches the confetti on; it goes 3 s of real time after the latest draw.</summary>
+    /// <summary>Switches the confetti on, afresh when the last draw's is still up; it goes 3 s of real time after the
+    /// latest draw.</summary>
     void ShowConfetti()
     {
-        for (int i = 0; i < confettiParticle.Length; i++) confettiParticle[i]?.SetActive(true);
+        for (int i = 0; i < confettiParticle.Length; i++)
+        {
+            var confetti = confettiParticle[i];
+            if (confetti == null) continue;
+            confetti.SetActive(false);
+            confetti.SetActive(true);
+        }
         StopCoroutine(_confettiOff);
         _confettiOff = StartCoroutine(DeactiveConfetti());
     }

@@ -22,10 +22,7 @@ public static class EndOfRunPreview
         var (data, _) = StageScene.AddRecordAndStatModel();
         data.vyraLevel = 9;
         data.currentExp = 60;
-        var loader = new GameObject("Language");
-        loader.SetActive(false);   // never wakes, so it loads and saves nothing
-        loader.AddComponent<SaveAndLoad>().SetLanguage();
-        Component.Destroy(loader);
+        StageScene.PickLanguageWithoutLoader();
 
         var parts = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false });
         var ending = parts.GameManager.GameObject.AddComponent<EndOfRunPreviewer>();

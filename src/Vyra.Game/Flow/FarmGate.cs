@@ -1,4 +1,5 @@
 using Vyra.Engine.Core;
+using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
 
@@ -26,9 +27,10 @@ public sealed class FarmGate : Component
         _visited = true;
     }
 
+    /// <summary>Enter goes to the stage, unless a panel (the exit question) is open.</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Enter)) GotoStage();
+        if (Panels.Count == 0 && Input.GetKeyDown(Key.Enter)) GotoStage();
     }
 
     public void GotoStage()

@@ -1,0 +1,95 @@
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.UI;
+
+namespace Vyra.Bot;
+
+/// <summary>
+/// A player who plays the game through its screen: in the farm it looks after the farm and sets out for the rift; in
+/// the stage it fires the skills as they come ready while enemies are near and taps the portals; on the result it
+/// continues and picks its cards by <see cref="CardPreference"/>; then it is back in the farm. Call
+/// <see cref="BeforeFrame"/> before every frame of the world. It reads the game's state to decide what to do, and
+/// does it only with taps and keys.
+/// </summary>
+public sealed class PlayerBot
+{
+    readonly World _world;
+    readonly BotTurn _turn;
+    readonly FarmPlay _farm;
+    readonly StagePlay _stage;
+
+    public PlayerBot(World world, int seed)
+    {
+        _world = world;
+        Hands = new Hands(world);
+        _turn = new BotTurn(world, Hands, new Random(seed));
+        _farm = new FarmPlay(_turn);
+        _stage = new StagePlay(_turn);
+    }
+
+    public Hands Hands { get; }
+
+    /// <summary>Set when the session is over: the bot finishes the run it is in and leaves the game from the farm's exit
+    /// question instead of setting out again.</summary>
+    public bool Leaving { get; set; }
+
+    /// <summary>What the bot last set out to do, for reports on a bot that got stuck.</summary>
+    public string Doing => _turn.Doing;
+
+    public void BeforeFrame()
+    {
+        Hands.BeforeFrame();
+        switch (_world.Scenes.ActiveSceneName)
+        {
+            case GameScenes.Farm:
+                _farm.Act(Leaving);
+                break;
+            case GameScenes.Stage:
+                _stage.Act();
+                break;
+        }
+    }
+}
+
+/// <summary>What the parts of the bot share within a frame: its hands, its dice, and the pause a player takes between
+/// two things done on a screen (a quarter to half a second, real time), which also lets a panel finish its animation.</summary>
+sealed class BotTurn(World world, Hands hands, Random random)
+{
+    public const float ThinkMin = 0.25f, ThinkMax = 0.5f;
+
+    double _nextAt;
+
+    public World World { get; } = world;
+    public Hands Hands { get; } = hands;
+    public Random Random { get; } = random;
+    public string Doing { get; private set; } = "starting";
+    public UISystem Ui => World.GetSystem<UISystem>();
+
+    /// <summary>The pause since the last thing done on the screen is over.</summary>
+    public bool Ready => World.Clock.RealTime >= _nextAt && Hands.Free;
+
+    /// <summary>Taps the button when the pause is over and the button can be tapped; starts the next pause.</summary>
+    public bool Tap(Button? button, string doing)
+    {
+        if (!Ready || !Hands.TryTap(button)) return false;
+        Did(doing);
+        return true;
+    }
+
+    public bool Tap(string buttonName, string doing) => Tap(Ui.FindButton(buttonName), doing);
+
+    /// <summary>Presses a key when the pause is over; starts the next pause.</summary>
+    public bool Press(Key key, string doing)
+    {
+        if (!Ready) return false;
+        Hands.Press(key);
+        Did(doing);
+        return true;
+    }
+
+    void Did(string doing)
+    {
+        Doing = doing;
+        _nextAt = World.Clock.RealTime + ThinkMin + Random.NextDouble() * (ThinkMax - ThinkMin);
+    }
+}

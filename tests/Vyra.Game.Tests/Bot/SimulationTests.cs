@@ -1,0 +1,72 @@
+using Vyra.Bot.Simulation;
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
+using Vyra.Game.Services;
+using Vyra.Game.Tests.Data;
+
+namespace Vyra.Game.Tests.Bot;
+
+/// <summary>The player bot on the real game: whole sessions from the splash, the record they leave, the clock between them.</summary>
+public class SimulationTests
+{
+    static GameInstall Install(IPreferenceStore store) => new()
+    {
+        InstallServices = () => GameServices.Preferences = store,
+        OpenFirstScene = static world =>
+        {
+            GameScenes.RegisterAll(world);
+            world.Scenes.LoadImmediately(GameScenes.Splash);
+        },
+    };
+
+    static PlaySchedule OneSession(double minutes) => new([new PlaySession(TimeSpan.FromHours(8), TimeSpan.FromMinutes(minutes))]);
+
+    [Fact]
+    public void A_new_player_clears_the_first_stage_at_once_plays_on_and_leaves_through_the_exit_question_with_it_all_saved()
+    {
+        var store = new MemoryPreferenceStore();
+        var progress = new Simulator(new SimulationOptions { Days = 1, Seed = 4, Schedule = OneSession(4) }, Install(store)).Run();
+
+        Assert.Equal(1, progress.Sessions);
+        Assert.Equal(0, progress.StuckSessions);
+        var rows = progress.Rows;
+        Assert.True(rows.Count >= 3, $"{rows.Count} runs in four minutes");
+        Assert.Equal((1, RunOutcome.Won), (rows[0].Stage, rows[0].Outcome));
+        Assert.True(rows[0].RunGold > 0 && rows[0].RunExp > 0);
+        for (int i = 1; i < rows.Count; i++)
+            Assert.Equal(rows[i - 1].Outcome == RunOutcome.Won ? rows[i - 1].Stage + 1 : rows[i - 1].Stage, rows[i].Stage);
+        Assert.InRange(progress.PlayedSeconds, 4 * 60, 4 * 60 + 120);   // the run under way at the end is finished
+
+        // the next start of the game finds the player where the last row left her
+        var saved = ManagerRig.Start(store).Data;
+        var last = rows[^1];
+        Assert.Equal(last.Outcome == RunOutcome.Won ? last.Stage + 1 : last.Stage, saved.currentStage);
+        Assert.Equal(last.Level, saved.vyraLevel);
+        Assert.Equal(last.Gold, saved.currentGold, 6);
+        Assert.Equal(last.CardLevels, saved.cardLevel.Sum());
+    }
+
+    [Fact]
+    public void The_calendar_runs_with_the_world_jumps_to_each_session_and_counts_time_in_the_background()
+    {
+        var calendar = new SimulatedCalendar();
+        var clock = new TamperResistantClock(calendar);
+        var first = new World(1);
+        calendar.OpenApp(first, TimeSpan.FromHours(8));
+        for (int i = 0; i < 600; i++) first.Step(0.1f);   // a minute of play
+        Assert.Equal(8 * 3600 + 60, calendar.Monotonic.TotalSeconds, 3);
+        string leaving = clock.Stamp();
+
+        calendar.PassInBackground(TimeSpan.FromMinutes(5));
+        Assert.Equal(300, clock.SecondsSince(leaving), 3);
+
+        var second = new World(2);
+        calendar.OpenApp(second, TimeSpan.FromHours(12));
+        Assert.Equal(4 * 3600 - 60, clock.SecondsSince(leaving), 3);
+
+        // a session that ran past the next one's start opens it late, never back in time
+        calendar.OpenApp(new World(3), TimeSpan.FromHours(11));
+        Assert.Equal(TimeSpan.FromHours(12), calendar.Monotonic);
+    }
+}

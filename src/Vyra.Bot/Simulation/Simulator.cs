@@ -42,6 +42,10 @@ public sealed class SimulationProgress
     public int Days { get; internal set; }
     public int Sessions { get; internal set; }
     public int StuckSessions { get; internal set; }
+    /// <summary>What the soak's extra player did: taps, key presses, trips of the app to the background.</summary>
+    public int ExtraTaps { get; internal set; }
+    public int ExtraKeys { get; internal set; }
+    public int TripsToBackground { get; internal set; }
     /// <summary>The simulation was stopped before it was done.</summary>
     public bool Stopped { get; internal set; }
     public long Frames { get; internal set; }
@@ -74,7 +78,10 @@ public sealed class Simulator
     /// <summary>Called after every run, and after every session (with no new row).</summary>
     public event Action<SimulationProgress>? Progressed;
 
-    /// <summary>Called when a session ends, with the session's world still current (a soak reads the memory here).</summary>
+    /// <summary>Called when a session's app has opened (its first scene built and awake, the record restored).</summary>
+    public event Action<World>? SessionStarted;
+
+    /// <summary>Called when a session ends, with the session's world still current.</summary>
     public event Action<World>? SessionEnded;
 
     public SimulationProgress Run()
@@ -104,6 +111,7 @@ public sealed class Simulator
         GameServices.Clock = new TamperResistantClock(_calendar, Log.Warn);
         _calendar.OpenApp(world, TimeSpan.FromDays(day) + session.Start);
         _install.OpenFirstScene(world);
+        SessionStarted?.Invoke(world);
 
         var bot = new PlayerBot(world, seed ^ 0x5eed);
         var mischief = _options.Mischief ? new Mischief(world, bot.Hands, _calendar, seed ^ 0x0dd) : null;
@@ -135,6 +143,12 @@ public sealed class Simulator
 
         _progress.Sessions++;
         if (stuck) _progress.StuckSessions++;
+        if (mischief != null)
+        {
+            _progress.ExtraTaps += mischief.Taps;
+            _progress.ExtraKeys += mischief.Keystrokes;
+            _progress.TripsToBackground += mischief.Pauses;
+        }
         _progress.PlayedSeconds += world.Clock.RealTime;
         SessionEnded?.Invoke(world);
         Progressed?.Invoke(_progress);

@@ -38,6 +38,11 @@ public static class SimulationRunner
             InstallServices = () => GameBoot.InstallServices(store, data),
             OpenFirstScene = GameBoot.Start,
         });
+        if (store is EncryptedFilePreferenceStore onDisk)
+        {
+            var ledger = new SaveLedger(log, onDisk);
+            simulator.SessionStarted += _ => ledger.Loaded();
+        }
         log.Host(soak
             ? $"soak: {options.SoakRuns} runs, seed {seed}"
             : $"simulation: {options.SimulateDays} day(s), seed {seed}, {PlaySchedule.Default.Sessions.Count} sessions of {PlaySchedule.Default.Sessions[0].Length.TotalMinutes:0} min a day");
@@ -48,7 +53,7 @@ public static class SimulationRunner
         {
             var last = progress.Last;
             string where = last == null ? "starting" : string.Create(CultureInfo.InvariantCulture,
-                $"day {progress.Day}, run {progress.Rows.Count}, stage {last.Stage}, level {last.Level}, {last.Gold:#,##0} gold, {progress.PlayedSeconds / 3600:0.0} h played");
+                $"day {progress.Day}, run {progress.Rows.Count}, stage {last.Stage}, level {last.Level}, {last.Gold:#,##0} gold, {last.PlayHours:0.0} h played");
             if (soak) bar.Show(progress.Rows.Count, options.SoakRuns!.Value, where);
             else bar.Show(progress.Day - 1 + SessionShare(progress), options.SimulateDays!.Value, where);
             if (soak) memory.AtRun(progress.Rows.Count, log);
@@ -66,6 +71,7 @@ public static class SimulationRunner
         log.Host(summary);
         log.Host(RunEnding.Describe(result.Stopped ? lifecycle.QuitReason ?? "stopped" : "the bot played to the end", World.Current, (int)Math.Min(int.MaxValue, result.Frames)));
         Console.WriteLine(summary);
+        if (soak) Console.WriteLine($"soak: {result.ExtraTaps} extra taps, {result.ExtraKeys} extra keys, {result.TripsToBackground} trips to the background");
         foreach (var line in memory.Lines) Console.WriteLine(line);
         foreach (var (level, message, count) in errors.Distinct)
             Console.WriteLine($"simulation: {(level == LogLevel.Error ? "error" : "warning")} ×{count}: {message}");
@@ -81,7 +87,8 @@ public static class SimulationRunner
         return Math.Clamp(intoDay / (double)perDay, 0, 1);
     }
 
-    /// <summary>The resident size (and managed heap) when the run count reaches each power of ten, and at the end.</summary>
+    /// <summary>The resident size (and the managed heap once collected) when the run count reaches each power of ten, and
+    /// at the end.</summary>
     sealed class MemoryCheckpoints
     {
         int _next = 10;
@@ -98,8 +105,12 @@ public static class SimulationRunner
 
         void Note(string what, FileLog log)
         {
+            double resident = ProcessMemory.ResidentMiB();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             string line = string.Create(CultureInfo.InvariantCulture,
-                $"{what}: resident {ProcessMemory.ResidentMiB():0} MiB, managed heap {ProcessMemory.ManagedHeapMiB():0} MiB");
+                $"{what}: resident {resident:0} MiB, managed heap after a full collection {ProcessMemory.ManagedHeapMiB():0} MiB");
             log.Host(line);
             Lines.Add(line);
         }

@@ -44,10 +44,11 @@ public static class ShopPanel
     public const string RootName = "ShopPanel";
     public const int RowCount = ShopManager.ItemCount;
     /// <summary>Where the shelves sit on the stall, measured from the top of the canvas.</summary>
-    public const float FirstRowCentre = 362, RowPitch = 124;
+    public const float FirstRowCentre = 310, RowPitch = 116;
+    /// <summary>The counter's top, where the shopkeeper leans, from the top of the canvas.</summary>
+    public const float CounterTop = 1100;
 
-    static readonly Vector2 OwlSize = new(150, 150);
-    static readonly Color Snore = Color.Hex("#6A8FD6");
+    static readonly Color Snore = Color.Hex("#4F7FC8");
 
     /// <summary>Builds the shop's manager (the object "ShopManager", with <paramref name="items"/> or the authored six)
     /// and its panel under <paramref name="parent"/>, a canvas or an object stretched over one.</summary>
@@ -60,11 +61,11 @@ public static class ShopPanel
         manager.shopPro = items ?? ShopItems.All();
         manager.arialFont = Fonts.Chinese;
 
-        var frame = PanelFrame.Build(RootName, parent, new Vector2(640, 252));
+        var frame = PanelFrame.Build(RootName, parent, new Vector2(644, 206));
         var s = frame.Slide;
         Picture("Back", s, art.StallBack, FromTopLeft(360, 150 + art.StallBack.Rect.Height / 2f));
         Picture("Awning", s, art.Awning, FromTopLeft(360, art.Awning.Rect.Height / 2f));
-        var sign = Picture("Sign", s, art.Sign, FromTopLeft(360, 242));
+        var sign = Picture("Sign", s, art.Sign, FromTopLeft(360, 200));
         manager.shopTitleText = Label("Title", sign.Transform, new Vector2(0, -6), new Vector2(260, 56), 34, UiPalette.Ink);
 
         var rows = new ShopRowParts[RowCount];
@@ -77,17 +78,19 @@ public static class ShopPanel
         Picture("Coin", plate.Transform, GameArt.Ui.Get(UiPictures.Coin), new Vector2(-112, 2), new Vector2(46, 46));
         var gold = LightLabel("Gold", plate.Transform, new Vector2(18, 2), new Vector2(200, 46), 30, TextAnchor.MiddleRight);
 
-        // the shopkeeper dozes on the top shelf, beside the sign
-        var owl = Picture("Owl", s, art.Owl, FromTopLeft(112, 306), OwlSize);
-        owl.RectTransform!.Pivot = art.Owl.Pivot;
-        var snooze = owl.GameObject.AddComponent<Snooze>();
-        snooze.sleeper = owl.RectTransform;
-        snooze.letters =
-        [
-            Label("Z1", s, FromTopLeft(172, 196), new Vector2(40, 40), 22, Snore),
-            Label("Z2", s, FromTopLeft(178, 190), new Vector2(40, 40), 27, Snore),
-            Label("Z3", s, FromTopLeft(184, 184), new Vector2(40, 40), 32, Snore),
-        ];
+        // the shopkeeper dozes at the end of his counter, as he does at the farm's stall
+        var keeper = Picture("Shopkeeper", s, art.Shopkeeper, FromTopLeft(136, CounterTop));
+        keeper.RectTransform!.Pivot = art.Shopkeeper.Pivot;
+        var snooze = keeper.GameObject.AddComponent<Snooze>();
+        snooze.sleeper = keeper.RectTransform;
+        var z = new Vector2(136 - StallPanelPainter.KeeperWidth / 2f, CounterTop - StallPanelPainter.KeeperHeight) + StallPanelPainter.KeeperSnooze;
+        snooze.letters = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            snooze.letters[i] = Label($"Z{i}", s, FromTopLeft(z.X + 6 * i, z.Y - 6 * i), new Vector2(44, 44), 26 + 6 * i, Snore);
+            snooze.letters[i].Value = i == 2 ? "Z" : "z";
+            snooze.letters[i].ShadowColor = Color.White.WithAlpha(0.8f);
+        }
 
         frame.RaiseClose();
         var tip = Picture("Tip", s, art.Tip, Vector2.Zero);
@@ -110,19 +113,19 @@ public static class ShopPanel
     {
         var row = Picture($"Row{item}", stall, art.Row, FromTopLeft(360, FirstRowCentre + item * RowPitch));
         var r = row.Transform;
-        var badge = Picture("Badge", r, art.Badge, new Vector2(-252, 4), new Vector2(104, 104));
+        var badge = Picture("Badge", r, art.Badge, new Vector2(-252, 4), new Vector2(100, 100));
         Picture("Icon", badge.Transform, art.ItemIcon(item), new Vector2(0, 2), new Vector2(84, 84));
-        var tag = Picture("Level", badge.Transform, art.LevelTag, new Vector2(0, -46));
+        var tag = Picture("Level", badge.Transform, art.LevelTag, new Vector2(0, -40));
         var level = LightLabel("Text", tag.Transform, new Vector2(0, 2), new Vector2(80, 30), 20);
 
-        var name = Label("Name", r, new Vector2(-52, 22), new Vector2(296, 38), 27, UiPalette.Ink, TextAnchor.MiddleLeft);
+        var name = Label("Name", r, new Vector2(-52, 20), new Vector2(296, 38), 27, UiPalette.Ink, TextAnchor.MiddleLeft);
         var ability = Label("Ability", r, new Vector2(-52, -8), new Vector2(296, 30), 22, SoftInk, TextAnchor.MiddleLeft);
-        var barBack = Picture("Bar", r, art.BarBack, new Vector2(-112, -38));
+        var barBack = Picture("Bar", r, art.BarBack, new Vector2(-112, -34));
         var bar = Picture("Fill", barBack.Transform, art.BarFill, Vector2.Zero);
         bar.FillMode = FillMode.Horizontal;
         bar.FillOrigin = 0;
 
-        var buy = Button("Buy", r, art.Buy, new Vector2(212, 2), ShopArt.Sizes.Buy);
+        var buy = Button("Buy", r, art.Buy, new Vector2(212, 0), ShopArt.Sizes.Buy);
         buy.PressedColor = new Color(215, 215, 205);
         Picture("Coin", buy.Transform, GameArt.Ui.Get(UiPictures.Coin), new Vector2(-50, 6), new Vector2(38, 38));
         var price = LightLabel("Price", buy.Transform, new Vector2(16, 6), new Vector2(110, 40), 26);

@@ -34,7 +34,7 @@ public static class ShopTestScene
         var canvas = UI.CreateCanvas("Canvas").Transform;
         var art = ShopArt.Shared;
         new GameObject("GoldTap").AddComponent<GoldTap>();
-        var marketDoor = Door(canvas, "MarketDoor", new Vector2(0, 220), art.Owl, "Market");
+        var marketDoor = Door(canvas, "MarketDoor", new Vector2(0, 220), art.Shopkeeper, "Market");
         var houseDoor = Door(canvas, "TreeHouseDoor", new Vector2(0, -220), art.Hero(0), "Tree House");
         var market = ShopPanel.Build(canvas);
         var house = StoragePanel.Build(canvas);

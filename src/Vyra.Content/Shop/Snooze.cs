@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 
 namespace Vyra.Content.Shop;
@@ -9,7 +8,7 @@ namespace Vyra.Content.Shop;
 /// (real time, so it sleeps on whatever the game's time scale).</summary>
 public sealed class Snooze : Component
 {
-    const float Breath = 2.6f, Rise = 2.4f, Climb = 64f;
+    const float Breath = 2.6f, Rise = 2.4f, Climb = 56f;
 
     public RectTransform? sleeper;
     public Text[] letters = [];

@@ -72,8 +72,8 @@ public static class StoragePanel
         var frame = PanelFrame.Build(RootName, parent, new Vector2(652, 70));
         var room = frame.Slide;
 
-        float cabinetHeight = TreeHousePainter.CabinetBottom - TreeHousePainter.CabinetTop;
-        var viewport = Picture("Cabinet", room, art.Cabinet, FromTopLeft(360, TreeHousePainter.CabinetTop + cabinetHeight / 2f));
+        float cabinetHeight = TreeHouseRoomPainter.CabinetBottom - TreeHouseRoomPainter.CabinetTop;
+        var viewport = Picture("Cabinet", room, art.Cabinet, FromTopLeft(360, TreeHouseRoomPainter.CabinetTop + cabinetHeight / 2f));
         viewport.RaycastTarget = true;
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
         scroll.viewport = viewport.RectTransform;
@@ -84,11 +84,11 @@ public static class StoragePanel
         var plaque = Picture("Plaque", room, art.Plaque, FromTopLeft(360, ShopArt.Sizes.Plaque.Y / 2f));
         manager.storageTitleText = Label("Title", plaque.Transform, new Vector2(0, -10), new Vector2(320, 56), 36, UiPalette.Ink);
 
-        var feet = TreeHousePainter.HeroFeet;
+        var feet = TreeHouseRoomPainter.HeroFeet;
         var hero = Picture("Hero", room, art.Hero(0), FromTopLeft(feet.X, feet.Y));
         hero.RectTransform!.Pivot = art.Hero(0).Pivot;
 
-        var board = TreeHousePainter.StatBoard;
+        var board = TreeHouseRoomPainter.StatBoard;
         var statLabels = new Text[4];
         var statValues = new Text[4];
         for (int i = 0; i < 4; i++)
@@ -141,7 +141,7 @@ public static class StoragePanel
     static CabinetShelf Shelf(string name, Transform viewport, Transform room, float tabX, int count, Func<Transform, int, string?, CardFace> build)
     {
         var tab = Button($"{name}Tab", room, ShopArt.Shared.TabShut, FromTopLeft(360 + tabX, TabCentreY),
-            new Vector2(TreeHousePainter.TabWidth, TreeHousePainter.TabHeight));
+            new Vector2(TreeHouseRoomPainter.TabWidth, TreeHouseRoomPainter.TabHeight));
         var tabLabel = Label("Text", tab.Transform, new Vector2(0, -2), new Vector2(200, 44), 26, UiPalette.Ink);
         var column = UI.CreateObject(name, viewport);
         var rt = (RectTransform)column.Transform;

@@ -5,7 +5,6 @@ using Vyra.Content.Art.Shop;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
-using Vyra.Game.Farm;
 using Vyra.Game.Services;
 using UIImage = Vyra.Engine.UI.Image;
 

@@ -17,7 +17,6 @@ namespace Vyra.Game.Farm;
 public sealed class ShopManager : Component
 {
     public const string ObjectName = "ShopManager";
-    public const string FarmManagerName = "FarmManager";
     public const int ItemCount = DataManager.ItemCount;
     public const int NuboGoldItem = 4;
     public const int SnackBonusItem = 5;
@@ -41,8 +40,8 @@ public sealed class ShopManager : Component
     public ShopProperty[] shopPro = [];
     /// <summary>The item rows of the panel, index = item number; rows may be missing.</summary>
     public ShopList[] shopList = [];
-    /// <summary>The farm manager's object ("FarmManager"), found on creation; told to redraw gold after a purchase.</summary>
-    public GameObject? farmManager;
+    /// <summary>The farm manager (object "FarmManager"), found on creation; told to redraw the gold after a purchase.</summary>
+    public FarmManager? farmManager;
     public Text? shopTitleText;
     public Font? arialFont;
 
@@ -53,7 +52,7 @@ public sealed class ShopManager : Component
     // its own first frame, and the stage that follows must see the items even when the player never opened the shop.
     protected override void Awake()
     {
-        farmManager = GameObject.Find(FarmManagerName);
+        farmManager = GameObject.Find(FarmManager.ObjectName)?.GetComponent<FarmManager>();
         Prepare();
     }
 
@@ -137,7 +136,7 @@ public sealed class ShopManager : Component
         ItemCalculatePrice();
         ResetShopText();
         SetItemAbilityToIngame();
-        farmManager?.SendMessage("ResetText");
+        farmManager?.GameObject.SendMessage("ResetText");
     }
 
     /// <summary>Puts the accumulated abilities of items 0..3 into the stat model.</summary>

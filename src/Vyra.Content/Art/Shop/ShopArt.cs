@@ -56,11 +56,11 @@ public sealed class ShopArt
     public Sprite BuyShort => this["shop/buy_short"];
     public Sprite Tip => this["shop/tip"];
     public Sprite GoldPlate => this["shop/gold_plate"];
-    /// <summary>The dozing shopkeeper; its pivot is its feet.</summary>
-    public Sprite Owl => this["shop/owl"];
+    /// <summary>The dozing shopkeeper; the pivot is the middle of the picture's bottom edge, where he leans on the counter.</summary>
+    public Sprite Shopkeeper => this["shop/keeper"];
     public Sprite ItemIcon(int item) => this[$"shop/item/{Math.Clamp(item, 0, ItemCount - 1)}"];
 
-    /// <summary>The tree house's wall above the cabinet, the cabinet's back and the floor below it (see <see cref="TreeHousePainter"/>).</summary>
+    /// <summary>The tree house's wall above the cabinet, the cabinet's back and the floor below it (see <see cref="TreeHouseRoomPainter"/>).</summary>
     public Sprite Wall => this["house/wall"];
     public Sprite Cabinet => this["house/cabinet"];
     public Sprite Floor => this["house/floor"];
@@ -89,28 +89,28 @@ public sealed class ShopArt
         var s = Sizes.Sign; var b = Sizes.Badge; var t = Sizes.LevelTag; var buy = Sizes.Buy;
         var jobs = new List<Job>
         {
-            One("shop/awning", StallPainter.Awning),
-            One("shop/back", StallPainter.Back),
-            One("shop/counter", StallPainter.Counter),
-            One("shop/sign", () => StallPainter.Sign((int)s.X, (int)s.Y)),
-            One("shop/row", StallPainter.Row),
-            One("shop/badge", () => StallPainter.Badge((int)b.X)),
-            One("shop/level", () => StallPainter.LevelTag((int)t.X, (int)t.Y)),
-            One("shop/bar_back", () => StallPainter.Bar(false)),
-            One("shop/bar_fill", () => StallPainter.Bar(true)),
+            One("shop/awning", StallPanelPainter.Awning),
+            One("shop/back", StallPanelPainter.Back),
+            One("shop/counter", StallPanelPainter.Counter),
+            One("shop/sign", () => StallPanelPainter.Sign((int)s.X, (int)s.Y)),
+            One("shop/row", StallPanelPainter.Row),
+            One("shop/badge", () => StallPanelPainter.Badge((int)b.X)),
+            One("shop/level", () => StallPanelPainter.LevelTag((int)t.X, (int)t.Y)),
+            One("shop/bar_back", () => StallPanelPainter.Bar(false)),
+            One("shop/bar_fill", () => StallPanelPainter.Bar(true)),
             One("shop/buy", () => ShopBrush.Button((int)buy.X, (int)buy.Y, ShopBrush.Leaf)),
             One("shop/buy_short", () => ShopBrush.Button((int)buy.X, (int)buy.Y, Color.Hex("#B9A48E"), raised: false)),
             One("shop/tip", () => ShopBrush.Bubble((int)Sizes.Tip.X, (int)Sizes.Tip.Y, Sizes.Tip.X - 70)),
-            One("shop/gold_plate", () => StallPainter.GoldPlate((int)Sizes.GoldPlate.X, (int)Sizes.GoldPlate.Y)),
-            new(["shop/owl"], () => [OwlPainter.Paint()], new Vector2(OwlPainter.Feet.X / OwlPainter.Width, 1f - OwlPainter.Feet.Y / OwlPainter.Height)),
+            One("shop/gold_plate", () => StallPanelPainter.GoldPlate((int)Sizes.GoldPlate.X, (int)Sizes.GoldPlate.Y)),
+            new(["shop/keeper"], () => [StallPanelPainter.Shopkeeper()], new Vector2(0.5f, 0f)),
             new(["house/wall", "house/cabinet", "house/floor"], static () =>
             {
-                var (wall, cabinet, floor) = TreeHousePainter.Room();
+                var (wall, cabinet, floor) = TreeHouseRoomPainter.Room();
                 return [wall, cabinet, floor];
             }, new Vector2(0.5f, 0.5f)),
-            One("house/plaque", () => TreeHousePainter.Plaque((int)Sizes.Plaque.X, (int)Sizes.Plaque.Y)),
-            One("house/tab_open", () => TreeHousePainter.Tab(true)),
-            One("house/tab_shut", () => TreeHousePainter.Tab(false)),
+            One("house/plaque", () => TreeHouseRoomPainter.Plaque((int)Sizes.Plaque.X, (int)Sizes.Plaque.Y)),
+            One("house/tab_open", () => TreeHouseRoomPainter.Tab(true)),
+            One("house/tab_shut", () => TreeHouseRoomPainter.Tab(false)),
         };
         for (int i = 0; i < ItemCount; i++)
         {
@@ -120,12 +120,12 @@ public sealed class ShopArt
         for (int i = 0; i < StatCount; i++)
         {
             int stat = i;
-            jobs.Add(One($"house/stat/{i}", () => TreeHousePainter.StatIcon(stat)));
+            jobs.Add(One($"house/stat/{i}", () => TreeHouseRoomPainter.StatIcon(stat)));
         }
         for (int i = 0; i < SkinCount; i++)
         {
             int skin = i;
-            jobs.Add(new([$"house/hero/{i}"], () => [TreeHousePainter.Hero(skin)], TreeHousePainter.HeroPivot));
+            jobs.Add(new([$"house/hero/{i}"], () => [TreeHouseRoomPainter.Hero(skin)], TreeHouseRoomPainter.HeroPivot));
         }
 
         var images = new Image[jobs.Count][];

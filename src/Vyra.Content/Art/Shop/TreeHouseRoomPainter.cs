@@ -12,7 +12,7 @@ namespace Vyra.Content.Art.Shop;
 /// the canvas's size and cut in three: the wall above the cabinet and the floor below it are drawn over the
 /// collection as it scrolls, so cards never show outside the cabinet.
 /// </summary>
-internal static class TreeHousePainter
+internal static class TreeHouseRoomPainter
 {
     public const int Width = 720, Height = 1280;
     /// <summary>The cabinet's opening, in canvas pixels from the top.</summary>

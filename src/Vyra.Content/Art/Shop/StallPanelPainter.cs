@@ -6,12 +6,17 @@ using static Vyra.Content.Art.Shop.ShopBrush;
 namespace Vyra.Content.Art.Shop;
 
 /// <summary>The market stall, painted at the size the shop panel shows it: the striped awning on its beam, the posts
-/// and back boards, the shelves the six items sit on, the counter in front, and the small pieces of a row.</summary>
-internal static class StallPainter
+/// and back boards, the shelves the six items sit on, the counter in front with the farm's shopkeeper dozing on it,
+/// and the small pieces of a row.</summary>
+internal static class StallPanelPainter
 {
     public const int Width = 720;
     public const int AwningHeight = 214, BackHeight = 940, CounterHeight = 210;
-    public const int RowWidth = 640, RowHeight = 120;
+    public const int RowWidth = 640, RowHeight = 112;
+    /// <summary>The shopkeeper as the farm's stall shows him (<see cref="Farm.StallPainter.Shopkeeper"/>), this many times
+    /// larger; his picture ends where his arms rest on the counter top.</summary>
+    public const float KeeperScale = 1.8f;
+    public const int KeeperWidth = 210, KeeperHeight = 156;
     public const int BarWidth = 176, BarHeight = 28;
 
     static readonly Color Stripe = Color.Hex("#F0645A");
@@ -111,6 +116,23 @@ internal static class StallPainter
         Board(c, -12, top - 10, Width + 24, 36, 14, PaleWood, 5);
         return c.Target;
     }
+
+    /// <summary>The farm's shopkeeper, the old mole in his nightcap, asleep with his chin on his arms: the bottom edge of
+    /// the picture is the counter top he leans on.</summary>
+    public static Image Shopkeeper()
+    {
+        const float s = KeeperScale;
+        var c = new Canvas(KeeperWidth, KeeperHeight)
+        {
+            Transform = new Matrix3x2(s, 0, 0, -s, KeeperWidth / 2f, KeeperHeight + (Farm.StallPainter.CounterTop - 2) * s),
+        };
+        Farm.StallPainter.Shopkeeper(c);
+        return c.Target;
+    }
+
+    /// <summary>Where his "z z z" rise from, in the picture (from its top-left).</summary>
+    public static Vector2 KeeperSnooze =>
+        new(KeeperWidth / 2f + Farm.StallPainter.Snooze.X * KeeperScale, KeeperHeight - (Farm.StallPainter.Snooze.Y - Farm.StallPainter.CounterTop + 2) * KeeperScale);
 
     /// <summary>One item's shelf: a wooden frame holding a cream card, with its shadow.</summary>
     public static Image Row()

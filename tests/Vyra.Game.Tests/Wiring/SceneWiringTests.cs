@@ -33,6 +33,7 @@ public class SceneWiringTests
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "farm: ObjectPooler.coin", "farm: ObjectPooler.damageText", "farm: ObjectPooler.foxfire",
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
@@ -41,8 +42,8 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
+        "farm: no ViduzavaManager", "farm: no FarmTutorial", "farm: no LoadingPanelController", "farm: no OptionController",
+        "farm: FarmManager.loadingPanel",
         // the stage's waves, tutorial, loading panel and options
         "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
         "stage: GameManager.spawner", "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",

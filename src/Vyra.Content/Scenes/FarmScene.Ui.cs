@@ -37,7 +37,12 @@ public static partial class FarmScene
         manager.vyraExpbarImage = fill;
 
         var gold = Plate("GoldPlate", canvas, FromTopLeft(596, PlateY), FarmLooks.GoldIcon);
-        manager.currentGoldText = CounterLabel(gold, TextAnchor.MiddleRight);
+        var goldNumber = UiLayout.Node("Value", gold.Transform, CounterAt, CounterSize).AddComponent<NumberText>();
+        goldNumber.FontSize = CounterFontSize;
+        goldNumber.Color = FarmLooks.CounterTextColour;
+        goldNumber.DigitAdvance = DigitAdvance;
+        goldNumber.SetNumber(0);
+        manager.currentGoldText = goldNumber;
         var nubo = Plate("NuboPlate", canvas, FromTopLeft(596, SecondRowY + 8), FarmLooks.NuboIcon);
         manager.currentNuboText = CounterLabel(nubo, TextAnchor.MiddleRight);
     }
@@ -51,9 +56,14 @@ public static partial class FarmScene
         return plate;
     }
 
+    static readonly Vector2 CounterAt = new(22, 2), CounterSize = new(150, 56);
+    const float CounterFontSize = 36;
+    /// <summary>How far apart the game's fonts set their figures, as a share of the size (every digit the same).</summary>
+    public const float DigitAdvance = 0.383f;
+
     static Text CounterLabel(UIImage plate, TextAnchor alignment)
     {
-        var label = Label("Value", plate.Transform, new Vector2(22, 2), new Vector2(150, 56), 36, FarmLooks.CounterTextColour, alignment);
+        var label = Label("Value", plate.Transform, CounterAt, CounterSize, CounterFontSize, FarmLooks.CounterTextColour, alignment);
         label.Value = "0";
         return label;
     }

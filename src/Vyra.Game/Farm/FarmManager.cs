@@ -51,7 +51,8 @@ public sealed partial class FarmManager : Component
     public Button? viduzavaButton;
     public Button? stageButton;
     public Text? vyraLevelText;
-    public Text? currentGoldText;
+    /// <summary>The gold, digit by digit: it changes with every drop.</summary>
+    public NumberText? currentGoldText;
     public Text? currentNuboText;
     public Image? vyraExpbarImage;
     /// <summary>The snack's button and countdown, shown from stage <see cref="SnackStage"/> on.</summary>
@@ -100,7 +101,6 @@ public sealed partial class FarmManager : Component
     readonly List<GameObject> _found = new();
     // what the counters show, so a redraw makes a new text only for a number that changed
     int _shownLevel = int.MinValue, _shownNubo = int.MinValue;
-    double _shownGold = double.NaN;
 
     /// <summary>The Nubo placed in the farm, in the order they were placed.</summary>
     public IReadOnlyList<NuboController> PlacedNubo => _placed;
@@ -189,12 +189,7 @@ public sealed partial class FarmManager : Component
             double needed = exp.NeedExpAmount(data.vyraLevel);
             vyraExpbarImage.FillAmount = needed > 0 ? (float)(data.currentExp / needed) : 0f;
         }
-        double gold = Math.Round(data.currentGold, MidpointRounding.AwayFromZero);
-        if (currentGoldText != null && gold != _shownGold)
-        {
-            _shownGold = gold;
-            currentGoldText.Value = data.currentGold.ToString("0", Numbers);
-        }
+        currentGoldText?.SetNumber(data.currentGold);
         if (currentNuboText != null && OrdinaryNubo != _shownNubo)
         {
             _shownNubo = OrdinaryNubo;

@@ -20,50 +20,30 @@ internal sealed class FarmSceneRig
     public HeadlessHost Host { get; }
     public RecordingAudioBackend Audio { get; }
     public FakeAdNetwork Ads { get; } = new();
-    public FarmScene.FarmParts Parts { get; private set; } = null!;
+    public FarmScene.FarmParts Parts { get; }
     public DataManager Data => DataManager.Instance!;
     public ExpManager Exp => ExpManager.Instance!;
     public FarmManager Farm => Parts.Manager;
 
-    public sealed record Setup
+    FarmSceneRig(FarmTestScene.Setup setup)
     {
-        public Action<DataManager>? Record { get; init; }
-        /// <summary>Seconds since the time stamp; null: no stamp was ever stored.</summary>
-        public double? SecondsAway { get; init; }
-        /// <summary>A return from the stage (not the first farm visit of the run).</summary>
-        public bool Returning { get; init; }
-        public Action<FarmScene.FarmParts>? Tune { get; init; }
-        public int Seed { get; init; } = 7;
-    }
-
-    FarmSceneRig(Setup setup)
-    {
-        Host = new HeadlessHost(setup.Seed);
-        Audio = new RecordingAudioBackend(Host.World);
-        AudioSystem.Of(Host.World).Backend = Audio;
-        GameServices.Ads = Ads;
-        Host.Register("boot", static _ => LongLivedManagers.Add());
-        Host.Register(GameScenes.Farm, world =>
+        RecordingAudioBackend? audio = null;
+        // the recorder and the fake ad network are in place before the boot scene makes the managers
+        Host = FarmTestScene.Start(setup with
         {
-            Parts = FarmScene.BuildParts(world);
-            setup.Tune?.Invoke(Parts);
-        });
-        Host.Register(GameScenes.Stage, StageScene.Build);
-        Host.Load("boot");
-        Host.Frame();
-        setup.Record?.Invoke(Data);
-        if (setup.SecondsAway is { } away)
-        {
-            SaveAndLoad.Instance!.SaveTimeData();
-            GameServices.FakeClock.Advance(TimeSpan.FromSeconds(away));
-        }
-        FarmManager.firstConnectAndGetNuboGold = setup.Returning;
-        Host.Load(GameScenes.Farm);
-        Host.Frame();
+            BeforeBoot = host =>
+            {
+                audio = new RecordingAudioBackend(host.World);
+                AudioSystem.Of(host.World).Backend = audio;
+                GameServices.Ads = Ads;
+            },
+        }, out var parts);
+        Audio = audio!;
+        Parts = parts;
     }
 
     /// <summary>The farm past its first frame.</summary>
-    public static FarmSceneRig Open(Setup? setup = null) => new(setup ?? new Setup());
+    public static FarmSceneRig Open(FarmTestScene.Setup? setup = null) => new(setup ?? new FarmTestScene.Setup());
 
     /// <summary>A record with <paramref name="ordinary"/> and <paramref name="special"/> Nubo, <paramref name="burrowed"/> of
     /// them stored as dug in, at <paramref name="stage"/>.</summary>

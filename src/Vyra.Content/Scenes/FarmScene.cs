@@ -46,6 +46,7 @@ public static partial class FarmScene
         var manager = managerObject.AddComponent<FarmManager>();
 
         var scenery = FarmLooks.BuildScenery(data?.currentSkinNum ?? 0);
+        scenery.Hero.Root.AddComponent<WornOutfit>().Hero = scenery.Hero;
         var templates = BuildNuboTemplates();
         manager.nubo = Array.ConvertAll(templates, static t => t.GameObject);
         manager.nuboSample = templates[0];
@@ -109,5 +110,29 @@ public static partial class FarmScene
         layer.AddComponent<WorldTextLayer>();
         pooler.textCanvas = layer.Transform;
         return pooler;
+    }
+
+    /// <summary>Dresses the resting hero in the outfit worn in the tree house as soon as its farm pictures are painted
+    /// (on a worker, so the farm does not stop while they are).</summary>
+    sealed class WornOutfit : Component
+    {
+        public FarmHeroParts? Hero;
+        int _worn = -1, _wanted = -1;
+        Task? _painting;
+
+        protected override void Start() => _worn = _wanted = DataManager.Instance?.currentSkinNum ?? 0;
+
+        protected override void Update()
+        {
+            int skin = DataManager.Instance?.currentSkinNum ?? _worn;
+            if (skin != _wanted)
+            {
+                _wanted = skin;
+                _painting = Task.Run(() => FarmLooks.Prewarm(skin));
+            }
+            if (_worn == _wanted || _painting is { IsCompleted: false }) return;
+            _worn = _wanted;
+            Hero?.Wear(_worn);
+        }
     }
 }

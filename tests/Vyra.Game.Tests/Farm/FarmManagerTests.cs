@@ -121,4 +121,25 @@ public class FarmManagerTests
         Assert.Equal(GameScenes.Stage, rig.Host.World.Scenes.ActiveSceneName);
         Assert.Equal(3, rig.Host.World.Scenes.LoadCount);   // boot, farm, stage
     }
+
+    [Fact]
+    public void The_resting_hero_changes_into_the_outfit_worn_in_the_tree_house()
+    {
+        var rig = Back(FarmSceneRig.Herd(1));
+        var pictures = new List<Vyra.Engine.Graphics.SpriteRenderer>();
+        rig.Parts.Scenery.Hero.Root.GetComponentsInChildren(pictures);
+        var before = pictures.Select(p => p.Sprite).ToArray();
+
+        rig.Data.possessSkin[4] = true;
+        rig.Data.currentSkinNum = 4;
+        // the outfit's pictures are painted on a worker: frames go on meanwhile
+        bool changed = false;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); !changed && waited.Elapsed.TotalSeconds < 20;)
+        {
+            rig.Host.Frame();
+            changed = pictures.Where((p, i) => p.Sprite != before[i]).Any();
+            if (!changed) Thread.Sleep(5);
+        }
+        Assert.True(changed);
+    }
 }

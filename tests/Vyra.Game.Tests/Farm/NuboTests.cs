@@ -170,4 +170,18 @@ public class NuboTests
         nubo.SortByDepth();
         Assert.Equal(order, nubo.bodyRenderer!.SortingOrder);
     }
+
+    [Fact]
+    public void Timings_that_are_not_positive_fall_back_to_the_defaults_so_nothing_runs_every_frame_or_divides_by_zero()
+    {
+        var rig = FarmSceneRig.Open(new()
+        {
+            Record = FarmSceneRig.Herd(3),
+            SecondsAway = 600,
+            Tune = p => { var t = p.NuboTemplates[0]; t.pooTime = 0f; t.burrowCheckTime = -1f; t.moveTime = float.NaN; },
+        });
+        foreach (var nubo in rig.Nubo.Append(rig.Farm.nuboSample!))
+            Assert.Equal((5f, 10f, 3f), (nubo.pooTime, nubo.burrowCheckTime, nubo.moveTime));
+        Assert.True(double.IsFinite(rig.Farm.sumOfNuboGold) && rig.Farm.sumOfNuboGold > 0);
+    }
 }

@@ -69,6 +69,7 @@ public static partial class FarmScene
         BuildOfflineGoldPanel(manager);
         BuildRateUsPanel(manager);
         BuildExitQuestion(manager);
+        manager.loadingPanel = LoadingPanel.Build(GameScenes.Stage);
         manager.arialFont = Fonts.Chinese;
 
         managerObject.SetActive(true);

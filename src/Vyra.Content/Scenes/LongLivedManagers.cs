@@ -28,7 +28,8 @@ public static class LongLivedManagers
     }
 
     /// <summary>Starts baking, on a worker thread, the farm's pictures, then the UI's and those the player's next stage
-    /// shows (the worn look and the theme of the stage reached), so the first farm and stage loads find them ready.</summary>
+    /// shows (the worn look and the theme of the stage reached), then the loading cover's and those of the end of a run,
+    /// so the first farm and stage loads find them ready.</summary>
     public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
@@ -37,6 +38,7 @@ public static class LongLivedManagers
         {
             try { Vyra.Content.Farm.FarmLooks.Prewarm(skin); }
             catch (Exception e) { Log.Error("painting the farm pictures", e); }
-        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
+        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => Art.Result.ResultArt.PrepareEndOfRun(), TaskScheduler.Default);
     }
 }

@@ -304,10 +304,11 @@ public sealed partial class FarmManager : Component
 
     // ----- the farm's places -----
 
-    /// <summary>Saves, fades the music towards the stage's and covers the screen; the stage loads beneath the cover.</summary>
+    /// <summary>Saves, fades the music towards the stage's and covers the screen; the stage loads beneath the cover.
+    /// Nothing while a change of scene settles (a second tap while the cover comes down).</summary>
     public void GotoStage()
     {
-        if (LoadingPanelController.isLoading) return;   // a second tap while the cover comes down
+        if (LoadingPanelController.isLoading) return;
         SoundManager.Instance?.EnterStageSound();
         if (SaveAndLoad.Instance is { } save)
         {
@@ -370,14 +371,14 @@ public sealed partial class FarmManager : Component
 
     // ----- the loading cover -----
 
-    void UncoverScreen() =>
-        Log.WarnOnce("FarmManager: the loading panel is not built yet; the farm opens uncovered");
+    void UncoverScreen()
+    {
+        if (loadingPanel != null) loadingPanel.StartCoroutine(loadingPanel.LoadingPanelOut());
+    }
 
     void CoverScreen()
     {
-        Log.WarnOnce("FarmManager: the loading panel is not built yet; the stage loads without a cover");
-        LoadingPanelController.isLoading = true;
-        GameObject.Find(ExpManager.ObjectName)?.SendMessage("LoadingFlag");
-        SceneManager.LoadScene("stage");
+        if (loadingPanel != null) loadingPanel.LoadingPanelIn();
+        else SceneManager.LoadScene("stage");
     }
 }

@@ -109,6 +109,8 @@ public class FarmManagerTests
     public void The_rift_saves_with_a_time_stamp_fades_the_music_and_loads_the_stage_once()
     {
         var rig = Back(FarmSceneRig.Herd(2));
+        Assert.True(LoadingPanelController.isLoading);   // the farm uncovers on a return
+        Assert.True(rig.Host.RunUntil(() => !LoadingPanelController.isLoading, 5f));
         rig.Data.currentGold = 777;
         Press(rig, FarmScene.StageButtonName);
         Press(rig, FarmScene.StageButtonName);   // a second tap while the cover comes down
@@ -117,8 +119,7 @@ public class FarmManagerTests
         Assert.Equal(777, GameServices.Preferences.GetDouble("1"));
         Assert.True(GameServices.Preferences.HasKey(Vyra.Game.Data.SaveAndLoad.TimeStampKey));
         Assert.Equal(1, rig.EffectCount("enterStageClip"));
-        rig.Host.RunSeconds(0.5f);
-        Assert.Equal(GameScenes.Stage, rig.Host.World.Scenes.ActiveSceneName);
+        Assert.True(rig.Host.RunUntil(() => rig.Host.World.Scenes.ActiveSceneName == GameScenes.Stage, 2f), "the stage loads behind the cover");
         Assert.Equal(3, rig.Host.World.Scenes.LoadCount);   // boot, farm, stage
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -31,6 +32,9 @@ public static class FarmScene
 
         var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
         BuildExitQuestion(manager);
+
+        // the Viduzava panel lives with the farm (its manager counts the snack down); the farm's button will show it
+        ViduzavaPanel.Build(canvas.Transform);
     }
 
     /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>

@@ -18,7 +18,7 @@ public static class GameScenes
         get
         {
             var wanted = Environment.GetEnvironmentVariable(StartSceneVariable);
-            return wanted is Farm or Stage or Cards.CardGalleryScene.SceneName ? wanted : Splash;
+            return wanted is Farm or Stage or Cards.CardGalleryScene.SceneName or Services.ServicesTestScene.SceneName ? wanted : Splash;
         }
     }
 
@@ -28,5 +28,6 @@ public static class GameScenes
         world.Scenes.Register(Farm, FarmScene.Build);
         world.Scenes.Register(Stage, StageScene.Build);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
+        world.Scenes.Register(Services.ServicesTestScene.SceneName, Services.ServicesTestScene.Build);
     }
 }

@@ -41,7 +41,7 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
+        "farm: no ShopManager", "farm: no StorageManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
         // the stage's waves, tutorial, loading panel and options
         "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Vyra.Content.Art;
+using Vyra.Content.Art.Services;
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
+using Vyra.Engine.Platform;
+using Vyra.Engine.UI;
+using Vyra.Game.Data;
+using Vyra.Game.Services;
+using UIImage = Vyra.Engine.UI.Image;
+
+namespace Vyra.Content.Services;
+
+/// <summary>
+/// The house ad, full screen over whatever the player was doing: the card's picture in a burst of light, its kind,
+/// title and text, an "Ad" mark, the countdown and the close button. An interstitial can be closed once its count has
+/// run out; a rewarded ad can be closed at any time, but pays only when its count ran out first (the bar at the foot
+/// says which). Escape, Enter and Space close it as the close button does. A card of one of the studio's other games
+/// has a button to its store page. Ads asked for while one is on screen wait their turn.
+/// </summary>
+public sealed class HouseAdScreen : Component, IAdScreen
+{
+    public const string PanelName = "HouseAd";
+    public const string CloseButtonName = "HouseAdClose";
+    public const string StoreButtonName = "HouseAdStore";
+    const float FadeSeconds = 0.25f;
+    const float RaysTurn = 8f;
+
+    readonly Queue<AdShowing> _waiting = new();
+    AdShowing? _showing;
+    int _shownSecond = -1;
+    float _clock;
+
+    GameObject? _panel;
+    ModalPanel? _modal;
+    PanelTween? _fade;
+    UIImage _backdrop = null!, _emblem = null!, _ringFill = null!, _barFill = null!;
+    RectTransform _rays = null!, _emblemRect = null!;
+    Text _mark = null!, _ribbon = null!, _title = null!, _body = null!, _count = null!, _footer = null!, _storeText = null!;
+    GameObject _ring = null!, _close = null!, _bar = null!, _store = null!;
+    readonly List<RectTransform> _sparkles = new();
+
+    /// <summary>The ad on screen, if any.</summary>
+    public AdShowing? Showing => _showing;
+
+    public bool IsOpen => _panel != null && _panel.ActiveSelf;
+
+    protected override void Awake() => GameServices.AdScreen = this;
+
+    protected override void OnDestroy()
+    {
+        if (GameServices.AdScreen == this) GameServices.AdScreen = null;
+    }
+
+    public void Show(AdShowing showing)
+    {
+        if (_showing != null)
+        {
+            _waiting.Enqueue(showing);
+            return;
+        }
+        Present(showing);
+    }
+
+    void Present(AdShowing showing)
+    {
+        Build();
+        _showing = showing;
+        _shownSecond = -1;
+        Fill(showing.Ad, showing.Format);
+        _panel!.SetActive(true);
+        _fade!.Snap(false);
+        _fade.Play();
+        Refresh();
+    }
+
+    /// <summary>What the close button, Escape, Enter and Space do: closes the ad when it may be closed.</summary>
+    public void TryClose()
+    {
+        var showing = _showing;
+        if (showing == null || !showing.CanClose) return;
+        _showing = null;
+        _panel!.SetActive(false);
+        SoundManager.Instance?.ClickSound();
+        showing.Close();
+        if (_showing == null && _waiting.Count > 0) Present(_waiting.Dequeue());
+    }
+
+    protected override void Update()
+    {
+        if (_showing == null) return;
+        if (!_showing.IsOpen)
+        {
+            // closed from elsewhere: nothing more to show for it
+            _showing = null;
+            _panel!.SetActive(false);
+            if (_waiting.Count > 0) Present(_waiting.Dequeue());
+            return;
+        }
+        if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && Panels.Top == _modal) TryClose();
+        if (_showing == null) return;
+        Refresh();
+        Animate(Time.UnscaledDeltaTime);
+    }
+
+    void Refresh()
+    {
+        var showing = _showing!;
+        float left = showing.SecondsLeft;
+        float total = MathF.Max(showing.CountdownSeconds, 0.001f);
+        bool done = showing.CountdownDone;
+        int second = (int)MathF.Ceiling(left);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            _count.Value = CountText(second);
+            if (showing.Format == AdFormat.Rewarded) _footer.Value = Word(done ? ServiceTexts.RewardReady : ServiceTexts.RewardWaiting);
+        }
+        _ringFill.FillAmount = done ? 0f : left / total;
+        _barFill.FillAmount = 1f - left / total;
+        if (_ring.ActiveSelf == done) _ring.SetActive(!done);
+        bool canClose = showing.CanClose;
+        if (_close.ActiveSelf != canClose) _close.SetActive(canClose);
+    }
+
+    /// <summary>Real-time motion, so it moves over a frozen battle too: the rays turn, the picture floats, the
+    /// sparkles twinkle one after another.</summary>
+    void Animate(float dt)
+    {
+        _clock += dt;
+        _rays.LocalRotation = (_rays.LocalRotation + RaysTurn * dt) % 360f;
+        _emblemRect.AnchoredPosition = EmblemAt + new Vector2(0, MathF.Sin(_clock * 2.1f) * 6f);
+        for (int i = 0; i < _sparkles.Count; i++)
+        {
+            float t = _clock * 1.3f + i * 0.77f;
+            float pulse = MathF.Max(0f, MathF.Sin(t * MathF.PI));
+            _sparkles[i].LocalScale = new Vector3(0.4f + pulse * 0.8f, 0.4f + pulse * 0.8f, 1f);
+        }
+    }
+
+    static readonly string[] Counts = Enumerable.Range(0, 100).Select(static n => n.ToString()).ToArray();
+
+    static string CountText(int second) => second is >= 0 and < 100 ? Counts[second] : second.ToString();
+
+    static string Word(Localized text) => text.In(SaveAndLoad.languageNum);
+
+    void Fill(HouseAd ad, AdFormat format)
+    {
+        int language = SaveAndLoad.languageNum;
+        var font = language == 2 ? Fonts.Chinese : null;
+        foreach (var label in new[] { _mark, _ribbon, _title, _body, _footer, _storeText }) label.Font = font;
+        _backdrop.Sprite = ServiceArt.Get(ServiceArt.Backdrop(ad.Id));
+        _emblem.Sprite = ServiceArt.Get(ServiceArt.Emblem(ad.Id));
+        _mark.Value = ServiceTexts.AdMark.In(language);
+        _ribbon.Value = ServiceTexts.KindRibbon(ad.Kind).In(language);
+        _title.Value = ad.Title;
+        _body.Value = ad.Body;
+        _storeText.Value = ServiceTexts.StoreButton.In(language);
+        _store.SetActive(StoreLink(ad) != null);
+        bool rewarded = format == AdFormat.Rewarded;
+        _bar.SetActive(rewarded);
+        _footer.GameObject.SetActive(rewarded);
+        _ring.SetActive(true);
+        _close.SetActive(false);
+    }
+
+    /// <summary>The store page of a card about one of the studio's other games; null for the game's own cards.</summary>
+    static string? StoreLink(HouseAd ad)
+    {
+        if (ad.Kind != HouseAdKind.Companion) return null;
+        var links = GameServices.Publisher.CompanionStoreLinks;
+        int i = Array.FindIndex(CompanionTitles.All, t => t.Id == ad.Id);
+        return i >= 0 && i < links.Count ? links[i] : null;
+    }
+
+    void OpenStore()
+    {
+        if (_showing == null || StoreLink(_showing.Ad) is not { } link) return;
+        SoundManager.Instance?.ClickSound();
+        try { DeviceServices.WebLinks.Open(link); }
+        catch (Exception e) { Log.Error("house ad: opening the store page", e); }
+    }
+
+    // ----- building, the first time an ad is shown -----
+
+    static readonly Vector2 EmblemAt = new(0, 270);
+
+    void Build()
+    {
+        if (_panel != null) return;
+        var ui = GameArt.Ui;
+        var panel = UiLayout.Cover(PanelName, GameObject.Transform);
+        _modal = panel.AddComponent<ModalPanel>();
+        _modal.OnBack.AddListener(TryClose);
+        _fade = panel.AddComponent<PanelTween>();
+        _fade.MoveEnabled = false;
+        _fade.FadeEnabled = true;
+        _fade.Duration = FadeSeconds;
+        _fade.UseUnscaledTime = true;
+
+        _backdrop = UiLayout.Cover("Backdrop", panel.Transform).AddComponent<UIImage>();
+        _rays = Picture(panel, "Rays", ServiceArt.Rays, EmblemAt, new Vector2(640, 640)).RectTransform!;
+        foreach (var at in new[] { new Vector2(-250, 420), new Vector2(230, 380), new Vector2(-190, 120), new Vector2(260, 170), new Vector2(-280, -520), new Vector2(280, -470) })
+            _sparkles.Add(Picture(panel, "Sparkle", ServiceArt.Sparkle, at, new Vector2(40, 40)).RectTransform!);
+        _emblem = Picture(panel, "Emblem", ServiceArt.Emblem(EmblemPainter.SnackIcon), EmblemAt, new Vector2(EmblemPainter.Size, EmblemPainter.Size));
+        _emblemRect = _emblem.RectTransform!;
+
+        var card = Picture(panel, "Card", ServiceArt.AdCard, new Vector2(0, -170), ServiceArt.AdCardSize).GameObject;
+        _ribbon = UiLayout.Label(card, "Kind", new Vector2(0, 150), new Vector2(560, 40), 27f, Tones.Shadow(UiPalette.Accent, 0.35f));
+        _title = UiLayout.Label(card, "Title", new Vector2(0, 96), new Vector2(570, 64), 44f);
+        _body = UiLayout.Label(card, "Body", new Vector2(0, -8), new Vector2(550, 140), 31f, Tones.Shadow(UiPalette.Ink, 0.1f));
+        _body.Wrap = true;
+        _body.LineSpacing = 1.15f;
+        var store = UiLayout.Node(StoreButtonName, card.Transform, new Vector2(0, -124), new Vector2(300, 86));
+        store.AddComponent<UIImage>().Sprite = ServiceArt.Get(ServiceArt.StoreButton);
+        store.AddComponent<Button>().OnClick.AddListener(OpenStore);
+        _storeText = UiLayout.ButtonLabel(store, new Vector2(0, 4), new Vector2(280, 60), 30f);
+        _store = store;
+
+        var mark = Picture(panel, "AdMark", ServiceArt.AdMark, Corner(new Vector2(78, 52)), new Vector2(108, 50)).GameObject;
+        _mark = UiLayout.Label(mark, "Text", new Vector2(0, 2), new Vector2(100, 40), 26f, UiPalette.Cream);
+
+        _ring = Picture(panel, "Countdown", ServiceArt.RingBack, Corner(new Vector2(642, 66)), new Vector2(96, 96)).GameObject;
+        _ringFill = Picture(_ring, "Ring", ServiceArt.RingFill, Vector2.Zero, new Vector2(96, 96));
+        _ringFill.FillMode = FillMode.Radial360;
+        _count = UiLayout.Label(_ring, "Seconds", new Vector2(0, 2), new Vector2(80, 60), 38f, UiPalette.Cream);
+
+        var close = UiLayout.Node(CloseButtonName, panel.Transform, Corner(new Vector2(642, 66)), new Vector2(76, 76));
+        close.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.Close);
+        close.AddComponent<Button>().OnClick.AddListener(TryClose);
+        _close = close;
+
+        _bar = Picture(panel, "RewardBar", UiPictures.SliderTrack, new Vector2(0, -520), new Vector2(440, 28), ui).GameObject;
+        _barFill = Picture(_bar, "Fill", UiPictures.SliderFill, Vector2.Zero, new Vector2(440, 28), ui);
+        _barFill.FillMode = FillMode.Horizontal;
+        _footer = UiLayout.Label(panel, "RewardText", new Vector2(0, -470), new Vector2(660, 50), 30f, Color.White);
+        _footer.ShadowColor = UiPalette.LabelShadow;
+        _panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A point given from the canvas's top-left corner, as an anchored position from its middle.</summary>
+    static Vector2 Corner(Vector2 fromTopLeft) => new(fromTopLeft.X - UI.CanvasWidth / 2f, UI.CanvasHeight / 2f - fromTopLeft.Y);
+
+    static UIImage Picture(GameObject parent, string name, string picture, Vector2 at, Vector2 size, ArtLibrary? ui = null)
+    {
+        var image = UiLayout.Node(name, parent.Transform, at, size).AddComponent<UIImage>();
+        image.Sprite = ui != null ? ui.Get(picture) : ServiceArt.Get(picture);
+        image.RaycastTarget = false;
+        return image;
+    }
+}

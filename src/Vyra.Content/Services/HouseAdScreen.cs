@@ -157,7 +157,10 @@ public sealed class HouseAdScreen : Component, IAdScreen
         _title.Value = ad.Title;
         _body.Value = ad.Body;
         _storeText.Value = ServiceTexts.StoreButton.In(language);
-        _store.SetActive(StoreLink(ad) != null);
+        bool store = StoreLink(ad) != null;
+        _store.SetActive(store);
+        // without the store button the text sits in the middle of the card
+        _body.RectTransform!.AnchoredPosition = new Vector2(0, store ? BodyOverButton : BodyAlone);
         bool rewarded = format == AdFormat.Rewarded;
         _bar.SetActive(rewarded);
         _footer.GameObject.SetActive(rewarded);
@@ -185,6 +188,7 @@ public sealed class HouseAdScreen : Component, IAdScreen
     // ----- building, the first time an ad is shown -----
 
     static readonly Vector2 EmblemAt = new(0, 270);
+    const float BodyOverButton = -8, BodyAlone = -40;
 
     void Build()
     {

@@ -10,7 +10,7 @@ public static class ServiceTexts
 
     public static Localized KindRibbon(HouseAdKind kind) => kind switch
     {
-        HouseAdKind.Tip => new("Tip", "팁", "小提示"),
+        HouseAdKind.Tip => new("A little help", "작은 도움말", "小幫手"),
         HouseAdKind.Companion => new("From the makers of Vyra", "Vyra 제작진의 다른 게임", "Vyra團隊的其他遊戲"),
         _ => new("Did you know?", "알고 있었나요?", "你知道嗎？"),
     };

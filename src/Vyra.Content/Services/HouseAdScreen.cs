@@ -8,6 +8,7 @@ using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
+using static Vyra.Content.Shop.PanelKit;
 using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Services;
@@ -202,56 +203,40 @@ public sealed class HouseAdScreen : Component, IAdScreen
         _fade.FadeEnabled = true;
         _fade.Duration = FadeSeconds;
         _fade.UseUnscaledTime = true;
+        var p = panel.Transform;
 
-        _backdrop = UiLayout.Cover("Backdrop", panel.Transform).AddComponent<UIImage>();
-        _rays = Picture(panel, "Rays", ServiceArt.Rays, EmblemAt, new Vector2(640, 640)).RectTransform!;
+        _backdrop = UiLayout.Cover("Backdrop", p).AddComponent<UIImage>();
+        _rays = Picture("Rays", p, ServiceArt.Get(ServiceArt.Rays), EmblemAt).RectTransform!;
         foreach (var at in new[] { new Vector2(-250, 420), new Vector2(230, 380), new Vector2(-190, 120), new Vector2(260, 170), new Vector2(-280, -520), new Vector2(280, -470) })
-            _sparkles.Add(Picture(panel, "Sparkle", ServiceArt.Sparkle, at, new Vector2(40, 40)).RectTransform!);
-        _emblem = Picture(panel, "Emblem", ServiceArt.Emblem(EmblemPainter.SnackIcon), EmblemAt, new Vector2(EmblemPainter.Size, EmblemPainter.Size));
+            _sparkles.Add(Picture("Sparkle", p, ServiceArt.Get(ServiceArt.Sparkle), at).RectTransform!);
+        _emblem = Picture("Emblem", p, ServiceArt.Get(ServiceArt.Emblem(EmblemPainter.SnackIcon)), EmblemAt);
         _emblemRect = _emblem.RectTransform!;
 
-        var card = Picture(panel, "Card", ServiceArt.AdCard, new Vector2(0, -170), ServiceArt.AdCardSize).GameObject;
-        _ribbon = UiLayout.Label(card, "Kind", new Vector2(0, 150), new Vector2(560, 40), 27f, Tones.Shadow(UiPalette.Accent, 0.35f));
-        _title = UiLayout.Label(card, "Title", new Vector2(0, 96), new Vector2(570, 64), 44f);
-        _body = UiLayout.Label(card, "Body", new Vector2(0, -8), new Vector2(550, 140), 31f, Tones.Shadow(UiPalette.Ink, 0.1f));
+        var card = Picture("Card", p, ServiceArt.Get(ServiceArt.AdCard), new Vector2(0, -170)).Transform;
+        _ribbon = Label("Kind", card, new Vector2(0, 150), new Vector2(560, 40), 27f, Tones.Shadow(UiPalette.Accent, 0.35f));
+        _title = Label("Title", card, new Vector2(0, 96), new Vector2(570, 64), 44f, UiPalette.Ink);
+        _body = Label("Body", card, new Vector2(0, BodyOverButton), new Vector2(550, 140), 31f, SoftInk);
         _body.Wrap = true;
         _body.LineSpacing = 1.15f;
-        var store = UiLayout.Node(StoreButtonName, card.Transform, new Vector2(0, -124), new Vector2(300, 86));
-        store.AddComponent<UIImage>().Sprite = ServiceArt.Get(ServiceArt.StoreButton);
-        store.AddComponent<Button>().OnClick.AddListener(OpenStore);
-        _storeText = UiLayout.ButtonLabel(store, new Vector2(0, 4), new Vector2(280, 60), 30f);
-        _store = store;
+        var store = Button(StoreButtonName, card, ServiceArt.Get(ServiceArt.StoreButton), new Vector2(0, -124), new Vector2(300, 86), OpenStore);
+        _storeText = UiLayout.ButtonLabel(store.GameObject, new Vector2(0, 4), new Vector2(280, 60), 30f);
+        _store = store.GameObject;
 
-        var mark = Picture(panel, "AdMark", ServiceArt.AdMark, Corner(new Vector2(78, 52)), new Vector2(108, 50)).GameObject;
-        _mark = UiLayout.Label(mark, "Text", new Vector2(0, 2), new Vector2(100, 40), 26f, UiPalette.Cream);
+        var mark = Picture("AdMark", p, ServiceArt.Get(ServiceArt.AdMark), FromTopLeft(78, 52)).Transform;
+        _mark = Label("Text", mark, new Vector2(0, 2), new Vector2(100, 40), 26f, UiPalette.Cream);
 
-        _ring = Picture(panel, "Countdown", ServiceArt.RingBack, Corner(new Vector2(642, 66)), new Vector2(96, 96)).GameObject;
-        _ringFill = Picture(_ring, "Ring", ServiceArt.RingFill, Vector2.Zero, new Vector2(96, 96));
+        _ring = Picture("Countdown", p, ServiceArt.Get(ServiceArt.RingBack), FromTopLeft(642, 66)).GameObject;
+        _ringFill = Picture("Ring", _ring.Transform, ServiceArt.Get(ServiceArt.RingFill), Vector2.Zero);
         _ringFill.FillMode = FillMode.Radial360;
-        _count = UiLayout.Label(_ring, "Seconds", new Vector2(0, 2), new Vector2(80, 60), 38f, UiPalette.Cream);
+        _count = Label("Seconds", _ring.Transform, new Vector2(0, 2), new Vector2(80, 60), 38f, UiPalette.Cream);
+        var closeSprite = ui.Get(UiPictures.Close);
+        _close = Button(CloseButtonName, p, closeSprite, FromTopLeft(642, 66), new Vector2(closeSprite.Rect.Width, closeSprite.Rect.Height), TryClose).GameObject;
 
-        var close = UiLayout.Node(CloseButtonName, panel.Transform, Corner(new Vector2(642, 66)), new Vector2(76, 76));
-        close.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.Close);
-        close.AddComponent<Button>().OnClick.AddListener(TryClose);
-        _close = close;
-
-        _bar = Picture(panel, "RewardBar", UiPictures.SliderTrack, new Vector2(0, -520), new Vector2(440, 28), ui).GameObject;
-        _barFill = Picture(_bar, "Fill", UiPictures.SliderFill, Vector2.Zero, new Vector2(440, 28), ui);
+        _bar = Picture("RewardBar", p, ui.Get(UiPictures.SliderTrack), new Vector2(0, -520)).GameObject;
+        _barFill = Picture("Fill", _bar.Transform, ui.Get(UiPictures.SliderFill), Vector2.Zero);
         _barFill.FillMode = FillMode.Horizontal;
-        _footer = UiLayout.Label(panel, "RewardText", new Vector2(0, -470), new Vector2(660, 50), 30f, Color.White);
-        _footer.ShadowColor = UiPalette.LabelShadow;
+        _footer = LightLabel("RewardText", p, new Vector2(0, -470), new Vector2(660, 50), 30f);
         _panel = panel;
         panel.SetActive(false);
-    }
-
-    /// <summary>A point given from the canvas's top-left corner, as an anchored position from its middle.</summary>
-    static Vector2 Corner(Vector2 fromTopLeft) => new(fromTopLeft.X - UI.CanvasWidth / 2f, UI.CanvasHeight / 2f - fromTopLeft.Y);
-
-    static UIImage Picture(GameObject parent, string name, string picture, Vector2 at, Vector2 size, ArtLibrary? ui = null)
-    {
-        var image = UiLayout.Node(name, parent.Transform, at, size).AddComponent<UIImage>();
-        image.Sprite = ui != null ? ui.Get(picture) : ServiceArt.Get(picture);
-        image.RaycastTarget = false;
-        return image;
     }
 }

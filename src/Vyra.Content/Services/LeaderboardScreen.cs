@@ -8,6 +8,7 @@ using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
+using static Vyra.Content.Shop.PanelKit;
 using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Services;
@@ -118,10 +119,8 @@ public sealed class LeaderboardScreen : Component, ILeaderboardScreen
         _gap.Value = "···";
         _rows[MaxRows] = BuildRow(box, "Mine", RowTop - MaxRows * RowPitch - 38);
         _empty = UiLayout.Label(box, "Empty", new Vector2(0, 150), new Vector2(560, 60), 30f, Tones.Shadow(UiPalette.Ink, 0.1f));
-        var close = UiLayout.Node(CloseButtonName, box.Transform, new Vector2(0, -456), new Vector2(210, 86));
-        close.AddComponent<UIImage>().Sprite = GameArt.Ui.Get(UiPictures.SettingsButton);
-        close.AddComponent<Button>().OnClick.AddListener(Close);
-        _close = UiLayout.ButtonLabel(close, new Vector2(0, 4), new Vector2(200, 70), 34f);
+        var close = Button(CloseButtonName, box.Transform, GameArt.Ui.Get(UiPictures.SettingsButton), new Vector2(0, -456), new Vector2(210, 86), Close);
+        _close = UiLayout.ButtonLabel(close.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34f);
         _panel = panel;
     }
 

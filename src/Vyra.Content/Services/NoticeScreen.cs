@@ -8,6 +8,7 @@ using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
+using static Vyra.Content.Shop.PanelKit;
 using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Services;
@@ -63,19 +64,13 @@ public sealed class NoticeScreen : Component, INoticeScreen
         var ui = GameArt.Ui;
         var panel = PopPanel.Build(PanelName, GameObject.Transform, ServiceArt.Get(ServiceArt.NoticeBox), ServiceArt.NoticeBoxSize);
         var box = panel.Box;
-        var mark = UiLayout.Node("Mark", box.Transform, new Vector2(0, 96), new Vector2(88, 88)).AddComponent<UIImage>();
-        mark.Sprite = ServiceArt.Get(ServiceArt.SaveMark);
-        mark.RaycastTarget = false;
+        Picture("Mark", box.Transform, ServiceArt.Get(ServiceArt.SaveMark), new Vector2(0, 96));
         _text = UiLayout.Label(box, "Text", new Vector2(0, -8), new Vector2(520, 120), 30f);
         _text.Wrap = true;
         _text.LineSpacing = 1.15f;
-        var track = UiLayout.Node("Bar", box.Transform, new Vector2(0, -102), new Vector2(440, 28)).AddComponent<UIImage>();
-        track.Sprite = ui.Get(UiPictures.SliderTrack);
-        track.RaycastTarget = false;
-        _bar = UiLayout.Node("Fill", track.Transform, Vector2.Zero, new Vector2(440, 28)).AddComponent<UIImage>();
-        _bar.Sprite = ui.Get(UiPictures.SliderFill);
+        var track = Picture("Bar", box.Transform, ui.Get(UiPictures.SliderTrack), new Vector2(0, -102));
+        _bar = Picture("Fill", track.Transform, ui.Get(UiPictures.SliderFill), Vector2.Zero);
         _bar.FillMode = FillMode.Horizontal;
-        _bar.RaycastTarget = false;
         _panel = panel;
     }
 }

@@ -8,6 +8,7 @@ using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
 using Vyra.Game.Services;
+using static Vyra.Content.Shop.PanelKit;
 using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Services;
@@ -240,10 +241,8 @@ public sealed class SavedGameScreen : Component, ISavedGamePickerScreen
         _empty = UiLayout.Label(box, "Empty", new Vector2(0, 150), new Vector2(560, 60), 30f, Tones.Shadow(UiPalette.Ink, 0.1f));
         _status = UiLayout.Label(box, "Status", new Vector2(0, -352), new Vector2(580, 40), 25f, UiPalette.ButtonRed);
         _keys = UiLayout.Label(box, "Keys", new Vector2(0, -394), new Vector2(580, 36), 22f, Tones.Light(UiPalette.Ink, 0.3f));
-        var cancel = UiLayout.Node(CancelButtonName, box.Transform, new Vector2(0, -456), new Vector2(210, 86));
-        cancel.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.SettingsButton);
-        cancel.AddComponent<Button>().OnClick.AddListener(Cancel);
-        _cancel = UiLayout.ButtonLabel(cancel, new Vector2(0, 4), new Vector2(200, 70), 34f);
+        var cancel = Button(CancelButtonName, box.Transform, ui.Get(UiPictures.SettingsButton), new Vector2(0, -456), new Vector2(210, 86), Cancel);
+        _cancel = UiLayout.ButtonLabel(cancel.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34f);
         _list = list;
 
         _confirm = PopPanel.Build(ConfirmName, GameObject.Transform, ui.Get(UiPictures.ExitBox), new Vector2(540, 380), new Vector2(0, 40));
@@ -263,23 +262,17 @@ public sealed class SavedGameScreen : Component, ISavedGamePickerScreen
         plate.Sprite = ServiceArt.Get(ServiceArt.Row);
         int index = i;
         root.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
-        var mark = UiLayout.Node("Mark", root.Transform, new Vector2(-236, 2), new Vector2(88, 88)).AddComponent<UIImage>();
-        mark.Sprite = ServiceArt.Get(ServiceArt.SaveMark);
-        mark.RaycastTarget = false;
+        Picture("Mark", root.Transform, ServiceArt.Get(ServiceArt.SaveMark), new Vector2(-236, 2));
         var name = UiLayout.Label(root, "Name", new Vector2(6, 30), new Vector2(380, 40), 30f, alignment: TextAnchor.MiddleLeft);
         var description = UiLayout.Label(root, "Description", new Vector2(6, -6), new Vector2(380, 30), 21f, Tones.Shadow(UiPalette.Ink, 0.05f), TextAnchor.MiddleLeft);
         var times = UiLayout.Label(root, "Times", new Vector2(6, -36), new Vector2(380, 30), 21f, Tones.Light(UiPalette.Ink, 0.25f), TextAnchor.MiddleLeft);
-        var trash = UiLayout.Node(TrashName(i), root.Transform, new Vector2(244, 2), new Vector2(68, 68));
-        trash.AddComponent<UIImage>().Sprite = ServiceArt.Get(ServiceArt.Trash);
-        trash.AddComponent<Button>().OnClick.AddListener(() => AskDelete(index));
-        return new Row { Root = root, Plate = plate, Name = name, Description = description, Times = times, Trash = trash };
+        var trash = Button(TrashName(i), root.Transform, ServiceArt.Get(ServiceArt.Trash), new Vector2(244, 2), new Vector2(68, 68), () => AskDelete(index));
+        return new Row { Root = root, Plate = plate, Name = name, Description = description, Times = times, Trash = trash.GameObject };
     }
 
     static (RectTransform, Text) ConfirmButton(GameObject box, string name, Vector2 at, Sprite sprite, Action onClick)
     {
-        var button = UiLayout.Node(name, box.Transform, at, new Vector2(210, 86));
-        button.AddComponent<UIImage>().Sprite = sprite;
-        button.AddComponent<Button>().OnClick.AddListener(onClick);
-        return ((RectTransform)button.Transform, UiLayout.ButtonLabel(button, new Vector2(0, 4), new Vector2(200, 70), 34f));
+        var button = Button(name, box.Transform, sprite, at, new Vector2(210, 86), onClick);
+        return ((RectTransform)button.Transform, UiLayout.ButtonLabel(button.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34f));
     }
 }

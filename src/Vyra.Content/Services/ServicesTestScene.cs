@@ -1,6 +1,7 @@
 using Vyra.Content.Audio;
 using Vyra.Content.Farm;
 using Vyra.Content.Scenes;
+using Vyra.Content.Shop;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
@@ -30,11 +31,11 @@ public static class ServicesTestScene
         FarmLooks.BuildScenery(0);
         var canvas = UI.CreateCanvas("Canvas");
         var viduzava = ViduzavaPanel.Build(canvas.Transform);
-        var keys = new SceneKeys(viduzava.Root, Environment.GetEnvironmentVariable(ScreenVariable));
+        var keys = new SceneKeys(viduzava.Frame.Door, Environment.GetEnvironmentVariable(ScreenVariable));
         new GameObject("ServiceKeys").AddComponent<ServiceKeys>().keys = keys;
     }
 
-    sealed record SceneKeys(GameObject Viduzava, string? First);
+    sealed record SceneKeys(PanelDoor Viduzava, string? First);
 
     /// <summary>The scene's keys, and the screen it opens once the managers have had their first frame.</summary>
     sealed class ServiceKeys : Component
@@ -50,8 +51,12 @@ public static class ServicesTestScene
                 _opened = true;
                 Open(keys.First ?? "viduzava");
             }
-            if (Panels.Count > 0 && !keys.Viduzava.ActiveSelf) return;
-            if (Input.GetKeyDown(Key.F5)) keys.Viduzava.SetActive(!keys.Viduzava.ActiveSelf);
+            if (Panels.Count > 0 && !keys.Viduzava.IsOpen) return;
+            if (Input.GetKeyDown(Key.F5))
+            {
+                if (keys.Viduzava.IsOpen) keys.Viduzava.Close();
+                else keys.Viduzava.Open();
+            }
             else if (Input.GetKeyDown(Key.F6)) Open("interstitial");
             else if (Input.GetKeyDown(Key.F7)) Open("saves");
             else if (Input.GetKeyDown(Key.F8)) Open("board");
@@ -64,13 +69,13 @@ public static class ServicesTestScene
             {
                 case "interstitial": AdsManager.Instance?.ShowAdmobFullBanner(); break;
                 case "snack":
-                    keys!.Viduzava.SetActive(true);
+                    keys!.Viduzava.Open();
                     AdsManager.Instance?.ShowRewardAds(0);
                     break;
                 case "saves": GameServices.SavedGamePickerScreen?.Show(SamplePicker()); break;
                 case "board": GameServices.LeaderboardScreen?.Show(SampleBoard()); break;
                 case "notice": GameServices.NoticeScreen?.Show(Localized(ServiceManagers.RestoredNotice), GPGSManager.RestoreQuitDelay); break;
-                default: keys!.Viduzava.SetActive(true); break;
+                default: keys!.Viduzava.Open(); break;
             }
         }
 

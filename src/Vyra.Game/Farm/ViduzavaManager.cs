@@ -39,7 +39,8 @@ public sealed class ViduzavaManager : Component
     public int minutes;
     public int seconds;
 
-    // Row 0's text with each cooldown second, made once each: the row changes every second of a cooldown.
+    // Row 0's text with each second of a cooldown, all made when the cooldown is first shown, so the row's tick
+    // every second makes no new string.
     string? _countdownBase;
     readonly string?[] _countdownTexts = new string?[3600];
 
@@ -115,7 +116,9 @@ public sealed class ViduzavaManager : Component
             Array.Clear(_countdownTexts);
             _countdownBase = text;
         }
-        return _countdownTexts[s] ??= $"{text}\n{s / 60}:{s % 60:D2}";
+        if (_countdownTexts[s] == null)
+            for (int i = 0; i <= s; i++) _countdownTexts[i] ??= $"{text}\n{i / 60}:{i % 60:D2}";
+        return _countdownTexts[s]!;
     }
 
     /// <summary>Splits a time into <see cref="minutes"/> and <see cref="seconds"/> within the hour.</summary>

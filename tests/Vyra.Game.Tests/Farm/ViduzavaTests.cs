@@ -210,6 +210,20 @@ public sealed class ViduzavaTests : IDisposable
             t => Assert.Equal(chinese, t.Font == Engine.UI.Fonts.Chinese));
     }
 
+    [Fact]
+    public void The_open_panel_with_its_cooldown_ticking_and_a_house_ad_over_it_allocates_nothing_frame_by_frame()
+    {
+        var manager = OpenFarm(d => { d.currentStage = 5; d.foodAdsLeftTime = 200f; });
+        var clock = _host.World.Clock;
+        ServiceScreens.Ads.Show(new AdShowing(AdFormat.Rewarded, HouseAds.Cards(0)[0], 8f, true, () => clock.RealTime, _ => { }));
+        _host.RunSeconds(1.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunSeconds(2.5f);   // two ticks of the cooldown, the ad's count and motion
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Find hidden snack\n3:16", RowText(manager, 0));
+    }
+
     sealed class BrokenApps : IInstalledApps
     {
         public bool IsInstalled(string appId) => throw new InvalidOperationException("no package manager");

@@ -70,6 +70,7 @@ internal static class EmblemPainter
             case "skyline-sheep": Sheep(c, pen, face); break;
             case "moss-and-mortar": Cottage(c, pen, face); break;
             case SnackIcon: HiddenSnack(c); break;
+            default: throw new ArgumentException($"no house-ad picture for the card '{id}'", nameof(id));
         }
         Shine(c, face);
     }
@@ -174,14 +175,13 @@ internal static class EmblemPainter
     static void Snack(Canvas c, in Shape face)
     {
         var earth = Color.Hex("#A86C40");
-        var pen = new ArtPen(c, 3f);
         c.Fill(Shape.Ellipse(-22, -40, 46, 13), Tones.Shadow(earth, 0.35f), 0, 0, face);
         Nubo(c, -22, -62, 0.62f, 0, NuboFace.Idle);
         // the mound in front of its lower half: only eyes, ears and sprout look out
         var mound = Shape.Ellipse(-22, -54, 58, 20);
         c.Fill(mound, Tones.Outline(earth), 3f, 0, face);
         c.Fill(mound, earth, 0, 0, face);
-        pen.Shade(mound, earth, 0.8f, false);
+        c.Fill(mound, Tones.Shadow(earth, 0.32f), 0, 0, face, mound.Translated(6, 7));
         c.Fill(Shape.Ellipse(-38, -44, 18, 5, 0.2f), Tones.Light(earth, 0.3f));
         var cookie = new Canvas(Pixels(c, 88), Pixels(c, 88));
         PiecePainter.Cookie(cookie, 1);

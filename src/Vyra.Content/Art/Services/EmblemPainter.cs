@@ -137,17 +137,7 @@ internal static class EmblemPainter
     /// <summary>The Arcwork portal swirling on the face, a spark flying out of it.</summary>
     static void Portal(Canvas c, Color colour, in Shape face)
     {
-        for (int arm = 0; arm < 3; arm++)
-        {
-            var p = new Vector2[30];
-            for (int i = 0; i < p.Length; i++)
-            {
-                float t = i / (float)(p.Length - 1);
-                float a = arm * MathF.Tau / 3 + t * 3.4f;
-                p[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (10 + t * 58);
-            }
-            c.Fill(Shape.Polyline(p, 6f), Tones.Light(colour, 0.5f).WithAlpha(0.6f), 0, 0, face);
-        }
+        ArcworkSwirl.Arms(c, 10, 58, 6f, Tones.Light(colour, 0.5f).WithAlpha(0.6f), face);
         c.Fill(Shape.Circle(0, 0, 26), Color.Hex("#E6D8FF").WithAlpha(0.8f), 0, 18, face);
         c.Fill(Shape.Circle(0, 0, 10), White);
         Twinkle(c, 46, 40, 14, Color.Hex("#FFE680"));

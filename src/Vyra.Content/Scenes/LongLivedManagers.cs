@@ -31,7 +31,8 @@ public static class LongLivedManagers
 
     /// <summary>Starts baking, on a worker thread, the farm's pictures and those of the service screens (the farm's
     /// Viduzava panel shows them), then the UI's and those the player's next stage shows (the worn look and the theme
-    /// of the stage reached), so the first farm and stage loads find them ready.</summary>
+    /// of the stage reached), then the loading cover's and those of the end of a run, so the first farm and stage loads
+    /// find them ready.</summary>
     public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
@@ -42,6 +43,7 @@ public static class LongLivedManagers
             catch (Exception e) { Log.Error("painting the farm pictures", e); }
         })
             .ContinueWith(_ => ServiceArt.Prewarm(), TaskScheduler.Default).Unwrap()
-            .ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
+            .ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => Art.Result.ResultArt.PrepareEndOfRun(), TaskScheduler.Default);
     }
 }

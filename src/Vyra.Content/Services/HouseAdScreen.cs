@@ -198,6 +198,7 @@ public sealed class HouseAdScreen : Component, IAdScreen
         var panel = UiLayout.Cover(PanelName, GameObject.Transform);
         _modal = panel.AddComponent<ModalPanel>();
         _modal.OnBack.AddListener(TryClose);
+        panel.AddComponent<KeepOnTop>().modal = _modal;
         _fade = panel.AddComponent<PanelTween>();
         _fade.MoveEnabled = false;
         _fade.FadeEnabled = true;

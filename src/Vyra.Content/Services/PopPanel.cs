@@ -10,7 +10,8 @@ namespace Vyra.Content.Services;
 /// <summary>
 /// A panel of the stack that pops up: a hidden full-canvas root with a <see cref="ModalPanel"/> (the stack dims what
 /// lies beneath, keeps touches off it and gives it the back key) and a box that grows and fades in on real time, so it
-/// also opens over a frozen battle. Showing the root (whoever does it) opens it; <see cref="Close"/> takes it off the
+/// also opens over a frozen battle. Like every screen of the services it stays over the game's own panels
+/// (<see cref="KeepOnTop"/>). Showing the root (whoever does it) opens it; <see cref="Close"/> takes it off the
 /// stack at once, and it hides when it has shrunk away.
 /// </summary>
 public sealed class PopPanel
@@ -46,6 +47,7 @@ public sealed class PopPanel
         tween.HideWhenClosed = true;
         tween.Snap(false);
         root.AddComponent<PopOnShow>().tween = tween;
+        root.AddComponent<KeepOnTop>().modal = modal;
         root.SetActive(false);
         return new PopPanel { Root = root, Modal = modal, Box = boxObject, Tween = tween };
     }
@@ -78,5 +80,25 @@ public sealed class PopOnShow : Component
     protected override void OnEnable()
     {
         if (tween != null && !tween.IsOpen) tween.Play();
+    }
+}
+
+/// <summary>
+/// Keeps a service screen the topmost panel while it is open, as a phone's own screens stay over the app: a panel the
+/// game opens meanwhile (the loading cover of a scene change, a dialog on the farm's first frame) goes beneath it, so
+/// an interstitial covers the way back to the farm and the notice of a restore is seen until the app closes. Another
+/// screen that keeps on top may open over it.
+/// </summary>
+public sealed class KeepOnTop : Component
+{
+    public ModalPanel? modal;
+
+    protected override void LateUpdate()
+    {
+        if (modal == null || !modal.IsOpen) return;
+        var top = Panels.Top;
+        if (top == null || top == modal || top.GameObject.GetComponent<KeepOnTop>() != null) return;
+        modal.Close();
+        modal.Open();
     }
 }

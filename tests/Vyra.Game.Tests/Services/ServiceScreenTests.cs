@@ -6,7 +6,9 @@ using Vyra.Engine.Hosting;
 using Vyra.Engine.Platform;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
+using Vyra.Game.Flow;
 using Vyra.Game.Services;
+using Vyra.Game.Stage;
 using Vyra.Game.Tests.Farm;
 
 namespace Vyra.Game.Tests.Services;
@@ -116,6 +118,40 @@ public sealed class ServiceScreenTests : IDisposable
         _host.PressKey(Key.Enter);
         Assert.Equal(AdFormat.Rewarded, AdScreen.Showing!.Format);
         Assert.NotNull(ads.interstitial);
+    }
+
+    [Fact]
+    public void The_interstitial_after_every_second_run_covers_the_way_back_and_stays_over_the_farm_until_closed()
+    {
+        _host = new HeadlessHost(seed: 5);
+        GameServices.Ads = new HouseAdNetwork(0, static () => GameServices.AdScreen, static () => HouseAds.Cards(0),
+            HouseAds.InterstitialSeconds, HouseAds.RewardedSeconds);
+        GameScenes.RegisterAll(_host.World);
+        _host.Load(GameScenes.Splash);
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveSceneName == GameScenes.Farm && !LoadingPanelController.isLoading, 8f));
+        GameManager.playCount = 1;   // one run is over already
+
+        Assert.True(Ui.PressButton(FarmScene.StageButtonName));
+        Assert.True(_host.RunUntil(() => GameObject.Find(GameManager.ObjectName) != null, 5f));
+        _host.RunSeconds(3f);
+        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        gm.SetResultVisual(false);
+        gm.ShowResultPanel();
+        Assert.True(_host.RunUntil(() => gm.resultContinueButton!.Interactable, 10f));
+        _host.PressKey(Key.Enter);
+
+        Assert.Equal(AdFormat.Interstitial, AdScreen.Showing?.Format);
+        _host.RunSeconds(0.3f);   // the cover slides in beneath it
+        Assert.Equal(HouseAdScreen.PanelName, Panels.Top!.GameObject.Name);
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveSceneName == GameScenes.Farm, 5f));
+        _host.Frame();
+        Assert.True(AdScreen.IsOpen);
+        Assert.Equal(HouseAdScreen.PanelName, Panels.Top!.GameObject.Name);   // over the farm's loading cover
+
+        _host.RunSeconds(HouseAds.InterstitialSeconds);
+        _host.PressKey(Key.Escape);
+        Assert.False(AdScreen.IsOpen);
+        Assert.NotEqual(HouseAdScreen.PanelName, Panels.Top?.GameObject.Name);
     }
 
     [Fact]
@@ -266,14 +302,16 @@ public sealed class ServiceScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_notice_holds_the_screen_for_its_seconds_and_the_back_key_does_not_close_it()
+    public void The_notice_holds_the_screen_for_its_seconds_over_any_panel_the_game_opens_and_the_back_key_does_not_close_it()
     {
         OpenFarm(Returning);
         var notice = ServiceScreens.Notice;
         notice.Show("Goodbye", 2f);
         _host.PressKey(Key.Escape);
+        _host.World.Objects.First(o => o.Name == Vyra.Content.Farm.ViduzavaPanel.RootName).SetActive(true);
         _host.RunSeconds(1.5f);
         Assert.Equal("Goodbye", notice.Text);
+        Assert.Equal(NoticeScreen.PanelName, Panels.Top!.GameObject.Name);
         Assert.False(Ui.PressButton(Vyra.Content.Farm.ViduzavaPanel.RowButtonName(0)));
 
         _host.RunSeconds(1f);

@@ -120,6 +120,36 @@ public sealed class ServiceScreenTests : IDisposable
         Assert.NotNull(ads.interstitial);
     }
 
+    /// <summary>From the farm into the stage, then the run given up: the result is up and its bonus can be asked for.</summary>
+    GameManager GiveUpARun(double runGold)
+    {
+        Assert.True(_host.RunUntil(() => !LoadingPanelController.isLoading, 5f));
+        Assert.True(Ui.PressButton(FarmScene.StageButtonName));
+        Assert.True(_host.RunUntil(() => GameObject.Find(GameManager.ObjectName) != null, 5f));
+        _host.RunSeconds(3f);
+        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        gm.sumOfStageGold = runGold;
+        gm.SetResultVisual(false);
+        gm.ShowResultPanel();
+        Assert.True(_host.RunUntil(() => gm.resultContinueButton!.Interactable, 10f));
+        return gm;
+    }
+
+    [Fact]
+    public void The_result_bonus_plays_the_house_ad_and_pays_its_share_of_the_run_gold_once_it_was_watched()
+    {
+        OpenFarm(Returning);
+        var gm = GiveUpARun(runGold: 100);
+        double gold = Data.currentGold;
+
+        Assert.True(Ui.PressButton(StageScene.AdBonusName));
+        Assert.Equal(AdFormat.Rewarded, AdScreen.Showing?.Format);
+        _host.RunSeconds(HouseAds.RewardedSeconds + 0.1f);
+        _host.PressKey(Key.Escape);
+        Assert.True(_host.RunUntil(() => Data.currentGold > gold, 10f), "the bonus is paid");
+        Assert.Equal(gold + 100 * gm.adsBonus, Data.currentGold, 3);
+    }
+
     [Fact]
     public void The_interstitial_after_every_second_run_covers_the_way_back_and_stays_over_the_farm_until_closed()
     {
@@ -128,16 +158,9 @@ public sealed class ServiceScreenTests : IDisposable
             HouseAds.InterstitialSeconds, HouseAds.RewardedSeconds);
         GameScenes.RegisterAll(_host.World);
         _host.Load(GameScenes.Splash);
-        Assert.True(_host.RunUntil(() => SceneManager.ActiveSceneName == GameScenes.Farm && !LoadingPanelController.isLoading, 8f));
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveSceneName == GameScenes.Farm, 8f));
         GameManager.playCount = 1;   // one run is over already
-
-        Assert.True(Ui.PressButton(FarmScene.StageButtonName));
-        Assert.True(_host.RunUntil(() => GameObject.Find(GameManager.ObjectName) != null, 5f));
-        _host.RunSeconds(3f);
-        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
-        gm.SetResultVisual(false);
-        gm.ShowResultPanel();
-        Assert.True(_host.RunUntil(() => gm.resultContinueButton!.Interactable, 10f));
+        GiveUpARun(runGold: 0);
         _host.PressKey(Key.Enter);
 
         Assert.Equal(AdFormat.Interstitial, AdScreen.Showing?.Format);

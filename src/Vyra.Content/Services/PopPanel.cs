@@ -34,18 +34,11 @@ public sealed class PopPanel
         var boxObject = UiLayout.Node("Box", root.Transform, position, size);
         if (box != null) boxObject.AddComponent<UIImage>().Sprite = box;
 
-        var tween = root.AddComponent<PanelTween>();
-        tween.Target = (RectTransform)boxObject.Transform;
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.FadeEnabled = true;
-        tween.ClosedScale = new Vector3(0.85f, 0.85f, 1f);
-        tween.Duration = Seconds;
-        tween.OpenEase = Ease.OutBack;
-        tween.CloseEase = Ease.InCubic;
-        tween.UseUnscaledTime = true;
-        tween.HideWhenClosed = true;
-        tween.Snap(false);
+        var tween = UiLayout.PopTween(boxObject, 0.85f, Seconds);
+        tween.Finished += () =>
+        {
+            if (!tween.IsOpen) root.SetActive(false);
+        };
         root.AddComponent<PopOnShow>().tween = tween;
         root.AddComponent<KeepOnTop>().modal = modal;
         root.SetActive(false);

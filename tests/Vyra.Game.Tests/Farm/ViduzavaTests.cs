@@ -83,7 +83,8 @@ public sealed class ViduzavaTests : IDisposable
         Assert.Equal(1, Data.nuboNum[1]);
         Assert.Equal(ordinary, Data.nuboNum[0]);
         Assert.Equal([GameServices.Publisher.CompanionStoreLinks[row - 1]], _opened.Opened);
-        var placed = _host.World.Objects.Where(o => o.Name.StartsWith("SpecialNubo") && o.Transform.Parent == null).ToList();
+        string template = manager.specialNubo!.Name;
+        var placed = _host.World.Objects.Where(o => o.Name.StartsWith(template) && o.Transform.Parent == null && o != manager.specialNubo).ToList();
         Assert.Equal(new Vector3(0, -2, 0), Assert.Single(placed).Transform.Position);
         Assert.False(manager.viduzavaList[row].button!.ActiveSelf);
         bool[] flags = [Data.getBonusApp1, Data.getBonusApp2, Data.getBonusApp3, Data.getBonusApp4, Data.getBonusApp5];

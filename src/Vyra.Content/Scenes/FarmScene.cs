@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -32,6 +33,9 @@ public static class FarmScene
         var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
         BuildExitQuestion(manager);
         AddGate(canvas);
+
+        // the Viduzava panel lives with the farm (its manager counts the snack down); the farm's button will show it
+        ViduzavaPanel.Build(canvas.Transform);
     }
 
     public const string StageButtonName = "StageButton";

@@ -13,7 +13,6 @@ public static partial class FarmScene
 {
     public const string OfflineGoldPanelName = "InitNuboGoldPanel", CollectButtonName = "CollectButton", DoubleButtonName = "DoubleByAdButton";
     public const string RateUsPanelName = "RateUsPanel", RateYesButtonName = "RateYesButton", RateNoButtonName = "RateNoButton";
-    public const string ViduzavaPanelName = "ViduzavaPanel";
 
     /// <summary>The farm's dialogs sit above the market and the tree house.</summary>
     const int DialogCanvasOrder = 40;
@@ -31,19 +30,7 @@ public static partial class FarmScene
         return (panel, box, tween);
     }
 
-    static PanelTween PopTween(GameObject box)
-    {
-        var tween = box.AddComponent<PanelTween>();
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.FadeEnabled = true;
-        tween.ClosedScale = new Vector3(0.85f, 0.85f, 1f);
-        tween.Duration = 0.22f;
-        tween.OpenEase = Ease.OutBack;
-        tween.UseUnscaledTime = true;
-        tween.Snap(false);
-        return tween;
-    }
+    static PanelTween PopTween(GameObject box) => UiLayout.PopTween(box, 0.85f, 0.22f);
 
     static Canvas DialogCanvas(string name) => UI.CreateCanvas(name, DialogCanvasOrder);
 
@@ -90,39 +77,6 @@ public static partial class FarmScene
         manager.noRateText = UiLayout.ButtonLabel(no.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34);
         manager.rateUsGB = panel;
         manager.rateUsTween = tween;
-    }
-
-    /// <summary>The Viduzava panel's place: the flame grass on the box and a close button, until its rows are built.</summary>
-    static GameObject BuildViduzavaPanel(Transform canvas)
-    {
-        PanelTween? tween = null;
-        var (panel, box, t) = Dialog(ViduzavaPanelName, "ViduzavaTween", canvas, () => Close(tween));
-        tween = t;
-        var flame = Picture("Flame", box.Transform, FarmLooks.Button(FarmButton.Viduzava), new Vector2(0, 10));
-        flame.PreserveAspect = true;
-        Button("Close", box.Transform, GameArt.Ui.Get(UiPictures.Close), new Vector2(236, 156), new Vector2(64, 64), () => Close(tween));
-        // shown from outside: it pops in each time
-        panel.AddComponent<PlayOnShow>().Tween = tween;
-        return panel;
-    }
-
-    static void Close(PanelTween? tween)
-    {
-        if (tween is not { IsOpen: true }) return;
-        Vyra.Game.Services.SoundManager.Instance?.ClickSound();
-        tween.GameObject.GetComponentInParent<ModalPanel>()?.Close();
-        tween.Play();
-    }
-
-    /// <summary>Plays a dialog's opening when its panel is shown.</summary>
-    sealed class PlayOnShow : Component
-    {
-        public PanelTween? Tween;
-
-        protected override void OnEnable()
-        {
-            if (Tween is { IsOpen: false }) Tween.Play();
-        }
     }
 
     /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>

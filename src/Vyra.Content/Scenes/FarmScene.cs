@@ -27,6 +27,7 @@ public static partial class FarmScene
         public required ObjectPooler Pooler { get; init; }
         public required ShopPanelParts Shop { get; init; }
         public required StoragePanelParts TreeHouse { get; init; }
+        public required ViduzavaPanelParts Viduzava { get; init; }
         /// <summary>The Nubo templates by kind (outside the scene).</summary>
         public required NuboController[] NuboTemplates { get; init; }
     }
@@ -64,7 +65,8 @@ public static partial class FarmScene
         manager.shopManager = shop.Manager;
         manager.shop = shop.Frame.Root;
         manager.gallery = treeHouse.Frame.Root;
-        manager.viduzava = BuildViduzavaPanel(canvas.Transform);
+        var viduzava = ViduzavaPanel.Build(canvas.Transform, templates[1].GameObject);
+        manager.viduzava = viduzava.Frame.Root;
         buttons.SnackDialog.Transform.SetAsLastSibling();
         BuildOfflineGoldPanel(manager);
         BuildRateUsPanel(manager);
@@ -76,7 +78,7 @@ public static partial class FarmScene
         return new FarmParts
         {
             Manager = manager, Scenery = scenery, Canvas = canvas, Pooler = pooler,
-            Shop = shop, TreeHouse = treeHouse, NuboTemplates = templates,
+            Shop = shop, TreeHouse = treeHouse, Viduzava = viduzava, NuboTemplates = templates,
         };
     }
 
@@ -126,14 +128,17 @@ public static partial class FarmScene
         protected override void Update()
         {
             int skin = DataManager.Instance?.currentSkinNum ?? _worn;
-            if (skin != _wanted)
-            {
-                _wanted = skin;
-                _painting = Task.Run(() => FarmLooks.Prewarm(skin));
-            }
+            if (skin != _wanted) Paint(skin);
             if (_worn == _wanted || _painting is { IsCompleted: false }) return;
             _worn = _wanted;
             Hero?.Wear(_worn);
+        }
+
+        // apart from Update, so the closure is made only when there is something to paint
+        void Paint(int skin)
+        {
+            _wanted = skin;
+            _painting = Task.Run(() => FarmLooks.Prewarm(skin));
         }
     }
 }

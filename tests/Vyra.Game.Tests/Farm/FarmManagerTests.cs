@@ -143,4 +143,17 @@ public class FarmManagerTests
         }
         Assert.True(changed);
     }
+
+    [Fact]
+    public void The_farm_with_its_Nubo_wandering_and_dropping_gold_allocates_nothing_frame_by_frame()
+    {
+        var rig = Back(d => { FarmSceneRig.Herd(12, 4)(d); d.currentGold = 50_000; },
+            p => { foreach (var t in p.NuboTemplates) t.burrowProbability = 0f; });
+        rig.Host.RunSeconds(10f);   // every kind of drop made once, the pools in use
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.RunSeconds(5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rig.EffectCount("nubogoldClip") > 20);
+    }
 }

@@ -47,7 +47,7 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ViduzavaManager", "farm: no FarmTutorial", "farm: no OptionController",
+        "farm: no FarmTutorial", "farm: no OptionController",
         // the stage's tutorial and options
         "stage: no StageTutorial", "stage: no OptionController", "stage: GameManager.stageTutorial",
         // the portal allies

@@ -1,4 +1,6 @@
 using Vyra.Content.Scenes;
+using Vyra.Content.Services;
+using Vyra.Game.Services;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 
@@ -33,12 +35,16 @@ public sealed class PlayerBot
     /// question instead of setting out again.</summary>
     public bool Leaving { get; set; }
 
+    /// <summary>Ads it has closed (the interstitials that follow every second run).</summary>
+    public int AdsClosed { get; private set; }
+
     /// <summary>What the bot last set out to do, for reports on a bot that got stuck.</summary>
     public string Doing => _turn.Doing;
 
     public void BeforeFrame()
     {
         Hands.BeforeFrame();
+        if (WatchingAnAd()) return;
         switch (_world.Scenes.ActiveSceneName)
         {
             case GameScenes.Farm:
@@ -48,6 +54,14 @@ public sealed class PlayerBot
                 _stage.Act();
                 break;
         }
+    }
+
+    /// <summary>An ad covers the screen: the bot waits for its close button and taps it (it never asks for an ad).</summary>
+    bool WatchingAnAd()
+    {
+        if (GameServices.AdScreen is not HouseAdScreen { IsOpen: true }) return false;
+        if (_turn.Tap(HouseAdScreen.CloseButtonName, "closing an ad")) AdsClosed++;
+        return true;
     }
 }
 

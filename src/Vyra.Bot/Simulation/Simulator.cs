@@ -42,6 +42,8 @@ public sealed class SimulationProgress
     public int Days { get; internal set; }
     public int Sessions { get; internal set; }
     public int StuckSessions { get; internal set; }
+    /// <summary>Ads the bot sat through and closed.</summary>
+    public int AdsClosed { get; internal set; }
     /// <summary>What the soak's extra player did: taps, key presses, trips of the app to the background.</summary>
     public int ExtraTaps { get; internal set; }
     public int ExtraKeys { get; internal set; }
@@ -142,6 +144,7 @@ public sealed class Simulator
         if (watcher.Close(world) is { } unfinished) Record(unfinished, day, index, world);
 
         _progress.Sessions++;
+        _progress.AdsClosed += bot.AdsClosed;
         if (stuck) _progress.StuckSessions++;
         if (mischief != null)
         {

@@ -43,8 +43,36 @@ public class SimulationTests
         var last = rows[^1];
         Assert.Equal(last.Outcome == RunOutcome.Won ? last.Stage + 1 : last.Stage, saved.currentStage);
         Assert.Equal(last.Level, saved.vyraLevel);
-        Assert.Equal(last.Gold, saved.currentGold, 6);
+        Assert.All(Enumerable.Range(0, last.Items.Length), i => Assert.True(saved.itemLevel[i] >= last.Items[i]));   // and shopped since
+        Assert.True(saved.itemLevel[0] > 0 && saved.itemLevel[2] > 0, "the first runs' gold bought attack and health");
         Assert.Equal(last.CardLevels, saved.cardLevel.Sum());
+    }
+
+    [Fact]
+    public void Back_in_the_farm_the_bot_throws_the_ready_snack_and_sits_through_the_ads_between_runs()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store);
+        rig.Data.currentStage = 6;   // the snack is unlocked
+        rig.Data.nuboNum[0] = 5;
+        rig.Save.SaveData();
+
+        var install = new GameInstall
+        {
+            InstallServices = () =>
+            {
+                GameServices.Preferences = store;
+                Vyra.Desktop.Platform.DesktopServices.Install(null);   // the house ads, shown on their screen
+            },
+            OpenFirstScene = Install(store).OpenFirstScene,
+        };
+        var progress = new Simulator(new SimulationOptions { Days = 1, Seed = 9, Schedule = OneSession(3) }, install).Run();
+
+        Assert.Equal(0, progress.StuckSessions);
+        Assert.True(progress.Rows.Count >= 2);
+        Assert.Equal(progress.Rows.Count / 2, progress.AdsClosed);   // one after every second run
+        var saved = ManagerRig.Start(store).Data;
+        Assert.True(saved.foodLeftTime > 3000, $"the snack's hour began this session ({saved.foodLeftTime:0} s left)");
     }
 
     [Fact]

@@ -9,20 +9,26 @@ sealed class EndOfRunPlay(BotTurn turn)
 {
     readonly int[] _offered = new int[GameManager.CardsOnOffer];
 
+    /// <summary>Level-up draws taken, and those of them that offered fewer than three cards.</summary>
+    public int Draws { get; private set; }
+    public int ShortDraws { get; private set; }
+
     public void Act(GameManager gm)
     {
         if (turn.Tap(gm.resultContinueButton, "continuing from the result")) return;
 
-        bool any = false;
+        int shown = 0;
         for (int place = 0; place < _offered.Length; place++)
         {
             _offered[place] = gm.OfferedCardButton(place) != null ? gm.selectedCardNumber[place] : -1;
-            any |= _offered[place] >= 0;
+            if (_offered[place] >= 0) shown++;
         }
-        if (!any) return;
+        if (shown == 0) return;
         bool skins = IsSkinOffer(gm);
         int choice = CardPreference.Choose(_offered, skins);
-        if (choice >= 0) turn.Tap(gm.OfferedCardButton(choice), skins ? "taking a skin" : "taking a card");
+        if (choice < 0 || !turn.Tap(gm.OfferedCardButton(choice), skins ? "taking a skin" : "taking a card") || skins) return;
+        Draws++;
+        if (shown < GameManager.CardsOnOffer) ShortDraws++;
     }
 
     /// <summary>The cards on show are skins: the first one's button lies under a skin card.</summary>

@@ -38,6 +38,10 @@ public sealed class PlayerBot
     /// <summary>Ads it has closed (the interstitials that follow every second run).</summary>
     public int AdsClosed { get; private set; }
 
+    /// <summary>Level-up draws it took a card from, and those that offered fewer than three.</summary>
+    public int Draws => _stage.EndOfRun.Draws;
+    public int ShortDraws => _stage.EndOfRun.ShortDraws;
+
     /// <summary>What the bot last set out to do, for reports on a bot that got stuck.</summary>
     public string Doing => _turn.Doing;
 

@@ -25,6 +25,8 @@ sealed class StagePlay
     readonly List<GameObject> _enemies = new();
     GameManager? _gm;
 
+    public EndOfRunPlay EndOfRun => _end;
+
     public StagePlay(BotTurn turn)
     {
         _turn = turn;

@@ -31,11 +31,14 @@ public sealed record RunRow
     /// <summary>Runs lost so far, and the record's own count of deaths (it eases the enemies of the stage).</summary>
     public required int Losses { get; init; }
     public required int DeadCount { get; init; }
+    /// <summary>Level-up draws so far, and those that offered fewer than three cards.</summary>
+    public required int Draws { get; init; }
+    public required int ShortDraws { get; init; }
 
     public static string CsvHeader =>
         "run,day,session,play_hours,stage,outcome,run_seconds,run_gold,run_exp,gold,level,"
         + string.Join(",", Enumerable.Range(0, DataManager.ItemCount).Select(i => $"item{i}"))
-        + ",card_levels,cards,skins,nubo,losses,dead_count";
+        + ",card_levels,cards,skins,nubo,losses,dead_count,draws,short_draws";
 
     public string ToCsv()
     {
@@ -44,7 +47,7 @@ public sealed record RunRow
         line.Append(c, $"{Run},{Day},{Session},{PlayHours:0.0000},{Stage},{Outcome.ToString().ToLowerInvariant()},{RunSeconds:0.0},");
         line.Append(c, $"{RunGold:0},{RunExp:0},{Gold:0},{Level},");
         foreach (int level in Items) line.Append(c, $"{level},");
-        line.Append(c, $"{CardLevels},{Cards},{Skins},{Nubo},{Losses},{DeadCount}");
+        line.Append(c, $"{CardLevels},{Cards},{Skins},{Nubo},{Losses},{DeadCount},{Draws},{ShortDraws}");
         return line.ToString();
     }
 }

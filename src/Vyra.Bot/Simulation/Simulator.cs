@@ -42,6 +42,9 @@ public sealed class SimulationProgress
     public int Days { get; internal set; }
     public int Sessions { get; internal set; }
     public int StuckSessions { get; internal set; }
+    /// <summary>Level-up draws, and those that offered fewer than three cards.</summary>
+    public int Draws { get; internal set; }
+    public int ShortDraws { get; internal set; }
     /// <summary>Ads the bot sat through and closed.</summary>
     public int AdsClosed { get; internal set; }
     /// <summary>What the soak's extra player did: taps, key presses, trips of the app to the background.</summary>
@@ -138,13 +141,15 @@ public sealed class Simulator
             bot.BeforeFrame();
             if (mischief != null && !bot.Leaving) mischief.BeforeFrame();
             Step(host);
-            if (watcher.AfterFrame(world) is { } run) Record(run, day, index, world);
+            if (watcher.AfterFrame(world) is { } run) Record(run, day, index, world, bot);
         }
         AppEvents.RaiseClosing();
-        if (watcher.Close(world) is { } unfinished) Record(unfinished, day, index, world);
+        if (watcher.Close(world) is { } unfinished) Record(unfinished, day, index, world, bot);
 
         _progress.Sessions++;
         _progress.AdsClosed += bot.AdsClosed;
+        _progress.Draws += bot.Draws;
+        _progress.ShortDraws += bot.ShortDraws;
         if (stuck) _progress.StuckSessions++;
         if (mischief != null)
         {
@@ -174,7 +179,7 @@ public sealed class Simulator
         _progress.Frames++;
     }
 
-    void Record(RunEnd run, int day, int session, World world)
+    void Record(RunEnd run, int day, int session, World world, PlayerBot bot)
     {
         if (run.Outcome == RunOutcome.Lost) _losses++;
         var data = DataManager.Instance;
@@ -204,6 +209,8 @@ public sealed class Simulator
             Nubo = data?.nuboNum.Sum() ?? 0,
             Losses = _losses,
             DeadCount = data?.deadCount ?? 0,
+            Draws = _progress.Draws + bot.Draws,
+            ShortDraws = _progress.ShortDraws + bot.ShortDraws,
         });
         Progressed?.Invoke(_progress);
     }

@@ -59,7 +59,9 @@ public static class SimulationRunner
             if (soak) memory.AtRun(progress.Rows.Count, log);
         };
 
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var result = simulator.Run();
+        wall.Stop();
         bar.Finish();
         if (soak) memory.AtEnd(result.Rows.Count, log);
 
@@ -71,6 +73,8 @@ public static class SimulationRunner
         log.Host(summary);
         log.Host(RunEnding.Describe(result.Stopped ? lifecycle.QuitReason ?? "stopped" : "the bot played to the end", World.Current, (int)Math.Min(int.MaxValue, result.Frames)));
         Console.WriteLine(summary);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"simulation: {result.PlayedSeconds / 3600:0.0} h of play in {wall.Elapsed.TotalSeconds:0.0} s, {result.PlayedSeconds / Math.Max(wall.Elapsed.TotalSeconds, 1e-3):0} × real time ({result.Frames} frames)"));
         if (soak) Console.WriteLine($"soak: {result.ExtraTaps} extra taps, {result.ExtraKeys} extra keys, {result.TripsToBackground} trips to the background");
         foreach (var line in memory.Lines) Console.WriteLine(line);
         foreach (var (level, message, count) in errors.Distinct)

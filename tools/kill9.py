@@ -2,8 +2,9 @@
 """Kills the game with SIGKILL at random moments of real play with saving, again and again, and checks every start.
 
 Each round starts the real game (the player bot playing headless, `--simulate`, saving into one data folder the
-rounds share), waits a random time and kills it with SIGKILL: during start-up, in the middle of a run, in the middle of
-a save. The game writes into its log which record each save carries ("record: saving D", "record: saved D") and which
+rounds share), waits a random time and kills it with SIGKILL: during start-up, in the middle of a run, between saves.
+Every other round, after its random wait, watches the log for the next save to begin and kills the game 0 to 4 ms
+into it, so that many kills land inside a save (writing the new file, copying the backup, renaming). The game writes into its log which record each save carries ("record: saving D", "record: saved D") and which
 record each start restored ("record: loaded D"), D being a digest of the whole save string. Every start must have
 restored the record of the last save that completed, or of the one before it, or of the save the kill cut short (when
 its file had already been put in place): never a record no save wrote (a mix of two), never nothing once something was
@@ -61,7 +62,8 @@ def main():
     try:
         for n in range(1, args.rounds + 1):
             wait = rng.uniform(args.min_wait, args.max_wait)
-            log = play(exe, data, work, args.seed + n, wait, kill=True)
+            into_save = rng.uniform(0, 0.004) if n % 2 == 0 else None
+            log = play(exe, data, work, args.seed + n, wait, kill=True, into_save=into_save)
             if not log or log[0] == last_first_line:
                 seen["killed before the log was opened"] += 1   # the log is still the last round's
                 continue
@@ -71,6 +73,8 @@ def main():
             if loads:
                 _, digest, source = loads[0]
                 verdict = judge(digest, completed, cut_short)
+                if cut_short is not None:
+                    seen["starts after a kill inside a save"] += 1
                 seen[verdict] += 1
                 seen[f"from {source}"] += 1
                 if verdict == "wrong":
@@ -110,19 +114,41 @@ def main():
     print(f"kill9: {args.rounds} kills, every start restored a whole record (the last or the previous save)")
 
 
-def play(exe, data, work, seed, wait, kill):
+def play(exe, data, work, seed, wait, kill, into_save=None):
     """Runs the bot on the data folder for `wait` seconds, then SIGKILL (or SIGTERM, which must end it cleanly);
-    returns the run's log lines."""
+    with `into_save`, the kill comes that many seconds after the next save begins. Returns the run's log lines."""
     cmd = [exe, "--simulate", "1000", "--seed", str(seed), "--data-dir", data, "--report", os.path.join(work, "report")]
+    path = os.path.join(data, "vyra.log")
     with open(os.path.join(work, "out.txt"), "w") as out:
         proc = subprocess.Popen(cmd, stdout=out, stderr=subprocess.STDOUT)
         time.sleep(wait)
+        if into_save is not None:
+            wait_for_save(path, proc)
+            time.sleep(into_save)
         proc.send_signal(signal.SIGKILL if kill else signal.SIGTERM)
         code = proc.wait(timeout=120)
     if not kill and code != 0:
         sys.exit(f"kill9: the clean run exited with {code}:\n" + open(os.path.join(work, "out.txt")).read())
     path = os.path.join(data, "vyra.log")
     return open(path, encoding="utf-8", errors="replace").read().splitlines() if os.path.exists(path) else []
+
+
+def wait_for_save(path, proc, limit=10.0):
+    """Returns as soon as a save begins that was not in the log before (or after `limit` seconds), reading only what
+    the log gained since the last look."""
+    end = time.time() + limit
+    try:
+        f = open(path, encoding="utf-8", errors="replace")
+    except OSError:
+        return
+    with f:
+        f.seek(0, os.SEEK_END)
+        tail = ""
+        while time.time() < end and proc.poll() is None:
+            tail = (tail + f.read())[-200:]
+            if "record: saving" in tail:
+                return
+            time.sleep(0.0002)
 
 
 def judge(digest, completed, cut_short):

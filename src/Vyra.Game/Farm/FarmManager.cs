@@ -27,16 +27,19 @@ public sealed class FarmManager : Component
     /// each toggle of the question.</summary>
     public PanelTween? exitTween;
 
+    protected override void Awake() => SaveAndLoad.LanguageChanged += SetLanguage;
+
+    protected override void OnDestroy() => SaveAndLoad.LanguageChanged -= SetLanguage;
+
     protected override void Start() => SetLanguage();
 
     void SetLanguage()
     {
         int language = SaveAndLoad.languageNum;
-        if (language == 2)
-        {
-            foreach (var label in new[] { exitTitleText, exitExplanationText, exitButtonText, cancelButtonText })
-                if (label != null) label.Font = arialFont;
-        }
+        // Chinese in the Chinese font, the others in the main one (the language may change while the farm is open)
+        var font = language == 2 ? arialFont : null;
+        foreach (var label in new[] { exitTitleText, exitExplanationText, exitButtonText, cancelButtonText })
+            if (label != null) label.Font = font;
         var (title, question, leave, cancel) = ExitQuestionTexts.For(language);
         SetText(exitTitleText, title);
         SetText(exitExplanationText, question);

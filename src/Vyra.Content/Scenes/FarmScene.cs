@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
+using Vyra.Content.Options;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -31,6 +32,9 @@ public static class FarmScene
 
         var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
         BuildExitQuestion(manager);
+        var options = OptionPanels.Build();
+        OptionPanels.AddOptionsButton(canvas.Transform, new Vector2(0f, 1f), new Vector2(16, -16), 64, options.Options);
+        UiInput.Add();
     }
 
     /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>

@@ -27,7 +27,7 @@ public static class LongLivedManagers
         world.BeginBatch();
     }
 
-    /// <summary>Starts baking, on a worker thread, the farm's pictures, then the UI's and those the player's next stage
+    /// <summary>Starts baking, on a worker thread, the farm's pictures and the options', then the UI's and those the player's next stage
     /// shows (the worn look and the theme of the stage reached), so the first farm and stage loads find them ready.</summary>
     public static Task PrewarmStagePictures()
     {
@@ -37,6 +37,8 @@ public static class LongLivedManagers
         {
             try { Vyra.Content.Farm.FarmLooks.Prewarm(skin); }
             catch (Exception e) { Log.Error("painting the farm pictures", e); }
+            try { Vyra.Content.Art.Options.OptionArt.Prewarm(); }
+            catch (Exception e) { Log.Error("painting the options' pictures", e); }
         }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
     }
 }

@@ -63,6 +63,8 @@ public static partial class StageScene
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }
+        /// <summary>The options panel and the panels it opens.</summary>
+        public Options.OptionParts? Options { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);

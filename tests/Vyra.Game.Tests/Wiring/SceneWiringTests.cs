@@ -42,9 +42,9 @@ public class SceneWiringTests
     [
         // the farm and its panels
         "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's waves, tutorial, loading panel and options
-        "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
+        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController",
+        // the stage's waves, tutorial and loading panel
+        "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController",
         "stage: GameManager.spawner", "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
         "stage: GameManager.warningGB", "stage: GameManager.bossExplanationText", "stage: GameManager.nubo",
         // the result panel

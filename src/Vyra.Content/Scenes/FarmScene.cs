@@ -32,9 +32,23 @@ public static class FarmScene
 
         var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
         BuildExitQuestion(manager);
+        AddGate(canvas);
         var options = OptionPanels.Build();
         OptionPanels.AddOptionsButton(canvas.Transform, new Vector2(0f, 1f), new Vector2(16, -16), 64, options.Options);
         UiInput.Add();
+    }
+
+    public const string StageButtonName = "StageButton";
+
+    /// <summary>The way to the rift and back: the loading panel, and the rift's button that covers the screen and loads
+    /// the stage.</summary>
+    static void AddGate(Engine.UI.Canvas canvas)
+    {
+        var gate = new GameObject("FarmGate").AddComponent<Game.Flow.FarmGate>();
+        gate.loadingPanel = LoadingPanel.Build(GameScenes.Stage);
+        var button = UiLayout.Node(StageButtonName, canvas.Transform, new Vector2(0, -300), new Vector2(Art.Farm.ButtonPainter.Size, Art.Farm.ButtonPainter.Size));
+        button.AddComponent<Engine.UI.Image>().Sprite = Content.Farm.FarmLooks.Button(Content.Farm.FarmButton.Stage);
+        button.AddComponent<Button>().OnClick.AddListener(gate.GotoStage);
     }
 
     /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>

@@ -27,8 +27,9 @@ public static class LongLivedManagers
         world.BeginBatch();
     }
 
-    /// <summary>Starts baking, on a worker thread, the farm's pictures and the options', then the UI's and those the player's next stage
-    /// shows (the worn look and the theme of the stage reached), so the first farm and stage loads find them ready.</summary>
+    /// <summary>Starts baking, on a worker thread, the farm's pictures and the options', then the UI's and those the player's
+    /// next stage shows (the worn look and the theme of the stage reached), then the loading cover's and those of the end of
+    /// a run, so the first farm and stage loads find them ready.</summary>
     public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
@@ -39,6 +40,7 @@ public static class LongLivedManagers
             catch (Exception e) { Log.Error("painting the farm pictures", e); }
             try { Vyra.Content.Art.Options.OptionArt.Prewarm(); }
             catch (Exception e) { Log.Error("painting the options' pictures", e); }
-        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
+        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => Art.Result.ResultArt.PrepareEndOfRun(), TaskScheduler.Default);
     }
 }

@@ -123,7 +123,7 @@ public class StageSceneTests
     public void TheBackKeyOpensTheOptionsAndASecondPressBringsTheBattleBack()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.stageTutorialClear = true }, out var parts);
-        host.Frame();
+        host.RunSeconds(3f);   // the back key waits until the arrival's loading panel has settled
         var gm = parts.GameManager;
         var options = parts.Options!.Options;
         var ui = host.World.GetSystem<UISystem>();

@@ -6,6 +6,7 @@ public sealed class RecordCopy
 {
     static readonly RecordField StageField = RecordTable.Field("currentStage");
     static readonly RecordField LevelField = RecordTable.Field("vyraLevel");
+    static readonly RecordField PlayTimeField = RecordTable.Field("sumOfPlayTime");
 
     internal RecordValues Values { get; }
 
@@ -25,10 +26,15 @@ public sealed class RecordCopy
     }
 
     /// <summary>Every value the same (bit for bit, so a gold amount that differs in its last digit differs).</summary>
-    public bool SameAs(RecordCopy other)
+    public bool SameAs(RecordCopy other) => !Differs(other, -1);
+
+    /// <summary>The same game but for the play time, which goes on counting while the game runs: not worth going back to.</summary>
+    public bool SameProgressAs(RecordCopy other) => !Differs(other, PlayTimeField.Position);
+
+    bool Differs(RecordCopy other, int skip)
     {
         for (int i = 0; i < RecordTable.ValueCount; i++)
-            if (BitConverter.DoubleToInt64Bits(Values.Slot(i)) != BitConverter.DoubleToInt64Bits(other.Values.Slot(i))) return false;
-        return true;
+            if (i != skip && BitConverter.DoubleToInt64Bits(Values.Slot(i)) != BitConverter.DoubleToInt64Bits(other.Values.Slot(i))) return true;
+        return false;
     }
 }

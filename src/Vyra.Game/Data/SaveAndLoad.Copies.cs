@@ -36,8 +36,8 @@ public sealed partial class SaveAndLoad
         return contents.TryGetString(SaveStringKey, out var text) && text.Length > 0 ? ReadSaveString(text, out _, out _) : null;
     }
 
-    /// <summary>The earlier records the store keeps that differ from the live one and from each other, newest
-    /// first after the backup; at most <paramref name="max"/>. None when the store keeps no copies.</summary>
+    /// <summary>The earlier records the store keeps that differ from the live one and from each other (more than in the
+    /// play time), newest first after the backup; at most <paramref name="max"/>. None when the store keeps no copies.</summary>
     public static List<BackupOffer> ReadBackups(int max = 3)
     {
         var offers = new List<BackupOffer>();
@@ -46,8 +46,8 @@ public sealed partial class SaveAndLoad
         foreach (var copy in keeper.ReadCopies())
         {
             if (offers.Count == max) break;
-            if (ReadRecord(copy.Contents) is not { } record || record.SameAs(now)) continue;
-            if (offers.Exists(o => o.Record.SameAs(record))) continue;
+            if (ReadRecord(copy.Contents) is not { } record || record.SameProgressAs(now)) continue;
+            if (offers.Exists(o => o.Record.SameProgressAs(record))) continue;
             offers.Add(new BackupOffer(copy.Label, copy.SavedUtc, record));
         }
         return offers;

@@ -76,6 +76,28 @@ public class OptionControllerTests
     }
 
     [Fact]
+    public void Give_up_ends_on_the_result_as_a_defeat_with_neither_a_clear_nor_a_death()
+    {
+        var rig = OptionsRig.Stage();
+        var gm = rig.StageParts!.GameManager;
+        Time.TimeScale = 0.5f;
+        rig.Options.OpenOptionPanel();
+        rig.Options.OpenHelpPanel();
+        rig.Options.CloseHelpPanel();
+
+        Assert.True(rig.Press(OptionPanels.GiveUpButtonName));
+        Assert.False(rig.Options.optionPanel!.ActiveSelf);
+        Assert.False(rig.Options.IsHelpOpen);
+        Assert.True(gm.ResultShown);
+        Assert.False(gm.clear);
+        Assert.False(gm.vyraDie);
+        Assert.Equal("Defeat", gm.resultTitleText!.Value);
+        Assert.Equal(0f, Time.TimeScale);      // the result froze the fight
+        Assert.Equal(1f, gm.tempTimescale);    // and gives back a running game, not the options' pause
+        Assert.Equal(1, rig.Data.currentStage);
+    }
+
+    [Fact]
     public void The_switches_and_the_sliders_agree_both_ways()
     {
         var rig = OptionsRig.Farm();

@@ -153,7 +153,6 @@ public static class OptionPanels
         c.helpPanelTitleText = UiLayout.Label(box, "Title", new Vector2(0, 464), new Vector2(440, 70), 50f);
         CloseCross(box, CloseHelpName, OptionArt.HelpBoxSize, c.CloseHelpPanel);
 
-        Picture(box, "PictureInset", new Vector2(0, 190), OptionArt.PictureInsetSize, OptionArt.PictureInset);
         // the page asks for its picture in units of 100 across; the holder scales them to the panel
         var holder = UiLayout.Node("PictureHolder", box.Transform, new Vector2(0, 190), Vector2.Zero);
         holder.Transform.LocalScale = new Vector3(HelpPictures.Scale, HelpPictures.Scale, 1f);

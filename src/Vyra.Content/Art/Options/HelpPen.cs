@@ -324,8 +324,9 @@ internal sealed class HelpPen
     {
         Color wisp = Color.Hex("#F1EAFF"), edge = UiPalette.SkillColours[3];
         var tail = Shape.Polygon([new(x, y - r), new(x - length, y - r * 0.15f), new(x - length, y + r * 0.15f), new(x, y + r)], r * 0.2f);
-        Fill(tail, Paint.Linear(x - length, y, x, y, wisp.WithAlpha(0f), Tones.Mix(wisp, edge, 0.3f).WithAlpha(0.85f)));
-        Glow(x, y, r * 3f, wisp.WithAlpha(0.7f));
+        Fill(tail, Paint.Linear(x - length, y, x, y, edge.WithAlpha(0f), Tones.Light(edge, 0.3f).WithAlpha(0.9f)), 1.2f);
+        Fill(tail, Paint.Linear(x - length, y, x, y, wisp.WithAlpha(0f), Color.White.WithAlpha(0.95f)));
+        Glow(x, y, r * 3.4f, wisp.WithAlpha(0.85f));
         var head = Shape.Circle(x, y, r);
         Fill(head, Tones.Outline(edge), 1.2f);
         Fill(head, Paint.Radial(x + r * 0.3f, y - r * 0.3f, r * 1.4f, r * 1.4f, Color.White, wisp, Color.Hex("#C7B4FF")));
@@ -444,10 +445,10 @@ internal sealed class HelpPen
             case '2':
             {
                 var pts = new List<Vector2>();
-                for (int i = 0; i <= 8; i++)
+                for (int i = 0; i <= 10; i++)
                 {
-                    float a = MathF.PI + i * MathF.PI * 0.75f / 8;
-                    pts.Add(P(MathF.Cos(a) * 4.8f, -2.6f + MathF.Sin(a) * 4.5f));
+                    float a = MathF.PI * 1.05f + i * MathF.PI * 1.15f / 10;
+                    pts.Add(P(MathF.Cos(a) * 4.6f, -2.8f + MathF.Sin(a) * 4.3f));
                 }
                 pts.Add(P(-5, 7));
                 pts.Add(P(5.2f, 7));

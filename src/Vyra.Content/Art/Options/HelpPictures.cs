@@ -165,10 +165,10 @@ internal static class HelpPictures
         pen.Backdrop(ground, 5);
         pen.Enemy("ember_charger", w * 0.86f, ground, h * 0.16f, attack: true);
         pen.SpeedLines(w * 0.3f, ground - h * 0.18f, 22, 46, White.WithAlpha(0.75f));
-        pen.Wisp(w * 0.34f, ground - h * 0.31f, 8, 70);
-        pen.Wisp(w * 0.3f, ground - h * 0.06f, 7, 62);
-        pen.Hero(w * 0.45f, ground, h * 0.36f, tilt: -0.16f);
-        pen.Wisp(w * 0.63f, ground - h * 0.19f, 9, 74);
+        pen.Hero(w * 0.47f, ground, h * 0.36f, tilt: -0.16f);
+        pen.Wisp(w * 0.26f, ground - h * 0.36f, 8, 64);
+        pen.Wisp(w * 0.2f, ground - h * 0.05f, 7, 56);
+        pen.Wisp(w * 0.64f, ground - h * 0.19f, 9, 74);
         pen.Shards(w * 0.72f, ground - h * 0.26f, 14, Color.Hex("#FF7A2F"), 7);
         pen.Burst(w * 0.72f, ground - h * 0.26f, 9, Color.Hex("#FFD24A"));
         SkillBadge(pen, 3);

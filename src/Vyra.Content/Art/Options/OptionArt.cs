@@ -28,7 +28,6 @@ internal static class OptionArt
     public const string DotOff = "options/dot_off";
     public const string CodeInset = "options/code_inset";
     public const string RowInset = "options/row_inset";
-    public const string PictureInset = "options/picture_inset";
     public const string Divider = "options/divider";
     public const string MusicIcon = "options/music";
     public const string EffectsIcon = "options/effects";
@@ -43,7 +42,7 @@ internal static class OptionArt
     public static readonly Vector2 OptionBoxSize = new(620, 800), HelpBoxSize = new(640, 1060), MoreBoxSize = new(640, 1120),
         BackupBoxSize = new(620, 760), QuestionBoxSize = new(580, 470), SwitchSize = new(112, 60), ChipSize = new(176, 72),
         WideButtonSize = new(540, 84), HalfButtonSize = new(260, 84), SmallButtonSize = new(230, 84), CodeInsetSize = new(580, 170),
-        RowInsetSize = new(560, 124), RowButtonSize = new(160, 80), PictureInsetSize = new(330, 424);
+        RowInsetSize = new(560, 124), RowButtonSize = new(160, 80);
 
     static readonly Lazy<Atlas> PanelGroup = new(() => FarmArt.Bake("options", PanelJobs(), out _));
     static readonly Lazy<Atlas> HelpGroup = new(() => FarmArt.Bake("help", HelpPictures.Jobs(), out _));
@@ -85,7 +84,6 @@ internal static class OptionArt
         Add(DotOff, () => OptionPainter.Dot(20, on: false));
         Add(CodeInset, () => OptionPainter.Inset(W(CodeInsetSize), H(CodeInsetSize), 22));
         Add(RowInset, () => OptionPainter.Inset(W(RowInsetSize), H(RowInsetSize), 26));
-        Add(PictureInset, () => OptionPainter.Inset(W(PictureInsetSize), H(PictureInsetSize), 30));
         Add(Divider, () => OptionPainter.Divider(540, 6));
         Add(MusicIcon, () => OptionPainter.MusicIcon(56));
         Add(EffectsIcon, () => OptionPainter.EffectsIcon(56));

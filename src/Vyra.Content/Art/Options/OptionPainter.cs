@@ -82,7 +82,7 @@ internal static class OptionPainter
         return c.Target;
     }
 
-    /// <summary>A sunken cream panel inside a box: the backup rows, the shown code, the help picture's window.</summary>
+    /// <summary>A sunken cream panel inside a box: the backup rows and the shown code.</summary>
     public static Image Inset(int w, int h, float radius)
     {
         var c = new Canvas(w, h);

@@ -164,6 +164,7 @@ public sealed class ArtLibrary
         Ui(UiPictures.ExitBox, () => UiPainter.Box(540, 380));
         Ui(UiPictures.GreenButton, () => UiPainter.Button(210, 86, UiPalette.ButtonGreen));
         Ui(UiPictures.RedButton, () => UiPainter.Button(210, 86, UiPalette.ButtonRed));
+        Ui(UiPictures.AccentButton, () => UiPainter.Button(210, 86, UiPalette.Accent));
         Ui(UiPictures.Close, () => UiPainter.CloseButton(76));
         Ui(UiPictures.Gear, () => UiPainter.Gear(64));
         Ui(UiPictures.SliderTrack, () => UiPainter.Bar(440, 28, Color.Hex("#E8D6BC")));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Content.Options;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -33,6 +34,9 @@ public static class FarmScene
         var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
         BuildExitQuestion(manager);
         AddGate(canvas);
+
+        // the Viduzava panel lives with the farm (its manager counts the snack down); the farm's button will show it
+        ViduzavaPanel.Build(canvas.Transform);
         var options = OptionPanels.Build();
         OptionPanels.AddOptionsButton(canvas.Transform, new Vector2(0f, 1f), new Vector2(16, -16), 64, options.Options);
         UiInput.Add();

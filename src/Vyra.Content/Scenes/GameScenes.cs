@@ -26,7 +26,7 @@ public static class GameScenes
     /// <summary>The scene a host opens first: the splash, unless <see cref="StartSceneVariable"/> names another registered scene.</summary>
     public static string FirstScene => Wanted switch
     {
-        Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName => Wanted,
+        Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName or Services.ServicesTestScene.SceneName => Wanted,
         EnemyShowcase or EnemyStress or EndOfRun => Stage,
         OptionsPreview => Farm,
         _ => Splash,
@@ -49,5 +49,6 @@ public static class GameScenes
         world.Scenes.Register(Stage, StageBuilder);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
         world.Scenes.Register(Shop.ShopTestScene.SceneName, Shop.ShopTestScene.Build);
+        world.Scenes.Register(Services.ServicesTestScene.SceneName, Services.ServicesTestScene.Build);
     }
 }

@@ -96,7 +96,7 @@ public static partial class StageScene
         holder = UiLayout.Node(name, row.Transform, Vector2.Zero, CardLayout.Size * CardScale);
         var face = build(holder.Transform);
         face.Root.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
-        PopTween(holder, 0.3f, CardTweenTime);
+        UiLayout.PopTween(holder, 0.3f, CardTweenTime);
         holder.SetActive(false);
         return face;
     }

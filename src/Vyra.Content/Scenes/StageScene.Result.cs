@@ -41,7 +41,7 @@ public static partial class StageScene
         var canvas = UI.CreateCanvas("ResultCanvas", 40);
 
         var panel = UiLayout.Cover(ResultPanelName, canvas.Transform);
-        var tween = PopTween(panel, 0.85f, ResultTweenTime);
+        var tween = UiLayout.PopTween(panel, 0.85f, ResultTweenTime);
         tween.HideWhenClosed = true;
         gm.resultPanel = panel;
         gm.resultTween = tween;
@@ -134,23 +134,6 @@ public static partial class StageScene
     });
 
     // ----- helpers of the end-of-run panels -----
-
-    /// <summary>An open-and-close animation that grows the object from <paramref name="closedScale"/> and fades it in (and
-    /// back), with a little overshoot on opening, on real time: the end of a run plays while the game stands still.</summary>
-    static PanelTween PopTween(GameObject go, float closedScale, float duration)
-    {
-        var tween = go.AddComponent<PanelTween>();
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.ClosedScale = new Vector3(closedScale, closedScale, 1f);
-        tween.FadeEnabled = true;
-        tween.Duration = duration;
-        tween.OpenEase = Ease.OutBack;
-        tween.CloseEase = Ease.InCubic;
-        tween.UseUnscaledTime = true;
-        tween.Snap(false);
-        return tween;
-    }
 
     static GameObject Picture(GameObject parent, string name, Vector2 position, Vector2 size, Sprite sprite)
     {

@@ -46,7 +46,7 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
+        "farm: no ShopManager", "farm: no StorageManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler",
         // the stage's tutorial
         "stage: no StageTutorial", "stage: GameManager.stageTutorial",

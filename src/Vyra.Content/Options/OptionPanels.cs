@@ -54,6 +54,8 @@ public static class OptionPanels
     public const string ConfirmName = "QuestionConfirm";
     public const string CancelName = "QuestionCancel";
     public const int BackupRows = 3;
+    /// <summary>The options and help boxes grow in from this share of their size, in this many seconds.</summary>
+    const float PopScale = 0.86f, PopSeconds = 0.2f;
     public static string RestoreRowName(int row) => $"RestoreRow{row}";
 
     public static OptionParts Build()
@@ -91,7 +93,7 @@ public static class OptionPanels
     {
         var (panel, box) = Panel(canvas, OptionPanelName, OptionArt.OptionBox, OptionArt.OptionBoxSize, c.CloseOptionPanel);
         c.optionPanel = panel;
-        c.optionTween = PopTween(box);
+        c.optionTween = UiLayout.PopTween(box, PopScale, PopSeconds);
         c.settingText = UiLayout.Label(box, "Title", new Vector2(0, 330), new Vector2(440, 70), 52f);
         CloseCross(box, CloseOptionsName, OptionArt.OptionBoxSize, c.CloseOptionPanel);
 
@@ -149,7 +151,7 @@ public static class OptionPanels
     {
         var (panel, box) = Panel(canvas, HelpPanelName, OptionArt.HelpBox, OptionArt.HelpBoxSize, c.CloseHelpPanel);
         c.helpPanel = panel;
-        c.helpTween = PopTween(box);
+        c.helpTween = UiLayout.PopTween(box, PopScale, PopSeconds);
         c.helpPanelTitleText = UiLayout.Label(box, "Title", new Vector2(0, 464), new Vector2(440, 70), 50f);
         CloseCross(box, CloseHelpName, OptionArt.HelpBoxSize, c.CloseHelpPanel);
 
@@ -301,21 +303,6 @@ public static class OptionPanels
         box.AddComponent<UIImage>().Sprite = OptionArt.Get(picture);
         panel.SetActive(false);
         return (panel, box);
-    }
-
-    /// <summary>The box grows in from a little smaller and fades in, on real time (it opens while the battle is frozen).</summary>
-    static PanelTween PopTween(GameObject box)
-    {
-        var tween = box.AddComponent<PanelTween>();
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.FadeEnabled = true;
-        tween.ClosedScale = new Vector3(0.86f, 0.86f, 1f);
-        tween.Duration = 0.2f;
-        tween.OpenEase = Ease.OutBack;
-        tween.UseUnscaledTime = true;
-        tween.Snap(false);
-        return tween;
     }
 
     static void CloseCross(GameObject box, string name, Vector2 boxSize, Action close)

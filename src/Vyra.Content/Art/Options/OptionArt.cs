@@ -7,8 +7,9 @@ using Vyra.Engine.Graphics.Raster;
 namespace Vyra.Content.Art.Options;
 
 /// <summary>
-/// The pictures of the options, help and settings panels, a library of their own in two groups: the panels' pieces
-/// (boxes, buttons, switches, chips, arrows, dots, insets, signs) and the help pages' pictures. Each is painted the
+/// The pictures of the options, help and settings panels and of the farm tutorial's hints, a library of their own in two
+/// groups: the panels' pieces (boxes, buttons, switches, chips, arrows, dots, insets, signs, the hints' bubble) and the
+/// help pages' pictures. Each is painted the
 /// first time it is asked for (the start-up worker asks early, <see cref="Prewarm"/>), in parallel.
 /// </summary>
 internal static class OptionArt
@@ -37,12 +38,15 @@ internal static class OptionArt
     public const string SmallButton = "options/button_small";
     public const string SmallGreenButton = "options/button_small_green";
     public const string RowButton = "options/button_row";
+    public const string HintBubble = "tutorial/bubble";
+    public const string HintTail = "tutorial/tail";
 
     /// <summary>Sizes the panels are built at, so the pictures and the layout agree.</summary>
     public static readonly Vector2 OptionBoxSize = new(620, 800), HelpBoxSize = new(640, 1060), MoreBoxSize = new(640, 1120),
         BackupBoxSize = new(620, 760), QuestionBoxSize = new(580, 470), SwitchSize = new(112, 60), ChipSize = new(176, 72),
         WideButtonSize = new(540, 84), HalfButtonSize = new(260, 84), SmallButtonSize = new(230, 84), CodeInsetSize = new(580, 170),
-        RowInsetSize = new(560, 124), RowButtonSize = new(160, 80);
+        RowInsetSize = new(560, 124), RowButtonSize = new(160, 80),
+        HintBubbleSize = new(460, 150), HintTailSize = new(48, 34);
 
     static readonly Lazy<Atlas> PanelGroup = new(() => FarmArt.Bake("options", PanelJobs(), out _));
     static readonly Lazy<Atlas> HelpGroup = new(() => FarmArt.Bake("help", HelpPictures.Jobs(), out _));
@@ -93,6 +97,8 @@ internal static class OptionArt
         Add(SmallButton, () => UiPainter.Button(W(SmallButtonSize), H(SmallButtonSize), UiPalette.Accent));
         Add(SmallGreenButton, () => UiPainter.Button(W(SmallButtonSize), H(SmallButtonSize), UiPalette.ButtonGreen));
         Add(RowButton, () => UiPainter.Button(W(RowButtonSize), H(RowButtonSize), UiPalette.ButtonGreen));
+        Add(HintBubble, () => OptionPainter.Bubble(W(HintBubbleSize), H(HintBubbleSize)));
+        Add(HintTail, () => OptionPainter.Tail(W(HintTailSize), H(HintTailSize)));
         return jobs;
     }
 }

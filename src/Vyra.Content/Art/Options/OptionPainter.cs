@@ -99,6 +99,29 @@ internal static class OptionPainter
         return c.Target;
     }
 
+    /// <summary>A hint's speech bubble: a cream face in the panels' border, lighter and thinner than a panel's.</summary>
+    public static Image Bubble(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        c.Fill(Shape.RoundRect(6, 12, w - 12, h - 14, 30), Ink.WithAlpha(0.3f), 0, 7);
+        c.Fill(Shape.RoundRect(4, 4, w - 8, h - 12, 30), Border);
+        c.Fill(Shape.RoundRect(10, 10, w - 20, h - 24, 24), Paint.Linear(0, 10, 0, h - 14, Color.White, Cream));
+        return c.Target;
+    }
+
+    /// <summary>The bubble's tail, pointing down at the button the hint is about. Its top is the bubble's face, so it
+    /// covers the bubble's border where the two meet.</summary>
+    public static Image Tail(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        float m = w / 2f;
+        Vector2[] tail = [new(m - w * 0.36f, 0), new(m + w * 0.36f, 0), new(m, h - 4)];
+        c.Fill(Shape.Polygon(tail, 2f), Border, 3f);
+        c.Fill(Shape.Polygon(tail, 2f), Cream);
+        c.Fill(Shape.RoundRect(m - w * 0.36f - 3, -6, w * 0.72f + 6, 9, 3), Cream);
+        return c.Target;
+    }
+
     /// <summary>The music switch's sign: two joined eighth notes.</summary>
     public static Image MusicIcon(int s)
     {

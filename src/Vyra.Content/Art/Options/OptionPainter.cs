@@ -123,12 +123,8 @@ internal static class OptionPainter
     }
 
     /// <summary>The music switch's sign: two joined eighth notes.</summary>
-    public static Image MusicIcon(int s)
-    {
-        var c = new Canvas(s, s);
-        float k = s / 56f;
-        c.Transform = Matrix3x2.CreateScale(k);
-        Sign(c, static (canvas, ink, grow) =>
+    public static Image MusicIcon(int s) =>
+        Sign(s, static (canvas, ink, grow) =>
         {
             canvas.Fill(Shape.Ellipse(15, 41, 8, 6, -0.4f), ink, grow);
             canvas.Fill(Shape.Ellipse(39, 36, 8, 6, -0.4f), ink, grow);
@@ -136,28 +132,23 @@ internal static class OptionPainter
             canvas.Fill(Shape.RoundRect(44, 6, 4.5f, 31, 2), ink, grow);
             canvas.Fill(Shape.Polygon([new(20, 11), new(48.5f, 5), new(48.5f, 13), new(20, 19)], 1.5f), ink, grow);
         });
-        return c.Target;
-    }
 
     /// <summary>The effects switch's sign: a speaker sending out two waves.</summary>
-    public static Image EffectsIcon(int s)
-    {
-        var c = new Canvas(s, s);
-        float k = s / 56f;
-        c.Transform = Matrix3x2.CreateScale(k);
-        Sign(c, static (canvas, ink, grow) =>
+    public static Image EffectsIcon(int s) =>
+        Sign(s, static (canvas, ink, grow) =>
         {
             canvas.Fill(Shape.Polygon([new(7, 21), new(17, 21), new(29, 10), new(29, 46), new(17, 35), new(7, 35)], 2.5f), ink, grow);
             canvas.Fill(Shape.Polyline([new(36, 20), new(39.5f, 28), new(36, 36)], 2.6f), ink, grow);
             canvas.Fill(Shape.Polyline([new(42, 13), new(48, 28), new(42, 43)], 2.6f), ink, grow);
         });
-        return c.Target;
-    }
 
-    /// <summary>A sign in ink on a white halo, so it reads on the panel's cream and on the border alike.</summary>
-    static void Sign(Canvas c, Action<Canvas, Color, float> shapes)
+    /// <summary>A sign <paramref name="s"/> pixels across, its shapes given in units of 56 across: in ink on a white halo,
+    /// so it reads on the panel's cream and on the border alike.</summary>
+    static Image Sign(int s, Action<Canvas, Color, float> shapes)
     {
+        var c = new Canvas(s, s) { Transform = Matrix3x2.CreateScale(s / 56f) };
         shapes(c, Color.White, 3f);
         shapes(c, Ink, 0f);
+        return c.Target;
     }
 }

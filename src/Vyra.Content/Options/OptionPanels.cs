@@ -91,11 +91,11 @@ public static class OptionPanels
 
     static void BuildOptionPanel(Transform canvas, OptionController c)
     {
-        var (panel, box) = Panel(canvas, OptionPanelName, OptionArt.OptionBox, OptionArt.OptionBoxSize, c.CloseOptionPanel);
+        var (panel, box) = Panel(canvas, OptionPanelName, OptionArt.Box, OptionArt.BoxSize, c.CloseOptionPanel);
         c.optionPanel = panel;
         c.optionTween = UiLayout.PopTween(box, PopScale, PopSeconds);
         c.settingText = UiLayout.Label(box, "Title", new Vector2(0, 330), new Vector2(440, 70), 52f);
-        CloseCross(box, CloseOptionsName, OptionArt.OptionBoxSize, c.CloseOptionPanel);
+        CloseCross(box, CloseOptionsName, OptionArt.BoxSize, c.CloseOptionPanel);
 
         c.onSprite = OptionArt.Get(OptionArt.SwitchOn);
         c.offSprite = OptionArt.Get(OptionArt.SwitchOff);
@@ -110,7 +110,7 @@ public static class OptionPanels
         c.facebookText = TextButton(box, FollowButtonName, new Vector2(0, -188), OptionArt.WideButtonSize, OptionArt.WideButton, () => c.ClickFacebookButton(true), 27f);
         c.moreText = TextButton(box, MoreButtonName, new Vector2(0, -290), OptionArt.WideButtonSize, OptionArt.WideButton, c.OpenMoreSettings, 32f);
         // give up hangs under the box, so the farm's panel, without it, has no gap
-        c.giveupText = TextButton(box, GiveUpButtonName, new Vector2(0, -OptionArt.OptionBoxSize.Y / 2 - 64), OptionArt.WideButtonSize, OptionArt.WideRedButton, c.ClickGiveUpButton, 34f);
+        c.giveupText = TextButton(box, GiveUpButtonName, new Vector2(0, -OptionArt.BoxSize.Y / 2 - 64), OptionArt.WideButtonSize, OptionArt.WideRedButton, c.ClickGiveUpButton, 34f);
         c.giveupButton = c.giveupText.GameObject.Transform.Parent!.GameObject;
     }
 
@@ -149,11 +149,11 @@ public static class OptionPanels
 
     static void BuildHelpPanel(Transform canvas, OptionController c)
     {
-        var (panel, box) = Panel(canvas, HelpPanelName, OptionArt.HelpBox, OptionArt.HelpBoxSize, c.CloseHelpPanel);
+        var (panel, box) = Panel(canvas, HelpPanelName, OptionArt.TallBox, OptionArt.TallBoxSize, c.CloseHelpPanel);
         c.helpPanel = panel;
         c.helpTween = UiLayout.PopTween(box, PopScale, PopSeconds);
-        c.helpPanelTitleText = UiLayout.Label(box, "Title", new Vector2(0, 464), new Vector2(440, 70), 50f);
-        CloseCross(box, CloseHelpName, OptionArt.HelpBoxSize, c.CloseHelpPanel);
+        c.helpPanelTitleText = UiLayout.Label(box, "Title", new Vector2(0, 492), new Vector2(440, 70), 50f);
+        CloseCross(box, CloseHelpName, OptionArt.TallBoxSize, c.CloseHelpPanel);
 
         // the page asks for its picture in units of 100 across; the holder scales them to the panel
         var holder = UiLayout.Node("PictureHolder", box.Transform, new Vector2(0, 190), Vector2.Zero);
@@ -178,7 +178,7 @@ public static class OptionPanels
         for (int i = 0; i < HelpPages.Count; i++)
         {
             float x = (i - (HelpPages.Count - 1) / 2f) * 30f;
-            var dot = Picture(box, $"Dot{i}", new Vector2(x, -398), new Vector2(20, 20), i == 0 ? OptionArt.DotOn : OptionArt.DotOff);
+            var dot = Picture(box, $"Dot{i}", new Vector2(x, -420), new Vector2(20, 20), i == 0 ? OptionArt.DotOn : OptionArt.DotOff);
             dot.RaycastTarget = false;
             c.helpPageDots[i] = dot;
         }
@@ -195,10 +195,10 @@ public static class OptionPanels
 
     static void BuildMorePanel(Transform canvas, MoreSettingsController m)
     {
-        var (panel, box) = Panel(canvas, MorePanelName, OptionArt.MoreBox, OptionArt.MoreBoxSize, m.Close);
+        var (panel, box) = Panel(canvas, MorePanelName, OptionArt.TallBox, OptionArt.TallBoxSize, m.Close);
         m.panel = panel;
         m.titleText = UiLayout.Label(box, "Title", new Vector2(0, 492), new Vector2(460, 70), 48f);
-        CloseCross(box, CloseMoreName, OptionArt.MoreBoxSize, m.Close);
+        CloseCross(box, CloseMoreName, OptionArt.TallBoxSize, m.Close);
 
         m.languageText = UiLayout.Label(box, "LanguageLabel", new Vector2(0, 412), new Vector2(540, 48), 30f, alignment: TextAnchor.MiddleLeft);
         m.chosenSprite = OptionArt.Get(OptionArt.ChipOn);
@@ -252,10 +252,10 @@ public static class OptionPanels
 
     static void BuildBackupPanel(Transform canvas, BackupController b)
     {
-        var (panel, box) = Panel(canvas, BackupPanelName, OptionArt.BackupBox, OptionArt.BackupBoxSize, b.Close);
+        var (panel, box) = Panel(canvas, BackupPanelName, OptionArt.Box, OptionArt.BoxSize, b.Close);
         b.panel = panel;
-        b.titleText = UiLayout.Label(box, "Title", new Vector2(0, 318), new Vector2(460, 70), 46f);
-        CloseCross(box, CloseBackupsName, OptionArt.BackupBoxSize, b.Close);
+        b.titleText = UiLayout.Label(box, "Title", new Vector2(0, 330), new Vector2(460, 70), 46f);
+        CloseCross(box, CloseBackupsName, OptionArt.BoxSize, b.Close);
         b.noneText = UiLayout.Label(box, "None", new Vector2(0, -210), new Vector2(540, 90), 28f);
         b.noneText.Wrap = true;
         b.rows = new GameObject[BackupRows];

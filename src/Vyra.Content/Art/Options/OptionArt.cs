@@ -14,10 +14,10 @@ namespace Vyra.Content.Art.Options;
 /// </summary>
 internal static class OptionArt
 {
-    public const string OptionBox = "options/box";
-    public const string HelpBox = "options/help_box";
-    public const string MoreBox = "options/more_box";
-    public const string BackupBox = "options/backup_box";
+    /// <summary>The box of the options and of the backups.</summary>
+    public const string Box = "options/box";
+    /// <summary>The box of the help and of the more settings.</summary>
+    public const string TallBox = "options/tall_box";
     public const string QuestionBox = "options/question_box";
     public const string SwitchOn = "options/switch_on";
     public const string SwitchOff = "options/switch_off";
@@ -42,8 +42,7 @@ internal static class OptionArt
     public const string HintTail = "tutorial/tail";
 
     /// <summary>Sizes the panels are built at, so the pictures and the layout agree.</summary>
-    public static readonly Vector2 OptionBoxSize = new(620, 800), HelpBoxSize = new(640, 1060), MoreBoxSize = new(640, 1120),
-        BackupBoxSize = new(620, 760), QuestionBoxSize = new(580, 470), SwitchSize = new(112, 60), ChipSize = new(176, 72),
+    public static readonly Vector2 BoxSize = new(620, 800), TallBoxSize = new(640, 1120), QuestionBoxSize = new(580, 470), SwitchSize = new(112, 60), ChipSize = new(176, 72),
         WideButtonSize = new(540, 84), HalfButtonSize = new(260, 84), SmallButtonSize = new(230, 84), CodeInsetSize = new(580, 170),
         RowInsetSize = new(560, 124), RowButtonSize = new(160, 80),
         HintBubbleSize = new(460, 150), HintTailSize = new(48, 34);
@@ -73,10 +72,8 @@ internal static class OptionArt
         static int W(Vector2 size) => (int)size.X;
         static int H(Vector2 size) => (int)size.Y;
 
-        Add(OptionBox, () => UiPainter.Box(W(OptionBoxSize), H(OptionBoxSize)));
-        Add(HelpBox, () => UiPainter.Box(W(HelpBoxSize), H(HelpBoxSize)));
-        Add(MoreBox, () => UiPainter.Box(W(MoreBoxSize), H(MoreBoxSize)));
-        Add(BackupBox, () => UiPainter.Box(W(BackupBoxSize), H(BackupBoxSize)));
+        Add(Box, () => UiPainter.Box(W(BoxSize), H(BoxSize)));
+        Add(TallBox, () => UiPainter.Box(W(TallBoxSize), H(TallBoxSize)));
         Add(QuestionBox, () => UiPainter.Box(W(QuestionBoxSize), H(QuestionBoxSize)));
         Add(SwitchOn, () => OptionPainter.Switch(W(SwitchSize), H(SwitchSize), on: true));
         Add(SwitchOff, () => OptionPainter.Switch(W(SwitchSize), H(SwitchSize), on: false));

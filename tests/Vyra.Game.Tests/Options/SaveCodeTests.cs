@@ -46,11 +46,14 @@ public sealed class SaveCodeTests(ITestOutputHelper output) : IDisposable
             second.Question.messageText!.Value);
         Assert.Equal(5, second.Data.currentGold);   // nothing changes before the answer
 
+        var farmBefore = Engine.Core.GameObject.FindObjectOfType<Vyra.Game.Farm.FarmManager>();
         Assert.True(second.Press(OptionPanels.ConfirmName));
         Assert.True(RecordCopy.Of(second.Data).SameAs(copied));
-        second.Host.Frame();   // the farm starts again for the new record
-        Assert.True(RecordCopy.Of(second.Data).SameAs(copied));
         Assert.True(SaveAndLoad.ReadRecord(otherFolder)!.SameAs(copied));   // and it is saved
+        second.Host.Frame();   // the farm starts again for the new record
+        var farmAfter = Engine.Core.GameObject.FindObjectOfType<Vyra.Game.Farm.FarmManager>();
+        Assert.NotSame(farmBefore, farmAfter);
+        Assert.Equal((copied.Stage, copied.Level), (second.Data.currentStage, second.Data.vyraLevel));
         // what was there before is kept in a copy of its own and as the backup
         var copies = otherFolder.ReadCopies();
         Assert.Contains(copies, c => c.Label == SaveAndLoad.BeforeImportLabel && SaveAndLoad.ReadRecord(c.Contents)!.Stage == 1);

@@ -35,6 +35,7 @@ public class SceneWiringTests
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "farm: ObjectPooler.coin", "farm: ObjectPooler.damageText", "farm: ObjectPooler.foxfire",
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
@@ -45,9 +46,6 @@ public class SceneWiringTests
 
     static readonly HashSet<string> StillMissing =
     [
-        // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler",
         // the stage's tutorial
         "stage: no StageTutorial", "stage: GameManager.stageTutorial",
         // the portal allies

@@ -202,3 +202,46 @@ public class FarmTutorialTests
         Assert.Equal(chineseFont, farm.Tutorial.riftTutorialText.Font == Engine.UI.Fonts.Chinese);
     }
 }
+
+/// <summary>The tutorial in the real farm, with its buttons and panels.</summary>
+public class FarmTutorialInTheFarmTests
+{
+    static Farm.FarmSceneRig Open(Action<DataManager> record) =>
+        Farm.FarmSceneRig.Open(new Content.Scenes.FarmTestScene.Setup { Tutorials = true, Returning = true, Record = record });
+
+    static bool Press(Farm.FarmSceneRig rig, string button) => rig.Host.World.GetSystem<UISystem>().PressButton(button);
+
+    [Fact]
+    public void Back_from_the_first_battle_the_farms_panels_lead_the_guide_to_its_end()
+    {
+        var rig = Open(d => { d.stageTutorialClear = true; d.nuboNum[0] = 1; });
+        var tutorial = GameObject.FindObjectOfType<FarmTutorial>()!;
+        Assert.False(Press(rig, Content.Scenes.FarmScene.StageButtonName));   // the rift waits for the guide
+        Assert.False(Press(rig, Content.Scenes.FarmScene.ShopButtonName));
+
+        // the tree house, closed by the back key; then the market, then the Viduzava panel, each by its own button
+        foreach (var (button, panel) in new[] { (Content.Scenes.FarmScene.TreeHouseButtonName, rig.Farm.gallery!),
+                     (Content.Scenes.FarmScene.ShopButtonName, rig.Farm.shop!), (Content.Scenes.FarmScene.ViduzavaButtonName, rig.Farm.viduzava!) })
+        {
+            Assert.True(Press(rig, button));
+            rig.Host.RunSeconds(1f);
+            Assert.True(panel.ActiveSelf);
+            rig.Host.PressKey(Key.Escape);
+            rig.Host.RunSeconds(1f);
+            Assert.False(panel.ActiveSelf);
+        }
+        Assert.True(rig.Data.farmTutorialClear);
+        Assert.True(tutorial.riftTutorial!.ActiveSelf);   // the Nubo's hint, over the rift
+        Assert.True(Press(rig, Content.Scenes.FarmScene.ShopButtonName));
+    }
+
+    [Fact]
+    public void A_new_player_is_sent_to_the_rift()
+    {
+        var rig = Open(_ => { });
+        var tutorial = GameObject.FindObjectOfType<FarmTutorial>()!;
+        Assert.True(tutorial.riftTutorial!.ActiveSelf);
+        Assert.False(Press(rig, Content.Scenes.FarmScene.TreeHouseButtonName));
+        Assert.True(Press(rig, Content.Scenes.FarmScene.StageButtonName));
+    }
+}

@@ -244,4 +244,18 @@ public class FarmTutorialInTheFarmTests
         Assert.False(Press(rig, Content.Scenes.FarmScene.TreeHouseButtonName));
         Assert.True(Press(rig, Content.Scenes.FarmScene.StageButtonName));
     }
+
+    [Fact]
+    public void Hints_up_together_stand_one_above_the_other_and_come_down_when_alone()
+    {
+        var rig = Open(d => { d.stageTutorialClear = true; d.currentStage = 7; });
+        var tutorial = GameObject.FindObjectOfType<FarmTutorial>()!;
+        var stack = GameObject.FindObjectOfType<Content.Tutorial.HintStack>()!;
+        rig.Host.Frame();
+        Assert.True(tutorial.storageTutorial!.ActiveSelf && tutorial.nuboCookieTutorial!.ActiveSelf);
+        Assert.Equal([0f, 1f], [stack.Lift(1), stack.Lift(4)]);   // the tree house's, then the snack's above it
+        rig.Host.RunSeconds(3.5f);
+        Assert.False(tutorial.nuboCookieTutorial.ActiveSelf);
+        Assert.Equal(0f, stack.Lift(1));
+    }
 }

@@ -170,7 +170,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         World.Current.OriginShifted += OnOriginShifted;
-        SaveAndLoad.LanguageChanged += SetLanguage;
+        SaveAndLoad.LanguageChanged += OnLanguageChanged;
         mainCameraTransform = GameObject.FindWithTag(Camera.MainCameraTag)?.Transform;
 
         int skinNum = DataManager.Instance?.currentSkinNum ?? 0;
@@ -204,7 +204,7 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         World.Current.OriginShifted -= OnOriginShifted;
-        SaveAndLoad.LanguageChanged -= SetLanguage;
+        SaveAndLoad.LanguageChanged -= OnLanguageChanged;
     }
 
     // the places this manager remembers move with the world (the camera rig shifts it in long runs)
@@ -232,6 +232,13 @@ public sealed partial class GameManager : Component
         StartCoroutine(PortalSpawn());
         PlayMainPanelTweens();
         StartLoadingPanelOut();
+    }
+
+    /// <summary>The language changed while the stage is open (in the options): its labels and the cards on offer later.</summary>
+    void OnLanguageChanged()
+    {
+        SetLanguage();
+        SetCardInfo();
     }
 
     void SetLanguage()

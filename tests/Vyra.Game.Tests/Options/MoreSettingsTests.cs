@@ -36,8 +36,16 @@ public class MoreSettingsTests
         Assert.Equal("離開?", farm.exitTitleText!.Value);
         Assert.Same(rig.More.chosenSprite, rig.More.languageImages[2].Sprite);
 
+        // the farm's own screens too: the Viduzava panel and the tree house's cards
+        var viduzava = GameObject.FindObjectOfType<ViduzavaManager>()!;
+        var storage = GameObject.FindObjectOfType<StorageManager>()!;
+        Assert.Equal(ViduzavaTexts.Title(2), viduzava.viduzavaTitleText!.Value);
+        Assert.Equal(Vyra.Game.Progression.ExpManager.Instance!.CardHoldingTitle(0), storage.cardList[0]!.titleText!.Value);
+
         Assert.True(rig.Press(OptionPanels.LanguageButtonNames[1]));
         Assert.Equal("설정", rig.Options.settingText.Value);
+        Assert.Equal(ViduzavaTexts.Title(1), viduzava.viduzavaTitleText.Value);
+        Assert.Equal(Vyra.Game.Progression.ExpManager.Instance!.CardHoldingTitle(0), storage.cardList[0]!.titleText!.Value);
         Assert.Null(rig.Options.settingText.Font);   // back in the main font, which has the Korean letters
         Assert.Equal("나갈꺼야?", farm.exitTitleText.Value);
         Assert.Equal("ko", store.GetString(PlayerOptions.LanguageKey));

@@ -49,6 +49,18 @@ public sealed class FarmTutorial : Component
 
     static readonly List<GameObject> NuboScratch = new();
 
+    /// <summary>What each hint's text says now, so a change of language while it is up rewords it.</summary>
+    readonly Dictionary<Text, Hint> _said = new();
+
+    protected override void Awake() => SaveAndLoad.LanguageChanged += Reword;
+
+    protected override void OnDestroy() => SaveAndLoad.LanguageChanged -= Reword;
+
+    void Reword()
+    {
+        foreach (var (text, hint) in _said) Say(text, hint);
+    }
+
     protected override void Start()
     {
         var data = Data;
@@ -168,6 +180,12 @@ public sealed class FarmTutorial : Component
         panel?.SetActive(true);
         if (tween is { IsOpen: false }) tween.Play();
         if (text == null) return;
+        _said[text] = hint;
+        Say(text, hint);
+    }
+
+    void Say(Text text, Hint hint)
+    {
         int language = SaveAndLoad.languageNum;
         text.Font = language == 2 ? arialFont : null;
         text.Value = Text(hint, language);

@@ -200,6 +200,11 @@ public class FarmTutorialTests
         farm.Visit();
         Assert.Equal(rift, farm.Tutorial.riftTutorialText!.Value);
         Assert.Equal(chineseFont, farm.Tutorial.riftTutorialText.Font == Engine.UI.Fonts.Chinese);
+
+        // picked in the options while the hint is up, another language rewords it
+        SaveAndLoad.ChangeLanguage(language == 1 ? 0 : 1);
+        Assert.Equal(FarmTutorial.Text(FarmTutorial.Hint.Rift, SaveAndLoad.languageNum), farm.Tutorial.riftTutorialText.Value);
+        Assert.Null(farm.Tutorial.riftTutorialText.Font);
     }
 }
 

@@ -24,6 +24,8 @@ internal sealed class HelpPen
     public int Width { get; }
     public int Height { get; }
     public ThemePalette Theme { get; }
+    /// <summary>Where the backdrop's ground begins (picture pixels from the top).</summary>
+    public float Ground { get; private set; }
 
     static readonly Matrix3x2 Base = Matrix3x2.CreateScale(K);
 
@@ -40,6 +42,7 @@ internal sealed class HelpPen
     /// <summary>Sky, two rows of hills in the theme's haze, a cloud or two and the ground from <paramref name="groundY"/> down.</summary>
     public void Backdrop(float groundY, int seed)
     {
+        Ground = groundY;
         var c = Canvas;
         var p = Theme;
         float w = Width, h = Height;

@@ -48,12 +48,20 @@ internal static class HelpPictures
 
     static readonly Color White = Color.White;
 
+    /// <summary>A picture's window onto theme <paramref name="theme"/>, its ground <paramref name="groundShare"/> of the
+    /// way down; <paramref name="seed"/> places its clouds, hills and pebbles.</summary>
+    static HelpPen Window(int w, int h, int theme, int seed, float groundShare = 0.78f)
+    {
+        var pen = new HelpPen(w, h, theme);
+        pen.Backdrop(h * groundShare, seed);
+        return pen;
+    }
+
     /// <summary>Defeat the boss and rescue the Nubo: the hero faces Korvash, who holds a Nubo in a bubble.</summary>
     static Image Objective(int w, int h)
     {
-        var pen = new HelpPen(w, h, 0);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 0);
+        var pen = Window(w, h, 0, 0);
+        float ground = pen.Ground;
         pen.Enemy("korvash", w * 0.76f, ground, h * 0.44f, attack: true);
         pen.Hero(w * 0.24f, ground, h * 0.42f);
         // the Nubo held in a bubble over the boss's shoulder, calling for help
@@ -75,9 +83,8 @@ internal static class HelpPictures
     /// <summary>The basic attack: a minion bumps into the hero and is scratched and shoved back.</summary>
     static Image ScratchPage(int w, int h)
     {
-        var pen = new HelpPen(w, h, 0);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 1);
+        var pen = Window(w, h, 0, 1);
+        float ground = pen.Ground;
         // one shoved away already, tumbling
         pen.Enemy("canyon_grub", w * 0.83f, h * 0.42f, h * 0.14f, tilt: 0.55f, shadow: false);
         pen.SpeedLines(w * 0.98f, h * 0.36f, 8, 22, White.WithAlpha(0.8f));
@@ -94,9 +101,8 @@ internal static class HelpPictures
     /// <summary>Q: the orb flies out through two minions and comes back.</summary>
     static Image Lureglobe(int w, int h)
     {
-        var pen = new HelpPen(w, h, 1);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 2);
+        var pen = Window(w, h, 1, 2);
+        float ground = pen.Ground;
         pen.Enemy("woods_sprout", w * 0.62f, ground, h * 0.22f, attack: true);
         pen.Enemy("woods_hopper", w * 0.86f, ground, h * 0.17f);
         pen.Hero(w * 0.2f, ground, h * 0.36f);
@@ -113,9 +119,8 @@ internal static class HelpPictures
     /// <summary>W: fox fires curve off to the nearest enemies.</summary>
     static Image FoxfirePage(int w, int h)
     {
-        var pen = new HelpPen(w, h, 2);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 3);
+        var pen = Window(w, h, 2, 3);
+        float ground = pen.Ground;
         pen.Enemy("ruins_skitter", w * 0.66f, ground, h * 0.13f);
         pen.Enemy("ruins_wisp", w * 0.86f, ground - h * 0.16f, h * 0.16f, shadow: false);
         pen.Shadow(w * 0.86f, ground, 16);
@@ -134,9 +139,8 @@ internal static class HelpPictures
     /// <summary>E: a heart shield around the hero, health coming back, a shot bouncing off.</summary>
     static Image Charm(int w, int h)
     {
-        var pen = new HelpPen(w, h, 4);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 4);
+        var pen = Window(w, h, 4, 4);
+        float ground = pen.Ground;
         pen.Enemy("frost_sprite", w * 0.84f, ground - h * 0.1f, h * 0.14f, attack: true, shadow: false);
         pen.Shadow(w * 0.84f, ground, 14);
         float hx = w * 0.36f, bubbleY = ground - h * 0.19f, r = h * 0.24f;
@@ -160,9 +164,8 @@ internal static class HelpPictures
     /// <summary>R: the hero rushes forward in a rush of wisps, breaking a shot, not pushed back.</summary>
     static Image Wispdash(int w, int h)
     {
-        var pen = new HelpPen(w, h, 3);
-        float ground = h * 0.78f;
-        pen.Backdrop(ground, 5);
+        var pen = Window(w, h, 3, 5);
+        float ground = pen.Ground;
         pen.Enemy("ember_charger", w * 0.86f, ground, h * 0.16f, attack: true);
         pen.SpeedLines(w * 0.3f, ground - h * 0.18f, 22, 46, White.WithAlpha(0.75f));
         pen.Hero(w * 0.47f, ground, h * 0.36f, tilt: -0.16f);
@@ -178,9 +181,8 @@ internal static class HelpPictures
     /// <summary>The portal opens in the air; clicking it calls an ally, whose arrows fly out.</summary>
     static Image PortalPage(int w, int h)
     {
-        var pen = new HelpPen(w, h, 2);
-        float ground = h * 0.8f;
-        pen.Backdrop(ground, 6);
+        var pen = Window(w, h, 2, 6, 0.8f);
+        float ground = pen.Ground;
         pen.Hero(w * 0.18f, ground, h * 0.33f);
         float px = w * 0.58f, py = h * 0.38f;
         pen.Portal(px, py, w * 0.17f, h * 0.22f);

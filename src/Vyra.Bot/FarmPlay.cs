@@ -4,6 +4,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Farm;
 using Vyra.Game.Flow;
+using Vyra.Game.Tutorial;
 
 namespace Vyra.Bot;
 
@@ -11,8 +12,9 @@ namespace Vyra.Bot;
 /// The bot in the farm, one thing at a time: it collects what the Nubo made while it was away, says no to the review
 /// request, throws the snack when it is ready and stays to watch the Nubo eat and dance (they drop gold fast the while),
 /// buys in the market the cheapest level of the two items that raise attack or health as long as it can pay for one,
-/// and then sets out for the rift, or, when the session is over, leaves the game through the exit question. Any other
-/// panel it finds open (the tree house, the Viduzava patch) it closes with the back key.
+/// and then sets out for the rift, or, when the session is over, leaves the game through the exit question. While the
+/// farm's guide points at a place (the tree house, the market, the Viduzava patch, one after another after the first
+/// battle), it taps that place's button. Any other panel it finds open it closes with the back key.
 /// </summary>
 sealed class FarmPlay(BotTurn turn)
 {
@@ -20,6 +22,7 @@ sealed class FarmPlay(BotTurn turn)
     static readonly int[] FighterItems = [0, 2];
 
     FarmManager? _farm;
+    FarmTutorial? _guide;
 
     public void Act(bool leaving)
     {
@@ -55,12 +58,17 @@ sealed class FarmPlay(BotTurn turn)
             return;
         }
         if (SnackUnderWay(farm)) return;
+        if (GuidedButton(farm) is { } guided)
+        {
+            turn.Tap(guided, "following the farm's guide");
+            return;
+        }
         if (farm.snackButton is { } snack && snack.IsInteractable())
         {
             turn.Tap(snack, "throwing the snack");
             return;
         }
-        if (CheapestAffordable(farm.shopManager) >= 0)
+        if (CheapestAffordable(farm.shopManager) >= 0 && farm.shopButton is { } shop && shop.IsInteractable())
         {
             turn.Tap(farm.shopButton, "opening the market");
             return;
@@ -74,6 +82,18 @@ sealed class FarmPlay(BotTurn turn)
         if (_farm is { IsDestroyed: false }) return _farm;
         _farm = turn.World.Find(FarmManager.ObjectName)?.GetComponent<FarmManager>();
         return _farm;
+    }
+
+    /// <summary>The button of the place the guide's hint points at, while the guide shows the farm round.</summary>
+    Button? GuidedButton(FarmManager farm)
+    {
+        if (Game.Data.DataManager.Instance is not { farmTutorialClear: false, stageTutorialClear: true }) return null;
+        if (_guide is not { IsDestroyed: false }) _guide = turn.World.FindObjectOfType<FarmTutorial>();
+        if (_guide == null) return null;
+        if (_guide.storageTutorial is { ActiveSelf: true }) return farm.galleryButton;
+        if (_guide.shopTutorial is { ActiveSelf: true }) return farm.shopButton;
+        if (_guide.viduzavaTutorial is { ActiveSelf: true }) return farm.viduzavaButton;
+        return null;
     }
 
     /// <summary>In the open market: one more level of the cheapest fighter's item while there is gold for it, else close.</summary>

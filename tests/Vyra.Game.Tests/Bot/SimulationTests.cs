@@ -43,19 +43,43 @@ public class SimulationTests
         var last = rows[^1];
         Assert.Equal(last.Outcome == RunOutcome.Won ? last.Stage + 1 : last.Stage, saved.currentStage);
         Assert.Equal(last.Level, saved.vyraLevel);
-        Assert.All(Enumerable.Range(0, last.Items.Length), i => Assert.True(saved.itemLevel[i] >= last.Items[i]));   // and shopped since
-        Assert.True(saved.itemLevel[0] > 0 && saved.itemLevel[2] > 0, "the first runs' gold bought attack and health");
+        Assert.All(Enumerable.Range(0, last.Items.Length), i => Assert.True(saved.itemLevel[i] >= last.Items[i]));
         Assert.Equal(last.CardLevels, saved.cardLevel.Sum());
+    }
+
+    /// <summary>A record saved as a player who has fought her first battle (the farm's guide is due) and <paramref name="edit"/> has it.</summary>
+    static MemoryPreferenceStore Saved(Action<Vyra.Game.Data.DataManager> edit)
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = ManagerRig.Start(store);
+        rig.Data.stageTutorialClear = true;
+        edit(rig.Data);
+        rig.Save.SaveData();
+        return store;
+    }
+
+    [Fact]
+    public void Back_from_the_first_battle_the_bot_follows_the_farms_guide_and_then_buys_attack_and_health()
+    {
+        var store = Saved(d => { d.currentStage = 2; d.currentGold = 300; });
+        var progress = new Simulator(new SimulationOptions { Days = 1, Seed = 2, Schedule = OneSession(1.5) }, Install(store)).Run();
+
+        Assert.Equal(0, progress.StuckSessions);
+        var saved = ManagerRig.Start(store).Data;
+        Assert.True(saved.farmTutorialClear, "shown round the tree house, the market and the Viduzava patch");
+        Assert.True(saved.itemLevel[0] >= 2 && saved.itemLevel[2] >= 2, $"bought {saved.itemLevel[0]} levels of attack, {saved.itemLevel[2]} of health");
+        Assert.Equal(0, saved.itemLevel[1] + saved.itemLevel[3] + saved.itemLevel[4] + saved.itemLevel[5]);
     }
 
     [Fact]
     public void Back_in_the_farm_the_bot_throws_the_ready_snack_and_sits_through_the_ads_between_runs()
     {
-        var store = new MemoryPreferenceStore();
-        var rig = ManagerRig.Start(store);
-        rig.Data.currentStage = 6;   // the snack is unlocked
-        rig.Data.nuboNum[0] = 5;
-        rig.Save.SaveData();
+        var store = Saved(d =>
+        {
+            d.farmTutorialClear = true;
+            d.currentStage = 6;   // the snack is unlocked
+            d.nuboNum[0] = 5;
+        });
 
         var install = new GameInstall
         {

@@ -7,8 +7,8 @@ usage: tools/balance.py CSV [CSV ...] [--stage-100-days MIN MAX]
 For each simulation it prints the day and hour each milestone stage was first reached, the losses per stage around
 the theme changes, and then the goals, each PASS or FAIL:
   * a new player clears stage 1 on the first run, and stage 5's champion within the first three runs at it;
-  * no dead end: a shop purchase at least every few runs (the longest stretch without one), and every level-up draw
-    offered three cards;
+  * no dead end: every session buys at least one level in the shop (the longest stretch of runs without a purchase
+    is shown too), and every level-up draw offered three cards;
   * stage 100 on a day within the chosen range (default 21 to 35: three to five weeks of four quarter-hours a day);
   * deaths rise at each new theme and fall again after upgrades: over all themes, the first stage of a theme takes more
     tries than the rest of it (its champion aside), and those take fewer tries than the first.
@@ -26,7 +26,6 @@ from concurrent.futures import ThreadPoolExecutor
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 EXE = os.path.join(ROOT, "src", "Vyra.Desktop", "bin", "Release", "net10.0", "vyra")
 MILESTONES = [5, 10, 25, 50, 75, 100, 125, 150]
-PURCHASE_GAP = 4
 
 
 def load(path):
@@ -54,6 +53,15 @@ def reached(rows, stage):
         if r["outcome"] == "won" and r["stage"] + 1 >= stage:
             return r
     return None
+
+
+def sessions_without_purchase(rows):
+    """Sessions (day, session) at whose end the item levels stood where they stood at the end of the one before."""
+    ends = {}
+    for r in rows:
+        ends[(r["day"], r["session"])] = sum(r[f"item{i}"] for i in range(6))
+    levels = list(ends.values())
+    return sum(1 for a, b in zip(levels, levels[1:]) if b <= a)
 
 
 def longest_without_purchase(rows):
@@ -86,6 +94,8 @@ def report(path, low, high):
         if r:
             print(f"   stage {m:4}: day {r['day']:3}, {r['play_hours']:5.1f} h, run {r['run']:5}, level {r['level']:4}, "
                   f"items {r['item0']}/{r['item2']}, cards {r['card_levels']}")
+    worst = max(per.items(), key=lambda p: p[1]) if per else (0, 0)
+    print(f"   the most tries at one stage: {worst[1]} at stage {worst[0]}")
     print("   tries per stage: " + " ".join(f"{s}:{n}" for s, n in sorted(per.items()) if n > 1 or s % 5 in (0, 1)))
 
     goals = []
@@ -95,8 +105,9 @@ def report(path, low, high):
     won5 = next((i for i, r in enumerate(at5) if r["outcome"] == "won"), None)
     goals.append(("stage 5's champion within three runs", won5 is not None and won5 < 3,
                   f"{won5 + 1 if won5 is not None else 'no'} run(s)"))
-    gap = longest_without_purchase(rows)
-    goals.append((f"a purchase at least every {PURCHASE_GAP} runs", gap < PURCHASE_GAP, f"longest stretch without one: {gap} runs"))
+    dry = sessions_without_purchase(rows)
+    goals.append(("a purchase in every session", dry == 0,
+                  f"{dry} session(s) without one; the longest stretch without one: {longest_without_purchase(rows)} runs"))
     last = rows[-1]
     goals.append(("every draw offered three cards", last.get("short_draws", 0) == 0,
                   f"{last.get('short_draws', 0)} of {last.get('draws', '?')} draws short"))

@@ -7,12 +7,15 @@ namespace Vyra.Bot;
 
 /// <summary>
 /// The bot's fingers and keyboard: everything it does reaches the game through the world's input, as a player's
-/// touches and keys do. A tap puts the finger down on a canvas point for one frame and lifts it the next; a button is
+/// touches and keys do. It touches with finger 1, so that in a window the mouse (finger 0) and the bot never move
+/// each other's touch. A tap puts the finger down on a canvas point for one frame and lifts it the next; a button is
 /// tapped at the centre of its rectangle, and only once that rectangle has held still for a frame (a panel sliding in
 /// carries its buttons with it) and a touch there would reach it (nothing drawn over it, no panel above it).
 /// </summary>
 public sealed class Hands
 {
+    public const int Finger = 1;
+
     readonly World _world;
     bool _down;
     Vector2 _at;
@@ -30,7 +33,7 @@ public sealed class Hands
     public void BeforeFrame()
     {
         if (!_down) return;
-        _world.Input.SetPointer(_at, false);
+        _world.Input.SetFinger(Finger, _at, false);
         _down = false;
     }
 
@@ -60,7 +63,7 @@ public sealed class Hands
     public void TapAt(Vector2 canvasPoint)
     {
         if (_down) return;
-        _world.Input.SetPointer(canvasPoint, true);
+        _world.Input.SetFinger(Finger, canvasPoint, true);
         _down = true;
         _at = canvasPoint;
         Taps++;

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    /// <summary>The player bot plays in the window.</summary>
+    public bool Autoplay { get; init; }
     /// <summary>Days for the player bot to play (no window); null: the game as usual.</summary>
     public int? SimulateDays { get; init; }
     /// <summary>Runs for the player bot to play with random extra input (no window); null: no soak.</summary>
@@ -58,6 +60,7 @@ public static class CommandLine
           --soak RUNS          no window: the bot plays RUNS runs with random extra taps, keys,
                                panels and trips to the background; reports errors and memory
           --report DIR         where --simulate and --soak write (default: ./simulation)
+          --autoplay           the player bot plays in the window (for looking at it, and benchmarks)
           --help               show this help
 
         keys: mouse = touch, Q W E R skills, Escape = back, F2 = sound settings,
@@ -93,6 +96,10 @@ public static class CommandLine
                 case "--bench":
                     if (inlineValue != null) return Fail($"{name} takes no value");
                     o = o with { Bench = true };
+                    break;
+                case "--autoplay":
+                    if (inlineValue != null) return Fail($"{name} takes no value");
+                    o = o with { Autoplay = true };
                     break;
                 case "--lang":
                 {
@@ -153,6 +160,7 @@ public static class CommandLine
 
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs the window; it cannot be used with --headless");
         if (o.SimulateDays != null && o.SoakRuns != null) return Fail("--simulate and --soak cannot be used together");
+        if (o.Autoplay && (o.Headless || o.BotPlays)) return Fail("--autoplay plays in the window; without one, use --simulate");
         if (o.BotPlays && (o.Screenshot != null || o.Frames != null))
             return Fail($"{(o.SoakRuns != null ? "--soak" : "--simulate")} plays on its own; it cannot be used with --frames or --screenshot");
         if (report != null && !o.BotPlays) return Fail("--report goes with --simulate or --soak");

@@ -90,6 +90,7 @@ public class CommandLineTests
     [InlineData("--simulate and --soak cannot be used together", "--simulate", "2", "--soak", "20")]
     [InlineData("--simulate plays on its own; it cannot be used with --frames or --screenshot", "--simulate", "2", "--frames", "60")]
     [InlineData("--report goes with --simulate or --soak", "--report", "out")]
+    [InlineData("--autoplay plays in the window; without one, use --simulate", "--autoplay", "--headless")]
     public void BadInputIsRefusedWithAMessage(string message, params string[] args)
     {
         var r = Parse(args);

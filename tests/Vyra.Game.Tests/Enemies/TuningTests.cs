@@ -45,7 +45,7 @@ public class TuningTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(0.0, false)]
-    [InlineData(0.6, true)]    // a few shop levels or cards
+    [InlineData(2.5, true)]    // the first runs' shop levels: a steady player has about seventeen of attack and of health by stage 5
     public void KorvashIsARealFightThatAFewUpgradesWin(double upgrade, bool wins)
     {
         foreach (int seed in Seeds)

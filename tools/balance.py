@@ -9,7 +9,7 @@ the theme changes, and then the goals, each PASS or FAIL:
   * a new player clears stage 1 on the first run, and stage 5's champion within the first three runs at it;
   * no dead end: every session buys at least one level in the shop (the longest stretch of runs without a purchase
     is shown too), and every level-up draw offered three cards;
-  * stage 100 on a day within the chosen range (default 21 to 35: three to five weeks of four quarter-hours a day);
+  * stage 100 on a day within the chosen range (default 14 to 21: the third week of four quarter-hours a day);
   * deaths rise at each new theme and fall again after upgrades: over all themes, the first stage of a theme takes more
     tries than the rest of it (its champion aside), and those take fewer tries than the first.
 It exits with 1 when a goal fails on any simulation.
@@ -136,7 +136,7 @@ def main():
     ap.add_argument("--seeds", type=int, nargs="+", default=[1, 2, 3])
     ap.add_argument("--exe", default=None)
     ap.add_argument("--out", default=None, help="where the simulations write (default: a temporary folder)")
-    ap.add_argument("--stage-100-days", type=int, nargs=2, default=[21, 35], metavar=("MIN", "MAX"))
+    ap.add_argument("--stage-100-days", type=int, nargs=2, default=[14, 21], metavar=("MIN", "MAX"))
     a = ap.parse_args()
 
     paths = list(a.csv)

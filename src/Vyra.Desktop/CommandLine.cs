@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public int? SimulateDays { get; init; }
     /// <summary>Runs for the player bot to play with random extra input (no window); null: no soak.</summary>
     public int? SoakRuns { get; init; }
+    /// <summary>With --simulate: stop once the player stands at this stage.</summary>
+    public int? UntilStage { get; init; }
     /// <summary>Where a simulation or a soak writes its table and plot.</summary>
     public string Report { get; init; } = "simulation";
 
@@ -59,6 +61,8 @@ public static class CommandLine
                                the runs to progress.csv and a plot to progress.png
           --soak RUNS          no window: the bot plays RUNS runs with random extra taps, keys,
                                panels and trips to the background; reports errors and memory
+          --until-stage N      with --simulate: stop once the player stands at stage N (with --data-dir,
+                               a real player's record at that stage is left there)
           --report DIR         where --simulate and --soak write (default: ./simulation)
           --autoplay           the player bot plays in the window (for looking at it, and benchmarks)
           --help               show this help
@@ -131,12 +135,17 @@ public static class CommandLine
                     o = o with { Frames = frames };
                     break;
                 }
-                case "--simulate" or "--soak":
+                case "--simulate" or "--soak" or "--until-stage":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
                         return Fail($"{name}: '{v}' is not a positive whole number");
-                    o = name == "--simulate" ? o with { SimulateDays = count } : o with { SoakRuns = count };
+                    o = name switch
+                    {
+                        "--simulate" => o with { SimulateDays = count },
+                        "--soak" => o with { SoakRuns = count },
+                        _ => o with { UntilStage = count },
+                    };
                     break;
                 }
                 case "--report":
@@ -164,6 +173,7 @@ public static class CommandLine
         if (o.BotPlays && (o.Screenshot != null || o.Frames != null))
             return Fail($"{(o.SoakRuns != null ? "--soak" : "--simulate")} plays on its own; it cannot be used with --frames or --screenshot");
         if (report != null && !o.BotPlays) return Fail("--report goes with --simulate or --soak");
+        if (o.UntilStage != null && o.SimulateDays == null) return Fail("--until-stage goes with --simulate");
         if (report != null) o = o with { Report = Path.GetFullPath(report) };
         else if (o.BotPlays) o = o with { Report = Path.GetFullPath(o.Report) };
         if (o.BotPlays) o = o with { Headless = true };   // the bot plays without a window

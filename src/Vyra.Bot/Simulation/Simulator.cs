@@ -23,6 +23,8 @@ public sealed class SimulationOptions
     public int Days { get; init; } = 1;
     /// <summary>Stops after this many runs instead (a soak): days go on as long as needed.</summary>
     public int? Runs { get; init; }
+    /// <summary>Stops once the player stands at this stage (the session ends as usual, so the record is saved there).</summary>
+    public int? UntilStage { get; init; }
     public int Seed { get; init; } = 1;
     public PlaySchedule Schedule { get; init; } = PlaySchedule.Default;
     /// <summary>Random extra input beside the bot's own (a soak).</summary>
@@ -53,6 +55,8 @@ public sealed class SimulationProgress
     public int TripsToBackground { get; internal set; }
     /// <summary>The simulation was stopped before it was done.</summary>
     public bool Stopped { get; internal set; }
+    /// <summary>The stage the player stood at when the simulation ended.</summary>
+    public int Stage { get; internal set; } = 1;
     public long Frames { get; internal set; }
     public double PlayedSeconds { get; internal set; }
     public List<RunRow> Rows { get; } = new();
@@ -101,9 +105,12 @@ public sealed class Simulator
         return _progress;
     }
 
-    bool Done(int day, bool inDay = false) => _progress.Stopped || (_options.Runs is { } runs
+    bool Done(int day, bool inDay = false) => _progress.Stopped || ReachedGoal || (_options.Runs is { } runs
         ? _progress.Rows.Count >= runs
         : !inDay && day >= _options.Days);
+
+    bool ReachedGoal => (_options.Runs is { } runs && _progress.Rows.Count >= runs)
+        || (_options.UntilStage is { } stage && _progress.Stage >= stage);
 
     void PlaySession(int day, int index, PlaySession session)
     {
@@ -137,7 +144,7 @@ public sealed class Simulator
                 Log.Warn($"simulation: day {day + 1}, session {index + 1}: the bot was still {bot.Doing} in '{world.Scenes.ActiveSceneName}' {_options.Overtime.TotalMinutes:0} minutes past the session's end; closing the game");
                 break;
             }
-            bot.Leaving = now >= planned || (_options.Runs is { } runs && _progress.Rows.Count >= runs);
+            bot.Leaving = now >= planned || ReachedGoal;
             bot.BeforeFrame();
             if (mischief != null && !bot.Leaving) mischief.BeforeFrame();
             Step(host);
@@ -183,6 +190,7 @@ public sealed class Simulator
     {
         if (run.Outcome == RunOutcome.Lost) _losses++;
         var data = DataManager.Instance;
+        _progress.Stage = data?.currentStage ?? _progress.Stage;
         int cardLevels = 0, cards = 0, skins = 0;
         if (data != null)
         {

@@ -28,6 +28,7 @@ public static class SimulationRunner
         {
             Days = options.SimulateDays ?? 1,
             Runs = options.SoakRuns,
+            UntilStage = options.UntilStage,
             Seed = seed,
             Mischief = soak,
             DrawWith = soak ? metrics : null,

@@ -60,6 +60,7 @@ public class CommandLineTests
         Assert.Equal(20, soak.SoakRuns);
         Assert.Equal(Path.GetFullPath("soak-out"), soak.Report);
         Assert.False(Parse("--headless").Options!.BotPlays);
+        Assert.Equal(125, Parse("--simulate", "60", "--until-stage", "125").Options!.UntilStage);
     }
 
     [Fact]
@@ -91,6 +92,7 @@ public class CommandLineTests
     [InlineData("--simulate plays on its own; it cannot be used with --frames or --screenshot", "--simulate", "2", "--frames", "60")]
     [InlineData("--report goes with --simulate or --soak", "--report", "out")]
     [InlineData("--autoplay plays in the window; without one, use --simulate", "--autoplay", "--headless")]
+    [InlineData("--until-stage goes with --simulate", "--soak", "20", "--until-stage", "5")]
     public void BadInputIsRefusedWithAMessage(string message, params string[] args)
     {
         var r = Parse(args);

@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
-            if (c.Kind == DrawKind.Text && c.Text != null && (c.Font ?? _metrics.DefaultFont) is { } font) _glyphs.Collect(font, TextOf(c));
+            if (c.Kind == DrawKind.Text && !c.Text.IsEmpty && (c.Font ?? _metrics.DefaultFont) is { } font) _glyphs.Collect(font, c.Text.Span);
         }
 
         if (box.Scale <= 0) return;
@@ -117,14 +117,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (x1 < w) Raylib.DrawRectangle(x1, 0, w - x1, h, colour);
         if (y0 > 0) Raylib.DrawRectangle(0, 0, w, y0, colour);
         if (y1 < h) Raylib.DrawRectangle(0, y1, w, h - y1, colour);
-    }
-
-    internal static ReadOnlySpan<char> TextOf(in DrawCommand c)
-    {
-        var s = c.Text.AsSpan();
-        int start = Math.Clamp(c.TextStart, 0, s.Length);
-        int length = c.TextLength <= 0 && c.TextStart == 0 ? s.Length : Math.Clamp(c.TextLength, 0, s.Length - start);
-        return s.Slice(start, length);
     }
 
     // ----- rectangles and sprites -----
@@ -318,7 +310,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawText(in DrawCommand c, Letterbox box)
     {
-        if (c.Text == null || c.Tint.A == 0 || c.FontSize <= 0) return;
+        if (c.Text.IsEmpty || c.Tint.A == 0 || c.FontSize <= 0) return;
         var font = c.Font ?? _metrics.DefaultFont;
         if (font == null) return;
         var metrics = _metrics.Get(font);
@@ -337,7 +329,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         var anchor = box.DrawToWindow(c.Position);
         var start = -c.Origin * box.Scale;   // top-left of the run relative to the anchor
-        var text = TextOf(c);
+        var text = c.Text.Span;
 
         float pen = 0;
         for (int i = 0; i < text.Length; i++)

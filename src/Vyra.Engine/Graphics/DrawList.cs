@@ -84,8 +84,8 @@ public struct DrawCommand
 
     // text
     public Font? Font;
-    public string? Text;
-    public int TextStart, TextLength;
+    /// <summary>The characters of the run (a slice of a string or of a label's own buffer; read it during the frame).</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
 }
 

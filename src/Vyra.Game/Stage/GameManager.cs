@@ -333,7 +333,7 @@ public sealed partial class GameManager : Component
     {
         if (vyraDie) return;
         if (hpBar != null) hpBar.FillAmount = (float)(currentHp / HP);
-        if (hpText != null) hpText.Value = currentHp.ToString("0", Invariant) + "/" + HP.ToString("0", Invariant);
+        hpText?.SetValue(Invariant, $"{currentHp:0}/{HP:0}");
     }
 
     public void CheckHpWithFace()
@@ -449,7 +449,7 @@ public sealed partial class GameManager : Component
                 shown = damage * (2 + (Stats?.criticalAdditionalDamage ?? 0f));
             }
             else label.Color = Color.White;
-            label.Value = shown.ToString("0", Invariant);
+            label.SetValue(Invariant, $"{shown:0}");
         }
         damageText.SetActive(true);
     }

@@ -15,12 +15,13 @@ namespace Vyra.Content.Enemies;
 /// </summary>
 internal static class EnemySandbox
 {
-    /// <summary>Builds the stage at <paramref name="stage"/> on a record kept in memory only.</summary>
+    /// <summary>Builds the stage at <paramref name="stage"/> on a record kept in memory only, without its waves: the
+    /// showcase and the stress test place their own enemies.</summary>
     public static StageScene.StageParts BuildStage(World world, int stage)
     {
         var data = DataManager.Instance ?? StageScene.AddRecordAndStatModel().Data;
         data.currentStage = stage;
-        return StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false });
+        return StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Waves = false });
     }
 
     /// <summary>Grows the hero to the one the numbers expect at the stage (after the battle manager's first frame).</summary>

@@ -22,6 +22,8 @@ public sealed record StageSceneOptions
     public bool LongLivedManagers { get; init; } = true;
     /// <summary>Create the sound manager (synthesises the sound bank on first use).</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>Fight the waves (a stage without them is an arena for tests that place their own enemies).</summary>
+    public bool Waves { get; init; } = true;
 }
 
 /// <summary>
@@ -65,6 +67,8 @@ public static partial class StageScene
         public GameObject? Swiper { get; set; }
         /// <summary>Set by the enemies file: every enemy template, in the spawner's lists.</summary>
         public Enemies.EnemyTemplates? Enemies { get; set; }
+        /// <summary>The stage's object pools (the skills file gives it the foxfire).</summary>
+        public ObjectPooler? Pooler { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);
@@ -124,6 +128,8 @@ public static partial class StageScene
 
         AddMovement(parts);
         AddEnemies(parts);
+        if (options.Waves) AddWaves(parts);
+        AddSkills(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -165,6 +171,7 @@ public static partial class StageScene
         var pictures = parts.Pictures;
         var go = new GameObject("ObjectPooler");
         var pooler = go.AddComponent<ObjectPooler>();
+        parts.Pooler = pooler;
 
         // A dying enemy shows its coins at scale 1 (and the coin resets itself to 1), so the picture carries the size.
         var coin = GameObject.CreateTemplate("Coin");
@@ -174,12 +181,6 @@ public static partial class StageScene
         coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;
-
-        var foxfire = GameObject.CreateTemplate("Foxfire");
-        var fire = foxfire.AddComponent<SpriteRenderer>();
-        fire.Sprite = pictures.Hero.Get(UiPictures.Ember);
-        fire.SortingLayer = SortingLayers.Effects;
-        pooler.foxfire = foxfire;
 
         pooler.damageText = BuildDamageTextTemplate();
         pooler.textCanvas = BuildDamageTextLayer(parts);

@@ -38,6 +38,7 @@ internal sealed class EnemyArena
         {
             Seed = seed,
             Sound = sound,
+            Waves = false,
             Record = d => { d.currentStage = stage; d.deadCount = deadCount; },
             Stats = stats,
         }, out var parts);

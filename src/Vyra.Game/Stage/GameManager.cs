@@ -388,47 +388,6 @@ public sealed partial class GameManager : Component
         ResetHPBar();
     }
 
-    // ----- hit feedback -----
-
-    IEnumerator StopMotion()
-    {
-        if (vyraAnimator != null) vyraAnimator.Speed = 0f;
-        yield return Wait.Seconds(0.2f);
-        if (vyraAnimator != null) vyraAnimator.Speed = idleVyraAnimSpeed;
-    }
-
-    IEnumerator ShakeCamera()
-    {
-        var cam = mainCameraTransform;
-        if (cam == null) yield break;
-        float t = shakeDuration;
-        originalPos = cam.LocalPosition;
-        while (t > 0)
-        {
-            cam.LocalPosition = originalPos + InsideUnitSphere() * shakeAmount;
-            t -= Time.UnscaledDeltaTime * decreaseFactor;
-            yield return null;
-        }
-        cam.LocalPosition = originalPos;
-    }
-
-    static Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var p = new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
-    }
-
-    IEnumerator DamagedFace()
-    {
-        if (vyra_eye != null && vyra_eyeSprite.Length > 2) vyra_eye.Sprite = vyra_eyeSprite[Rng.Range(2, vyra_eyeSprite.Length)];
-        yield return Wait.Seconds(1.5f);
-        attackedFace = false;
-        CheckHpWithFace();
-    }
-
     /// <summary>Shows a floating number over an enemy that lost <paramref name="damage"/> (before the critical multiple).</summary>
     public void ShowDamageText(double damage, Vector3 position, bool critical)
     {

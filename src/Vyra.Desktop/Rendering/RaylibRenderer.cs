@@ -71,11 +71,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         if (box.Scale <= 0) return;
-        var (sx, sy, sx1, sy1) = box.CanvasPixels;
-        Raylib.BeginScissorMode(sx, sy, sx1 - sx, sy1 - sy);
+        var canvas = box.CanvasPixels;
+        Clip(canvas);
+        var hidden = list.Hidden;
+        int next = 0, clippedUntil = -1;
         bool blending = true;
         for (int i = 0; i < items.Length; i++)
         {
+            // stretches of commands that opaque bands drawn later hide in part are drawn only where they show
+            if (i == clippedUntil) { Clip(canvas); clippedUntil = -1; }
+            if (next < hidden.Length && hidden[next].Start == i)
+            {
+                var rows = hidden[next++];
+                if (rows.Top >= rows.Bottom) { i = rows.End - 1; continue; }   // hidden whole
+                Clip(Visible(box, canvas, rows));
+                clippedUntil = rows.End;
+            }
             ref readonly var c = ref items[i];
             if (c.Opaque == blending) blending = SetBlending(!c.Opaque);
             try
@@ -96,6 +107,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndScissorMode();
 
         if (_frame % 300 == 0) EvictUnusedTextures();
+    }
+
+    static void Clip((int X0, int Y0, int X1, int Y1) r) => Raylib.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, Math.Max(0, r.Y1 - r.Y0));
+
+    /// <summary>The window rows of the canvas that <paramref name="rows"/> leave showing, a partly hidden pixel row
+    /// included (the band that hides the rest of it does not paint it).</summary>
+    static (int, int, int, int) Visible(Letterbox box, (int X0, int Y0, int X1, int Y1) canvas, HiddenRows rows)
+    {
+        int top = (int)MathF.Floor(box.DrawToWindow(new Vector2(0f, rows.Top)).Y);
+        int bottom = (int)MathF.Ceiling(box.DrawToWindow(new Vector2(0f, rows.Bottom)).Y);
+        return (canvas.X0, Math.Max(canvas.Y0, top), canvas.X1, Math.Min(canvas.Y1, bottom));
     }
 
     /// <summary>Opaque pictures are drawn without blending (no read of what lies beneath): the quads drawn so far go

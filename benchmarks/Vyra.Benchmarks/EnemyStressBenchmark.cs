@@ -90,13 +90,19 @@ static class EnemyStressProbe
         double blended = 0, opaque = 0;
         Texture? last = null;
         var perPicture = new Dictionary<string, (int Count, double Blended, double Opaque)>();
-        foreach (ref readonly var c in list.Items)
+        var hidden = list.Hidden;
+        int stretch = 0;
+        for (int i = 0; i < list.Count; i++)
         {
+            ref readonly var c = ref list.Items[i];
+            while (stretch < hidden.Length && hidden[stretch].End <= i) stretch++;
+            bool clipped = stretch < hidden.Length && hidden[stretch].Start <= i;
+            float top = clipped ? hidden[stretch].Top : 0f, bottom = clipped ? hidden[stretch].Bottom : Camera.CanvasHeight;
             if (c.Kind != DrawKind.Sprite) { last = null; continue; }
             sprites++;
             if (!ReferenceEquals(c.Texture, last)) switches++;
             last = c.Texture;
-            double pixels = OnCanvas(c);
+            double pixels = OnCanvas(c, top, bottom);
             if (c.Opaque) opaque += pixels; else blended += pixels;
             string name = c.Texture == null ? "(none)" : PictureName(names, c);
             var (count, b, o) = perPicture.GetValueOrDefault(name);
@@ -105,12 +111,14 @@ static class EnemyStressProbe
         double canvas = Camera.CanvasWidth * Camera.CanvasHeight;
         Console.WriteLine($"draw list: {list.Count} commands, {sprites} textured, {switches} texture changes; " +
                           $"they cover the canvas {blended / canvas:0.0} times blended and {opaque / canvas:0.0} times opaque");
+        foreach (var h in hidden)
+            Console.WriteLine($"  commands {h.Start}..{h.End - 1} are hidden but in rows {h.Top:0}..{h.Bottom:0}");
         foreach (var (name, (count, b, o)) in perPicture.OrderByDescending(p => p.Value.Blended).Take(20))
             Console.WriteLine($"  {count,5} quads {b / 1e6,6:0.00} Mpx blended {o / 1e6,6:0.00} Mpx opaque  {name}");
     }
 
-    /// <summary>The canvas pixels a quad covers (its bounds, turned, clipped to the canvas).</summary>
-    static double OnCanvas(in DrawCommand c)
+    /// <summary>The canvas pixels a quad covers (its bounds, turned, clipped to the canvas rows [top, bottom)).</summary>
+    static double OnCanvas(in DrawCommand c, float top, float bottom)
     {
         float radians = c.Rotation * MathF.PI / 180f, cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         float w = Math.Abs(c.Size.X), h = Math.Abs(c.Size.Y);
@@ -119,7 +127,7 @@ static class EnemyStressProbe
         float dx = w / 2 - c.Origin.X, dy = h / 2 - c.Origin.Y;
         var centre = c.Position + new System.Numerics.Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
         float x0 = Math.Max(0, centre.X - bw / 2), x1 = Math.Min(Camera.CanvasWidth, centre.X + bw / 2);
-        float y0 = Math.Max(0, centre.Y - bh / 2), y1 = Math.Min(Camera.CanvasHeight, centre.Y + bh / 2);
+        float y0 = Math.Max(top, centre.Y - bh / 2), y1 = Math.Min(bottom, centre.Y + bh / 2);
         return x1 > x0 && y1 > y0 ? (x1 - x0) * (y1 - y0) * (w * h) / (bw * bh) : 0;
     }
 

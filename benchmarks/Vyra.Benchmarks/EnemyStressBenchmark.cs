@@ -91,18 +91,19 @@ static class EnemyStressProbe
         Texture? last = null;
         var perPicture = new Dictionary<string, (int Count, double Blended, double Opaque)>();
         var hidden = list.Hidden;
+        RowSpan[] whole = [new(0f, Camera.CanvasHeight)];
         int stretch = 0;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list.Items[i];
             while (stretch < hidden.Length && hidden[stretch].End <= i) stretch++;
-            bool clipped = stretch < hidden.Length && hidden[stretch].Start <= i;
-            float top = clipped ? hidden[stretch].Top : 0f, bottom = clipped ? hidden[stretch].Bottom : Camera.CanvasHeight;
+            var shown = stretch < hidden.Length && hidden[stretch].Start <= i ? list.Shown(hidden[stretch]) : whole;
             if (c.Kind != DrawKind.Sprite) { last = null; continue; }
             sprites++;
             if (!ReferenceEquals(c.Texture, last)) switches++;
             last = c.Texture;
-            double pixels = OnCanvas(c, top, bottom);
+            double pixels = 0;
+            foreach (var rows in shown) pixels += OnCanvas(c, rows.Top, rows.Bottom);
             if (c.Opaque) opaque += pixels; else blended += pixels;
             string name = c.Texture == null ? "(none)" : PictureName(names, c);
             var (count, b, o) = perPicture.GetValueOrDefault(name);
@@ -112,7 +113,8 @@ static class EnemyStressProbe
         Console.WriteLine($"draw list: {list.Count} commands, {sprites} textured, {switches} texture changes; " +
                           $"they cover the canvas {blended / canvas:0.0} times blended and {opaque / canvas:0.0} times opaque");
         foreach (var h in hidden)
-            Console.WriteLine($"  commands {h.Start}..{h.End - 1} are hidden but in rows {h.Top:0}..{h.Bottom:0}");
+            Console.WriteLine($"  commands {h.Start}..{h.End - 1} show only in rows " +
+                              string.Join(", ", list.Shown(h).ToArray().Select(r => $"{r.Top:0}..{r.Bottom:0}")));
         foreach (var (name, (count, b, o)) in perPicture.OrderByDescending(p => p.Value.Blended).Take(20))
             Console.WriteLine($"  {count,5} quads {b / 1e6,6:0.00} Mpx blended {o / 1e6,6:0.00} Mpx opaque  {name}");
     }

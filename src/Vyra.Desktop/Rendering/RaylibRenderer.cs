@@ -37,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     Texture? _lastTexture;
     GpuTexture? _lastGpu;
     readonly Vector2[] _fan = new Vector2[8];
+    (int X0, int Y0, int X1, int Y1)[] _runs = new (int, int, int, int)[4];
+    bool _blending;
     long _frame;
 
     /// <param name="glyphs">Where text is drawn from; it may hold atlases rasterised ahead for the first frame.</param>
@@ -74,50 +76,68 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var canvas = box.CanvasPixels;
         Clip(canvas);
         var hidden = list.Hidden;
-        int next = 0, clippedUntil = -1;
-        bool blending = true;
-        for (int i = 0; i < items.Length; i++)
+        int next = 0;
+        _blending = true;
+        for (int i = 0; i < items.Length;)
         {
-            // stretches of commands that opaque bands drawn later hide in part are drawn only where they show
-            if (i == clippedUntil) { Clip(canvas); clippedUntil = -1; }
             if (next < hidden.Length && hidden[next].Start == i)
             {
-                var rows = hidden[next++];
-                if (rows.Top >= rows.Bottom) { i = rows.End - 1; continue; }   // hidden whole
-                Clip(Visible(box, canvas, rows));
-                clippedUntil = rows.End;
-            }
-            ref readonly var c = ref items[i];
-            if (c.Opaque == blending) blending = SetBlending(!c.Opaque);
-            try
-            {
-                switch (c.Kind)
+                // opaque bands drawn later hide these in part: they are drawn once for each run of rows that shows
+                var stretch = hidden[next++];
+                int runs = WindowRuns(box, canvas, list.Shown(stretch));
+                for (int r = 0; r < runs; r++)
                 {
-                    case DrawKind.Sprite: DrawSprite(in c, box); break;
-                    case DrawKind.FillRect: DrawRect(in c, box); break;
-                    case DrawKind.Text: DrawText(in c, box); break;
+                    Clip(_runs[r]);
+                    for (int k = stretch.Start; k < stretch.End; k++) Draw(in items[k], box);
                 }
+                Clip(canvas);
+                i = stretch.End;
+                continue;
             }
-            catch (Exception e)
-            {
-                Log.Error($"drawing a {c.Kind} command", e);
-            }
+            Draw(in items[i++], box);
         }
-        if (!blending) SetBlending(true);
+        if (!_blending) SetBlending(true);
         Raylib.EndScissorMode();
 
         if (_frame % 300 == 0) EvictUnusedTextures();
     }
 
+    void Draw(in DrawCommand c, Letterbox box)
+    {
+        if (c.Opaque == _blending) _blending = SetBlending(!c.Opaque);
+        try
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c, box); break;
+                case DrawKind.FillRect: DrawRect(in c, box); break;
+                case DrawKind.Text: DrawText(in c, box); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"drawing a {c.Kind} command", e);
+        }
+    }
+
     static void Clip((int X0, int Y0, int X1, int Y1) r) => Raylib.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, Math.Max(0, r.Y1 - r.Y0));
 
-    /// <summary>The window rows of the canvas that <paramref name="rows"/> leave showing, a partly hidden pixel row
-    /// included (the band that hides the rest of it does not paint it).</summary>
-    static (int, int, int, int) Visible(Letterbox box, (int X0, int Y0, int X1, int Y1) canvas, HiddenRows rows)
+    /// <summary>The window rows of the canvas that <paramref name="shown"/> leave showing, into <see cref="_runs"/>: each
+    /// run with its partly hidden pixel rows (the band that hides the rest of such a row does not paint it), runs that
+    /// meet once rounded to pixels joined, so no row is drawn twice. Returns how many.</summary>
+    int WindowRuns(Letterbox box, (int X0, int Y0, int X1, int Y1) canvas, ReadOnlySpan<RowSpan> shown)
     {
-        int top = (int)MathF.Floor(box.DrawToWindow(new Vector2(0f, rows.Top)).Y);
-        int bottom = (int)MathF.Ceiling(box.DrawToWindow(new Vector2(0f, rows.Bottom)).Y);
-        return (canvas.X0, Math.Max(canvas.Y0, top), canvas.X1, Math.Min(canvas.Y1, bottom));
+        if (_runs.Length < shown.Length) _runs = new (int, int, int, int)[shown.Length];
+        int n = 0;
+        foreach (var rows in shown)
+        {
+            int top = Math.Max(canvas.Y0, (int)MathF.Floor(box.DrawToWindow(new Vector2(0f, rows.Top)).Y));
+            int bottom = Math.Min(canvas.Y1, (int)MathF.Ceiling(box.DrawToWindow(new Vector2(0f, rows.Bottom)).Y));
+            if (bottom <= top) continue;
+            if (n > 0 && top <= _runs[n - 1].Y1) _runs[n - 1].Y1 = bottom;
+            else _runs[n++] = (canvas.X0, top, canvas.X1, bottom);
+        }
+        return n;
     }
 
     /// <summary>Opaque pictures are drawn without blending (no read of what lies beneath): the quads drawn so far go

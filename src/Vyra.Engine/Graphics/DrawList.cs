@@ -89,16 +89,11 @@ public struct DrawCommand
     public float FontSize;
 }
 
-/// <summary>Commands [<see cref="Start"/>, <see cref="End"/>) of a list are hidden by opaque bands drawn after them
-/// everywhere but in the canvas rows [<see cref="Top"/>, <see cref="Bottom"/>): only those rows need be drawn.</summary>
-public readonly record struct HiddenRows(int Start, int End, float Top, float Bottom);
-
 /// <summary>The frame's draw commands, in order (back to front). Reused every frame: no allocation once warm.</summary>
 public sealed class DrawList
 {
     DrawCommand[] _items = new DrawCommand[1024];
-    HiddenRows[] _hidden = new HiddenRows[8];
-    int _hiddenCount;
+    readonly HiddenRows _hidden = new();
 
     public int Count { get; private set; }
     /// <summary>Fills the window behind the canvas, including the letterbox bars.</summary>
@@ -114,79 +109,19 @@ public sealed class DrawList
     {
         Count = 0;
         ClearCanvas = true;
-        _hiddenCount = 0;
+        _hidden.Clear();
     }
 
-    /// <summary>Stretches of the list, in order, each with the canvas rows that opaque bands drawn after it hide
-    /// (after <see cref="FindHiddenRows"/>; empty before, and when nothing is hidden).</summary>
-    public ReadOnlySpan<HiddenRows> Hidden => _hidden.AsSpan(0, _hiddenCount);
+    /// <summary>Stretches of the list, in order, that opaque bands drawn after them hide in part (after
+    /// <see cref="FindHiddenRows"/>; empty before, and when nothing is hidden).</summary>
+    public ReadOnlySpan<PartlyHidden> Hidden => _hidden.Stretches;
 
-    /// <summary>
-    /// Finds the rows at the top and the bottom of the canvas that opaque bands across its whole width hide from
-    /// what is drawn before them: the UI's boards over the world, the floor over the lower sky. A band is one opaque
-    /// upright quad, or a run of them side by side at the same height (a row of tiles); bands that meet or overlap add
-    /// up from each edge. A renderer may leave those rows out (a scissor): fill that would be painted over anyway.
-    /// </summary>
-    public void FindHiddenRows()
-    {
-        _hiddenCount = 0;
-        float top = 0f, bottom = Camera.CanvasHeight;
-        int end = Count;
-        // from the last command back: what is hidden from a command is what the bands after it hide
-        while (end > 0)
-        {
-            int first = end - 1;
-            if (!IsUprightOpaque(in _items[first], out float y0, out float y1)) { end = first; continue; }
-            while (first > 0 && end - first < MaxBandTiles && IsUprightOpaque(in _items[first - 1], out float a, out float b)
-                   && MathF.Abs(a - y0) < 0.5f && MathF.Abs(b - y1) < 0.5f) first--;
-            if (SpansWidth(first, end))
-            {
-                bool grows = false;
-                if (y0 <= top && y1 > top) { top = y1; grows = true; }
-                if (y1 >= bottom && y0 < bottom) { bottom = y0; grows = true; }
-                if (grows && first > 0) AddHidden(new HiddenRows(0, first, top, bottom));
-            }
-            end = first;
-        }
-        // found from the last stretch back: put them in drawing order, each beginning where the one before ends
-        Array.Reverse(_hidden, 0, _hiddenCount);
-        for (int i = 1; i < _hiddenCount; i++) _hidden[i] = _hidden[i] with { Start = _hidden[i - 1].End };
-    }
+    /// <summary>The canvas rows where the commands of <paramref name="stretch"/> show, top to bottom (none: hidden whole).</summary>
+    public ReadOnlySpan<RowSpan> Shown(in PartlyHidden stretch) => _hidden.Shown(stretch);
 
-    /// <summary>The most quads side by side that make one band (a row of tiles).</summary>
-    const int MaxBandTiles = 16;
-
-    static bool IsUprightOpaque(in DrawCommand c, out float y0, out float y1)
-    {
-        y0 = c.Position.Y - c.Origin.Y;
-        y1 = y0 + c.Size.Y;
-        return c.Opaque && c.Kind == DrawKind.Sprite && c.Texture != null && c.Rotation == 0f && c.Tint.A == 255
-               && (c.Fill == FillMode.None || c.FillAmount >= 1f) && c.Size.X > 0f && c.Size.Y > 0f;
-    }
-
-    /// <summary>Whether commands [<paramref name="first"/>, <paramref name="end"/>) together reach across the canvas.</summary>
-    bool SpansWidth(int first, int end)
-    {
-        float reach = 0f;
-        for (bool grew = true; grew && reach < Camera.CanvasWidth;)
-        {
-            grew = false;
-            for (int i = first; i < end; i++)
-            {
-                ref readonly var c = ref _items[i];
-                float x0 = c.Position.X - c.Origin.X, x1 = x0 + c.Size.X;
-                // tiles laid edge to edge meet within float rounding
-                if (x0 <= reach + 0.05f && x1 > reach) { reach = x1; grew = true; }
-            }
-        }
-        return reach >= Camera.CanvasWidth;
-    }
-
-    void AddHidden(HiddenRows rows)
-    {
-        if (_hiddenCount == _hidden.Length) Array.Resize(ref _hidden, _hidden.Length * 2);
-        _hidden[_hiddenCount++] = rows;
-    }
+    /// <summary>Finds what opaque bands across the whole canvas hide from the commands drawn before them (see
+    /// <see cref="HiddenRows"/>). <see cref="FrameRenderer.Build"/> does it last.</summary>
+    public void FindHiddenRows() => _hidden.Find(_items.AsSpan(0, Count));
 
     /// <summary>How often the renderer changes texture drawing the list in order (each change ends a batch): sprites
     /// by texture, text by font and size (one glyph atlas each), rectangles by the renderer's blank texture.</summary>

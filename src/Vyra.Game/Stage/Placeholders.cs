@@ -9,6 +9,8 @@ namespace Vyra.Game.Tutorial
     /// <summary>The skill and boss tutorial of the stage.</summary>
     public sealed class StageTutorial : Component
     {
+        protected override void Awake() => Log.WarnOnce("StageTutorial: the stage tutorial is not built yet");
+
         /// <summary>Pauses the game a little into a wave and introduces skill <paramref name="skillNum"/>.</summary>
         public IEnumerator OpenSkillTutorial(int skillNum, float delayTime)
         {

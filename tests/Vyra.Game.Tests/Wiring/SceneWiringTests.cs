@@ -5,6 +5,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Stage;
+using Vyra.Game.Tutorial;
 
 namespace Vyra.Game.Tests.Wiring;
 
@@ -29,13 +30,16 @@ public class SceneWiringTests
     };
 
     /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, and
-    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty.</summary>
+    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty; the card list has
+    /// room for 40 cards, and 25 exist.</summary>
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "farm: ObjectPooler.coin", "farm: ObjectPooler.damageText", "farm: ObjectPooler.foxfire",
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
+        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         // a stage builds the enemies of its own theme only
         "stage: Spawner.minion", "stage: Spawner.minionBoss", "stage: Spawner.championBoss",
     ];
@@ -43,23 +47,9 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's tutorial, loading panel and options
-        "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
-        "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
-        // the result panel
-        "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
-        "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
-        "stage: GameManager.result_getGoldText", "stage: GameManager.resultContinueButton", "stage: GameManager.winSprite",
-        "stage: GameManager.loseSprite", "stage: GameManager.adsButtonText", "stage: GameManager.x2Button",
-        "stage: GameManager.rewardAnim", "stage: GameManager.confettiParticle",
-        // the level-up card choice
-        "stage: GameManager.levelupPanel", "stage: GameManager.levelupTitleText", "stage: GameManager.selectCardText",
-        "stage: GameManager.normalCards", "stage: GameManager.skinCards", "stage: GameManager.shuffleButton",
-        "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
-        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
-        "stage: GameManager.skinCardList",
+        "farm: no FarmTutorial", "farm: no OptionController",
+        // the stage's tutorial and options
+        "stage: no StageTutorial", "stage: no OptionController", "stage: GameManager.stageTutorial",
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
@@ -89,13 +79,14 @@ public class SceneWiringTests
         try
         {
             var rig = Stage.BattleRig.Create();
-            for (int i = 0; i < 3; i++) rig.Gm.SetResultVisual(true);
+            for (int i = 0; i < 3; i++) new GameObject("Tutorial" + i).AddComponent<StageTutorial>();
             rig.Host.RunSeconds(1f);
-            Assert.Single(warnings, w => w.StartsWith("GameManager.SetResultVisual: the result panel is not built yet"));
+            Assert.Single(warnings, w => w.StartsWith("StageTutorial: the stage tutorial is not built yet"));
             Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
 
-            Stage.BattleRig.Create().Gm.SetResultVisual(true);   // a new world hears it again
-            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.SetResultVisual")));
+            Stage.BattleRig.Create();   // a new world hears it again
+            new GameObject("Tutorial").AddComponent<StageTutorial>();
+            Assert.Equal(2, warnings.Count(w => w.StartsWith("StageTutorial: ")));
         }
         finally { Log.RemoveSink(sink); }
     }

@@ -10,7 +10,7 @@ namespace Vyra.Content.Enemies;
 /// The stage as a stress test ("stress"): the battle at its busiest, for measuring. Two hundred enemies of every
 /// template come at the hero the way waves come, a long column of them along the field ahead, minions of every theme
 /// with a boss, a champion or an elite among every dozen or so; a hundred shots stay in flight, fifty coins lie about
-/// her, damage numbers keep rising, and she bumps and is hit. No enemy falls (each has so many hit points), and
+/// her (laid ahead again as she comes near), damage numbers keep rising, and she bumps and is hit. No enemy falls (each has so many hit points), and
 /// summoners call no one, so the crowd stays the same size: an enemy that has fought her for a few seconds, or was
 /// left behind, goes to the back of the column at full health, as a fallen one is followed by the next wave. She is
 /// healed every frame, and neither she nor the camera is pushed about. The player's save is never touched.
@@ -68,8 +68,8 @@ internal sealed class EnemyStress : Component
     const int HitEveryFrames = 3;
     /// <summary>What each shot of the stress costs the hero (about what a minion's shot does at the scene's stage).</summary>
     const double ShotDamage = 20;
-    /// <summary>Coins lie from a little behind her to this far ahead; one left behind is laid ahead again.</summary>
-    const float CoinsBehind = 1f, CoinsAhead = 6f;
+    /// <summary>Coins lie from this near her to this far ahead (she would pick up one within half a unit).</summary>
+    const float CoinsNear = 1f, CoinsAhead = 6f;
 
     public StageScene.StageParts parts = null!;
     public EnemyTemplates roster = null!;
@@ -106,7 +106,7 @@ internal sealed class EnemyStress : Component
         {
             var coin = ObjectPooler.current?.GetPooledCoin();
             if (coin == null) break;
-            coin.Transform.Position = new Vector3(heroX + Rng.Range(-CoinsBehind, CoinsAhead), Rng.Range(0.1f, 0.5f), 0f);
+            coin.Transform.Position = new Vector3(heroX + Rng.Range(CoinsNear, CoinsAhead), Rng.Range(0.1f, 0.5f), 0f);
             coin.SetActive(true);
             _coins.Add(coin);
         }
@@ -178,13 +178,14 @@ internal sealed class EnemyStress : Component
         }
     }
 
+    /// <summary>A coin she is about to reach is laid ahead again: the fifty stay about her, and none is picked up.</summary>
     void KeepCoinsAbout()
     {
         float heroX = HeroX;
         for (int i = 0; i < _coins.Count; i++)
         {
             var t = _coins[i].Transform;
-            if (t.Position.X < heroX - CoinsBehind) t.Position = t.Position with { X = heroX + Rng.Range(2f, CoinsAhead) };
+            if (t.Position.X < heroX + CoinsNear) t.Position = t.Position with { X = heroX + Rng.Range(2f, CoinsAhead) };
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
+using Vyra.Game.Services;
 
 namespace Vyra.Game.Stage;
 
@@ -68,7 +69,7 @@ public sealed partial class GameManager
             var camera = _camera!;
             if (_left > 0)
             {
-                camera.LocalPosition = Gm.originalPos + InsideUnitSphere() * Gm.shakeAmount;
+                camera.LocalPosition = Gm.originalPos + InsideUnitSphere() * (Gm.shakeAmount * PlayerOptions.ShakeScale);
                 _left -= Time.UnscaledDeltaTime * Gm.decreaseFactor;
                 return true;
             }

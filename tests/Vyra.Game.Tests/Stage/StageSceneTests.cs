@@ -64,7 +64,7 @@ public class StageSceneTests
         var saved = new MemoryPreferenceStore();
         var earlier = new HeadlessHost();
         GameServices.Preferences = saved;
-        earlier.Register(StageTestScene.BootScene, static _ => StageScene.AddLongLivedManagers());
+        earlier.Register(StageTestScene.BootScene, static _ => LongLivedManagers.AddRecordAndLoader());
         earlier.Load(StageTestScene.BootScene);
         earlier.Frame();
         DataManager.Instance!.currentStage = 7;

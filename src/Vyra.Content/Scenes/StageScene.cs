@@ -70,6 +70,8 @@ public static partial class StageScene
         public Enemies.EnemyTemplates? Enemies { get; set; }
         /// <summary>The stage's object pools (the skills file gives it the foxfire).</summary>
         public ObjectPooler? Pooler { get; set; }
+        /// <summary>The options panel and the panels it opens.</summary>
+        public Options.OptionParts? Options { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);

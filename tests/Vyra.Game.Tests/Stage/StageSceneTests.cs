@@ -120,22 +120,24 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void TheBackKeyAsksToLeaveAndAnsweringItBringsTheBattleBack()
+    public void TheBackKeyOpensTheOptionsAndASecondPressBringsTheBattleBack()
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.stageTutorialClear = true }, out var parts);
         host.RunSeconds(3f);   // the back key waits until the arrival's loading panel has settled
         var gm = parts.GameManager;
+        var options = parts.Options!.Options;
         var ui = host.World.GetSystem<UISystem>();
 
         host.PressKey(Key.Escape);
-        Assert.True(gm.exitPanel!.ActiveSelf);
+        Assert.True(options.IsOpen);
+        Assert.False(gm.exitPanel!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        // the battle screen beneath takes no touch: no second question, no skill
+        // the battle screen beneath takes no touch: no question, no skill
         Assert.False(ui.PressButton(StageScene.ExitOpenButtonName));
         Assert.False(ui.PressButton(StageScene.SkillButtonNames[0]));
 
         host.PressKey(Key.Escape);
-        Assert.False(gm.exitPanel.ActiveSelf);
+        Assert.False(options.IsOpen);
         Assert.False(gm.escape);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, Panels.Count);

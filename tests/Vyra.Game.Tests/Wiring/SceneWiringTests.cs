@@ -46,10 +46,8 @@ public class SceneWiringTests
 
     static readonly HashSet<string> StillMissing =
     [
-        // the farm and its panels
-        "farm: no FarmTutorial", "farm: no OptionController",
-        // the stage's tutorial and options
-        "stage: no StageTutorial", "stage: no OptionController", "stage: GameManager.stageTutorial",
+        // the stage's tutorial
+        "stage: no StageTutorial", "stage: GameManager.stageTutorial",
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",

@@ -64,7 +64,7 @@ public class StageSceneTests
         var saved = new MemoryPreferenceStore();
         var earlier = new HeadlessHost();
         GameServices.Preferences = saved;
-        earlier.Register(StageTestScene.BootScene, static _ => StageScene.AddLongLivedManagers());
+        earlier.Register(StageTestScene.BootScene, static _ => LongLivedManagers.AddRecordAndLoader());
         earlier.Load(StageTestScene.BootScene);
         earlier.Frame();
         DataManager.Instance!.currentStage = 7;
@@ -183,6 +183,13 @@ public class StageSceneTests
         gm.TakeDamage(10);   // a later hit leaves everything as death left it
         Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText.Value);
         Assert.False(gm.mainPanelTween[0].IsOpen || gm.mainPanelTween[1].IsOpen);
+
+        // she stays where she fell until the result opens, and so does the camera
+        var fell = parts.Hero.Transform.Position;
+        var view = parts.MainCamera.Transform.Position;
+        host.RunSeconds(2.9f);
+        Assert.Equal(fell.Y, parts.Hero.Transform.Position.Y, 3);
+        Assert.InRange(parts.MainCamera.Transform.Position.Y, view.Y - 0.1f, view.Y + 0.1f);   // it may still settle
     }
 
     [Fact]

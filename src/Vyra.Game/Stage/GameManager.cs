@@ -443,6 +443,8 @@ public sealed partial class GameManager : Component
         vyra_shadow?.SetActive(false);
         if (vyraCollider != null) vyraCollider.Enabled = false;
         if (kncokbackCollider != null) kncokbackCollider.Enabled = false;
+        // without her collider gravity would pull her through the floor, and the camera after her
+        if (vyraController?.rigid is { } body) body.Simulated = false;
         vyraDie = true;
         EnemiesStopWorking();
         SetResultVisual(false);

@@ -10,7 +10,7 @@ namespace Vyra.Game.Tests.Enemies;
 public class SandboxSceneTests
 {
     [Fact]
-    public void TheShowcaseShowsEveryTemplateOnceAcrossTheThemes()
+    public void The_showcase_shows_every_template_once_across_the_themes()
     {
         var templates = EnemyArena.Start().Templates;
         var shown = Enumerable.Range(0, EnemyRoster.ThemeCount).SelectMany(t => EnemyShowcaseScene.Lineup(templates, t)).ToList();
@@ -19,7 +19,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void TheShowcaseFightsOnTheStageOfTheThemeWithoutARecordThatSaves()
+    public void The_showcase_fights_on_the_stage_of_the_theme_without_a_record_that_saves()
     {
         var host = new HeadlessHost(2);
         host.Register(StageScene.SceneName, EnemyShowcaseScene.Build);
@@ -33,7 +33,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void TheStressTestKeepsItsCrowdComingAlongTheFieldWithItsShotsAndTheHero()
+    public void The_stress_test_keeps_its_crowd_coming_along_the_field_with_its_shots_and_the_hero()
     {
         var host = new HeadlessHost(3);
         StageScene.StageParts? parts = null;
@@ -65,7 +65,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void TheStressColumnHoldsEveryTemplateWithTheBigOnesSpreadAmongTheMinions()
+    public void The_stress_column_holds_every_template_with_the_big_ones_spread_among_the_minions()
     {
         var roster = EnemyArena.Start().Templates;
         var column = EnemyStressScene.Column(roster, EnemyStressScene.EnemyCount, 13);

@@ -61,7 +61,7 @@ public class SplashFlowTests
         Assert.Equal(SplashScene.Backdrop, list.Backdrop);
         bool title = false;
         foreach (var c in list.Items)
-            if (c.Kind == DrawKind.Text && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual("Vyra")) title = true;
+            if (c.Kind == DrawKind.Text && c.Text.Span.SequenceEqual("Vyra")) title = true;
         Assert.True(title);
 
         host.RunSeconds(1f);

@@ -52,6 +52,49 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_hit_stops_the_hero_and_shakes_the_camera_for_a_moment_and_hits_make_no_garbage()
+    {
+        var rig = BattleRig.Create();
+        var gm = rig.Gm;
+        var rest = new Vector3(2, 3, -10);
+        var camera = new GameObject("Main Camera").Transform;
+        camera.LocalPosition = rest;
+        gm.mainCameraTransform = camera;
+        var animator = new GameObject("Vyra_Anim").AddComponent<Animator>();
+        gm.vyraAnimator = animator;
+        gm.idleVyraAnimSpeed = 1f;
+        gm.HP = gm.currentHp = 1000;
+
+        gm.TakeDamage(10);
+        Assert.Equal(0f, animator.Speed);
+        Assert.NotEqual(rest, camera.LocalPosition);
+        rig.Host.RunSeconds(0.15f);
+        Assert.Equal(0f, animator.Speed);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(1f, animator.Speed);
+        Assert.Equal(rest, camera.LocalPosition);
+
+        // a crowd hitting her every frame: many stop motions and shakes at once, the hurt face coming and going
+        void Crowd(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                for (int k = 0; k < 4; k++) gm.TakeDamage(10);
+                gm.currentHp = gm.HP;   // each hit costs at least 1 %
+                rig.Host.Frame();
+            }
+        }
+        Crowd(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Crowd(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Host.RunSeconds(2f);
+        Assert.False(gm.vyraDie);
+        Assert.Equal(1f, animator.Speed);
+        Assert.False(gm.attackedFace);
+    }
+
+    [Fact]
     public void A_hit_that_leaves_exactly_nothing_kills()
     {
         var rig = BattleRig.Create(record: d => d.deadCount = 3);

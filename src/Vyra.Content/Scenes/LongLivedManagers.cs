@@ -15,10 +15,18 @@ public static class LongLivedManagers
 {
     public static void Add(bool sound = true)
     {
-        StageScene.AddLongLivedManagers();
+        AddRecordAndLoader();
         if (sound) SoundSetup.AddSoundManager();
         ServiceManagers.Add();
         ServiceScreens.Install();
+    }
+
+    /// <summary>Only the record, the stat model and the loader: for tests and previews that need no sound and no
+    /// services. A scene of the game makes them all with <see cref="Add"/>.</summary>
+    public static void AddRecordAndLoader()
+    {
+        StageScene.AddRecordAndStatModel();
+        new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
     }
 
     /// <summary>Wakes the managers just made at once, instead of with the rest of the scene being built, so the record

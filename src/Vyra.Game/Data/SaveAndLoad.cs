@@ -333,7 +333,12 @@ public sealed partial class SaveAndLoad : Component
 
     void SaveBeforeExit()
     {
-        if (SceneManager.ActiveSceneName == "farm") SaveTimeData();
+        if (SceneManager.ActiveSceneName == "farm")
+        {
+            // the stamp ends the time away, so what the farm's panel still shows unpaid is paid before it
+            GameObject.Find("FarmManager")?.SendMessage("PayUnpaidNuboGold", requireReceiver: false);
+            SaveTimeData();
+        }
         SaveData();
         _savedForExit = true;
     }

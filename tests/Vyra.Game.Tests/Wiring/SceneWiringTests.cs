@@ -68,6 +68,26 @@ public class SceneWiringTests
         Assert.True(wiredNow.Count == 0, "wired now, take it off the list:\n" + string.Join("\n", wiredNow));
     }
 
+    [Theory]
+    [InlineData(GameScenes.Splash)]
+    [InlineData(GameScenes.Farm)]
+    [InlineData(GameScenes.Stage)]
+    public void Whichever_scene_opens_first_makes_every_long_lived_manager_and_the_service_screens(string first)
+    {
+        var host = new HeadlessHost(seed: 2);
+        GameScenes.RegisterAll(host.World);
+        host.Load(first);
+        host.Frame();
+
+        var present = host.World.Objects.SelectMany(o => o.Components).Select(c => c.GetType().Name).ToHashSet();
+        Assert.All(LongLived, name => Assert.Contains(name, present));
+        Assert.NotNull(GameObject.Find(Vyra.Content.Services.ServiceScreens.ObjectName));
+        Assert.NotNull(Vyra.Game.Services.GameServices.AdScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.SavedGamePickerScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.LeaderboardScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.NoticeScreen);
+    }
+
     [Fact]
     public void A_call_into_a_part_not_built_yet_says_so_once_per_world()
     {

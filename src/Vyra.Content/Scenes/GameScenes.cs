@@ -12,21 +12,33 @@ public static class GameScenes
     /// <summary>Names the scene a host opens first instead of the splash (for looking at one scene during development).</summary>
     public const string StartSceneVariable = "VYRA_START_SCENE";
 
+    /// <summary>Development versions of the stage that <see cref="StartSceneVariable"/> may also name: every enemy
+    /// fighting the hero in turn, and the battle at its busiest. They run as the scene "stage".</summary>
+    public const string EnemyShowcase = Enemies.EnemyShowcaseScene.Name;
+    public const string EnemyStress = Enemies.EnemyStressScene.Name;
+
+    static string? Wanted => Environment.GetEnvironmentVariable(StartSceneVariable);
+
     /// <summary>The scene a host opens first: the splash, unless <see cref="StartSceneVariable"/> names another registered scene.</summary>
-    public static string FirstScene
+    public static string FirstScene => Wanted switch
     {
-        get
-        {
-            var wanted = Environment.GetEnvironmentVariable(StartSceneVariable);
-            return wanted is Farm or Stage or Cards.CardGalleryScene.SceneName ? wanted : Splash;
-        }
-    }
+        Farm or Stage or Cards.CardGalleryScene.SceneName => Wanted,
+        EnemyShowcase or EnemyStress => Stage,
+        _ => Splash,
+    };
+
+    static Action<World> StageBuilder => Wanted switch
+    {
+        EnemyShowcase => Enemies.EnemyShowcaseScene.Build,
+        EnemyStress => world => Enemies.EnemyStressScene.Build(world),
+        _ => StageScene.Build,
+    };
 
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Splash, SplashScene.Build);
         world.Scenes.Register(Farm, FarmScene.Build);
-        world.Scenes.Register(Stage, StageScene.Build);
+        world.Scenes.Register(Stage, StageBuilder);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
     }
 }

@@ -69,7 +69,6 @@ public static partial class StageScene
         int skills = SkillButtonNames.Length;
         gm.skillButton = new Button[skills];
         gm.skillCoolTimeImage = new UIImage[skills];
-        gm.skillCoolTime = [4f, 6f, 10f, 12f];
         for (int i = 0; i < skills; i++)
         {
             var b = UiLayout.Node(SkillButtonNames[i], bottom.Transform, new Vector2(-255 + i * 170, -4), new Vector2(136, 136));

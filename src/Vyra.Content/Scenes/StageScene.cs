@@ -22,6 +22,8 @@ public sealed record StageSceneOptions
     public bool LongLivedManagers { get; init; } = true;
     /// <summary>Create the sound manager (synthesises the sound bank on first use).</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>Fight the waves (a stage without them is an arena for tests that place their own enemies).</summary>
+    public bool Waves { get; init; } = true;
 }
 
 /// <summary>
@@ -63,6 +65,10 @@ public static partial class StageScene
         public List<GameObject> BackgroundTiles { get; } = new();
         /// <summary>Set by the movement file: the trigger that recycles background tiles (hidden at a clear).</summary>
         public GameObject? Swiper { get; set; }
+        /// <summary>Set by the enemies file: every enemy template, in the spawner's lists.</summary>
+        public Enemies.EnemyTemplates? Enemies { get; set; }
+        /// <summary>The stage's object pools (the skills file gives it the foxfire).</summary>
+        public ObjectPooler? Pooler { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);
@@ -121,6 +127,9 @@ public static partial class StageScene
         BuildPools(parts);
 
         AddMovement(parts);
+        AddEnemies(parts);
+        if (options.Waves) AddWaves(parts);
+        AddSkills(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -162,19 +171,16 @@ public static partial class StageScene
         var pictures = parts.Pictures;
         var go = new GameObject("ObjectPooler");
         var pooler = go.AddComponent<ObjectPooler>();
+        parts.Pooler = pooler;
 
+        // A dying enemy shows its coins at scale 1 (and the coin resets itself to 1), so the picture carries the size.
         var coin = GameObject.CreateTemplate("Coin");
-        coin.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        var coinSprite = coin.AddComponent<SpriteRenderer>();
+        var coinPicture = GameObject.CreateTemplate("Sprite", coin.Transform);
+        coinPicture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var coinSprite = coinPicture.AddComponent<SpriteRenderer>();
         coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
         coinSprite.SortingLayer = SortingLayers.Foreground;
         pooler.coin = coin;
-
-        var foxfire = GameObject.CreateTemplate("Foxfire");
-        var fire = foxfire.AddComponent<SpriteRenderer>();
-        fire.Sprite = pictures.Hero.Get(UiPictures.Ember);
-        fire.SortingLayer = SortingLayers.Effects;
-        pooler.foxfire = foxfire;
 
         pooler.damageText = BuildDamageTextTemplate();
         pooler.textCanvas = BuildDamageTextLayer(parts);

@@ -2,6 +2,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Data;
 using Vyra.Game.Progression;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
@@ -18,6 +19,8 @@ public static class StageTestScene
     {
         public int Seed { get; init; } = 1;
         public bool Sound { get; init; }
+        /// <summary>Fight the waves; without them the test places its own enemies.</summary>
+        public bool Waves { get; init; } = true;
         /// <summary>Runs on the record after it is restored, before the stage is built.</summary>
         public Action<DataManager>? Record { get; init; }
         /// <summary>Runs on the stat model after the catalogue is in it, before the stage is built.</summary>
@@ -30,7 +33,7 @@ public static class StageTestScene
         var host = new HeadlessHost(setup.Seed);
         StageScene.StageParts? built = null;
         host.Register(BootScene, static _ => StageScene.AddLongLivedManagers());
-        host.Register(StageScene.SceneName, world => built = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Sound = setup.Sound }));
+        host.Register(StageScene.SceneName, world => built = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Sound = setup.Sound, Waves = setup.Waves }));
         host.Load(BootScene);
         host.Frame();   // the managers' first frame: the stat model takes the card levels in
         if (DataManager.Instance is { } data) setup.Record?.Invoke(data);
@@ -41,4 +44,12 @@ public static class StageTestScene
     }
 
     public static HeadlessHost Start(Setup? setup = null) => Start(setup ?? new Setup(), out _);
+
+    /// <summary>Presses every skill button that works right now, as a player using each skill the moment it is
+    /// ready would.</summary>
+    public static void UseReadySkills(GameManager gm)
+    {
+        foreach (var button in gm.skillButton)
+            if (button.IsInteractable()) button.Click();
+    }
 }

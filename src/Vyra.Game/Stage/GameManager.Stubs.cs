@@ -10,9 +10,6 @@ public sealed partial class GameManager
     /// <summary>Card texts of the level-up panel.</summary>
     void SetCardInfo() => Log.WarnOnce("GameManager.SetCardInfo: the level-up card texts are not built yet");
 
-    /// <summary>Starts wave <see cref="waveNum"/>.</summary>
-    public void StartWave() => Log.WarnOnce("GameManager.StartWave: the waves and the spawner are not built yet; no enemy comes");
-
     /// <summary>Portal checks for the whole run.</summary>
     IEnumerator PortalSpawn()
     {

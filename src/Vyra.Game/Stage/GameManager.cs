@@ -357,8 +357,9 @@ public sealed partial class GameManager : Component
     /// <summary>The hero is hit for <paramref name="damage"/> before randomness, armour and the Charm shield.</summary>
     public void TakeDamage(double damage)
     {
-        // A second contact in the step that killed her must not make her die again (death count, result panel, panels).
-        if (invincible || vyraDie) return;
+        // A second contact in the step that killed her must not make her die again (death count, result panel, panels);
+        // and a won stage stays won, whatever still reaches her on the way to the rescued Nubo.
+        if (invincible || vyraDie || clear) return;
         if (damage > 0)
         {
             stopMotionCor = StartCoroutine(StopMotion());
@@ -548,5 +549,9 @@ public sealed partial class GameManager : Component
             b += 2 * Time.DeltaTime;
             yield return null;
         }
+        // the steps above stop just short of the end: finish at full height, on the ground
+        if (spawnEnemy.IsDestroyed) yield break;
+        spawnEnemy.Transform.LocalScale = endScale;
+        spawnEnemy.Transform.Position = endPos + (World.Current.TotalOriginShift - shiftAtStart);
     }
 }

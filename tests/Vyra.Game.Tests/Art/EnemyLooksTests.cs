@@ -1,3 +1,4 @@
+using Vyra.Testing;
 using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Content.Enemies;

@@ -24,8 +24,9 @@ public class StageDrawTests
         var pages = new HashSet<Texture>();
         foreach (var c in list.Items)
             if (c.Kind == DrawKind.Sprite) pages.Add(c.Texture!);
-        // the theme's scenery, the worn look, the battle screen (and, once they come, the enemies' own page)
-        Assert.InRange(pages.Count, 3, 4);
+        // the theme's scenery, the worn look, the battle screen, and the first wave's enemies (their theme's page and
+        // the page of their shadows and bars)
+        Assert.InRange(pages.Count, 3, 5);
         Assert.All(pages, p => Assert.True(p.Width >= 256 && p.Height >= 256, $"{p.Name} is a page of its own for a small picture"));
     }
 

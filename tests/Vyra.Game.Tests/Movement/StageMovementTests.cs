@@ -12,7 +12,7 @@ public class StageMovementTests
     [Fact]
     public void The_hero_walks_the_camera_follows_and_every_background_row_always_fills_the_view_across_origin_shifts()
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        var host = StageTestScene.Start(new StageTestScene.Setup { Waves = false }, out var parts);
         host.Frame();
         var hero = parts.Hero.GetComponent<VyraController>()!;
         Assert.Same(hero, parts.GameManager.vyraController);

@@ -43,10 +43,9 @@ public class SceneWiringTests
         // the farm and its panels
         "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's waves, tutorial, loading panel and options
-        "stage: no Spawner", "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
-        "stage: GameManager.spawner", "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
-        "stage: GameManager.warningGB", "stage: GameManager.bossExplanationText", "stage: GameManager.nubo",
+        // the stage's tutorial, loading panel and options
+        "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
+        "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
         // the result panel
         "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
         "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
@@ -59,13 +58,9 @@ public class SceneWiringTests
         "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
         "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         "stage: GameManager.skinCardList",
-        // the skills
-        "stage: GameManager.Q", "stage: GameManager.E", "stage: GameManager.R", "stage: GameManager.EShieldGB",
         // the portal allies
         "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
         "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
-        // the enemies' explosion effects
-        "stage: GameManager.explosionEffect",
     ];
 
     [Fact]
@@ -92,13 +87,13 @@ public class SceneWiringTests
         try
         {
             var rig = Stage.BattleRig.Create();
-            for (int i = 0; i < 3; i++) rig.Gm.StartWave();
+            for (int i = 0; i < 3; i++) rig.Gm.SetResultVisual(true);
             rig.Host.RunSeconds(1f);
-            Assert.Single(warnings, w => w.StartsWith("GameManager.StartWave: the waves and the spawner are not built yet"));
+            Assert.Single(warnings, w => w.StartsWith("GameManager.SetResultVisual: the result panel is not built yet"));
             Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
 
-            Stage.BattleRig.Create().Gm.StartWave();   // a new world hears it again
-            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.StartWave")));
+            Stage.BattleRig.Create().Gm.SetResultVisual(true);   // a new world hears it again
+            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.SetResultVisual")));
         }
         finally { Log.RemoveSink(sink); }
     }

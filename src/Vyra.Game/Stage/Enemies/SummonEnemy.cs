@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Vyra.Engine.Core;
+using Vyra.Game.Services;
+
+namespace Vyra.Game.Stage.Enemies;
+
+/// <summary>
+/// Stands still and calls in bursts of enemies, each rising out of the ground to its right; backs off when the hero
+/// touches it. It moves only when pushed or backing off.
+/// </summary>
+public sealed class SummonEnemy : Enemy
+{
+    /// <summary>The pause after each summoned enemy.</summary>
+    public const float SummonGap = 0.1f;
+    /// <summary>How long the flash of a summoning stays.</summary>
+    public const float SpawnEffectTime = 3f;
+
+    public float spawnDelay = 6f;
+    public int spawnNumber = 6;
+    public GameObject[] spawnEnemy = [];
+    public GameObject? spawnEffect;
+    public float backMoveSpeed = 2.5f;
+    public float backMoveTime = 1.5f;
+    /// <summary>When set (one list per theme 0..4), the stage's theme chooses <see cref="spawnEnemy"/> on the first frame:
+    /// for a summoner that belongs to no theme of its own.</summary>
+    public GameObject[][]? spawnEnemyByTheme;
+
+    protected override void StartWorking()
+    {
+        if (spawnEnemyByTheme is { Length: > 0 } byTheme && gameManager != null)
+            spawnEnemy = byTheme[gameManager.SelectTheme() % byTheme.Length];
+        StartCoroutine(SpawnEnemy());
+    }
+
+    IEnumerator SpawnEnemy()
+    {
+        int counter = 0;
+        while (true)
+        {
+            if (counter < spawnNumber)
+            {
+                counter++;
+                Summon();
+                yield return Wait.Seconds(SummonGap);
+            }
+            else
+            {
+                counter = 0;
+                yield return Wait.For(spawnDelay);
+            }
+        }
+    }
+
+    /// <summary>One enemy, drawn from <see cref="spawnEnemy"/>, one to two units to the right, rising out of the ground.</summary>
+    void Summon()
+    {
+        if (spawnEnemy.Length == 0) { MissingOnce.Warn($"what '{Name}' summons"); return; }
+        SoundManager.Instance?.MorvaneSpawnSound();
+        enemyAnimator?.SetTrigger(AttackId);
+        var template = spawnEnemy[Rng.Range(0, spawnEnemy.Length)];
+        float r = Rng.Range(1f, 2f);
+        var summoned = Instantiate(template, Transform.Position + new Vector3(r, 0f, 0f));
+        summoned.Transform.Rotation = 0f;
+        if (spawnEffect != null) CopyPool.Current.ShowFor(spawnEffect, summoned.Transform.Position, SpawnEffectTime);
+        else MissingOnce.Warn($"the summoning effect of '{Name}'");
+        gameManager?.SpawnedEnemyGrowupAnim(summoned);
+    }
+
+    protected override void AnswerContact(GameManager gm) => StartBackOff(backMoveSpeed);
+
+    protected override void LateUpdate() => AdvanceBackOffs(backMoveSpeed, backMoveTime);
+}

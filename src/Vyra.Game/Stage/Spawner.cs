@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Vyra.Engine.Core;
+using Vyra.Game.Data;
+using Vyra.Game.Stage.Enemies;
+
+namespace Vyra.Game.Stage;
+
+/// <summary>
+/// Makes the enemies of a stage at the spawn point on the right: each minion wave's minions (the theme's kinds,
+/// a short random gap apart), the mini champions of the later stages, and the boss. Which minion waves get a
+/// mini champion is decided once, on creation, from the stage number.
+/// </summary>
+public sealed class Spawner : Component
+{
+    /// <summary>Minions per wave, by theme.</summary>
+    public static readonly int[] MinionsPerWave = [3, 4, 6, 4, 4];
+    /// <summary>Where each theme's kinds start in <see cref="minion"/>, and how many it has.</summary>
+    static readonly int[] FirstMinion = [0, 3, 7, 10, 14];
+    static readonly int[] MinionKinds = [3, 4, 3, 4, 4];
+    /// <summary>The theme whose boss comes as two.</summary>
+    const int PairedBossTheme = 2;
+    const int MinionWaves = 4;
+    const float BossEntranceTime = 2f;
+
+    public float waveSpaceTime = 0.2f;
+    public Transform? spawnPos;
+    public GameObject[] minion = [];
+    public GameObject[] minionBoss = [];
+    public GameObject[] championBoss = [];
+    public GameObject[] miniChampion = [];
+    public int willSpawnNumber;
+    public int[] checkMiniProbabilty = [0, 0, 0];
+    public int waveCount;
+    /// <summary>Shown where a boss arrives (a pooled effect).</summary>
+    public GameObject? bossEntranceEffect;
+
+    static int Stage => DataManager.Instance?.currentStage ?? 1;
+
+    protected override void Awake()
+    {
+        willSpawnNumber = (Stage - 1) / 25;
+        DecideMiniChampionSpawnLocation(willSpawnNumber);
+    }
+
+    /// <summary>Chooses the minion waves (0..3) that get a mini champion: one, two or three different ones in modes 1 to 3.</summary>
+    void DecideMiniChampionSpawnLocation(int spawnNum)
+    {
+        switch (spawnNum)
+        {
+            case 1:
+                checkMiniProbabilty[0] = Rng.Range(0, MinionWaves);
+                break;
+            case 2:
+                checkMiniProbabilty[0] = Rng.Range(0, MinionWaves);
+                checkMiniProbabilty[1] = Rng.Range(0, MinionWaves);
+                while (checkMiniProbabilty[1] == checkMiniProbabilty[0]) checkMiniProbabilty[1] = Rng.Range(0, MinionWaves);
+                break;
+            case 3:
+                checkMiniProbabilty[0] = Rng.Range(0, MinionWaves);
+                checkMiniProbabilty[1] = Rng.Range(0, MinionWaves);
+                checkMiniProbabilty[2] = Rng.Range(0, MinionWaves);
+                while (checkMiniProbabilty[1] == checkMiniProbabilty[0]) checkMiniProbabilty[1] = Rng.Range(0, MinionWaves);
+                while (checkMiniProbabilty[2] == checkMiniProbabilty[0] || checkMiniProbabilty[2] == checkMiniProbabilty[1])
+                    checkMiniProbabilty[2] = Rng.Range(0, MinionWaves);
+                break;
+        }
+    }
+
+    /// <summary>Starts the current theme's minion wave. A wave emptied early goes on spawning beside the next one.</summary>
+    public void StartMinionSpawning() => StartCoroutine(MinionWave(SelectTheme()));
+
+    /// <summary>The wave routine of theme <paramref name="waveNum"/> (a theme, not a wave number): the mini champion
+    /// if this wave has one, then the minions, with a random gap between two of them and none before or after.</summary>
+    IEnumerator MinionWave(int waveNum)
+    {
+        int theme = waveNum;
+        SpawnMiniChampion();
+        int n = MinionsPerWave[theme];
+        for (int i = 0; i < n; i++)
+        {
+            SpawnMinion(Rng.Range(FirstMinion[theme], FirstMinion[theme] + MinionKinds[theme]));
+            if (i == n - 1) break;
+            // counted down here: a cached wait per random length would pile up
+            float gap = Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime);
+            while (gap > 0f)
+            {
+                gap -= Time.DeltaTime;
+                yield return null;
+            }
+        }
+    }
+
+    void SpawnMiniChampion()
+    {
+        bool spawn;
+        switch (willSpawnNumber)
+        {
+            case 0: return;
+            case 1: spawn = waveCount == checkMiniProbabilty[0]; waveCount++; break;
+            case 2: spawn = waveCount == checkMiniProbabilty[0] || waveCount == checkMiniProbabilty[1]; waveCount++; break;
+            case 3:
+                spawn = waveCount == checkMiniProbabilty[0] || waveCount == checkMiniProbabilty[1] || waveCount == checkMiniProbabilty[2];
+                waveCount++;
+                break;
+            case 4: spawn = true; waveCount++; break;
+            case 5 or 6: spawn = true; break;
+            default: return;
+        }
+        if (!spawn) return;
+        if (miniChampion.Length == 0) { Log.Warn("Spawner: no mini champions to spawn"); return; }
+        float d = Rng.Range(0.5f, 1.5f);
+        Spawn(miniChampion[Rng.Range(0, miniChampion.Length)], new Vector3(d, 0f, 0f));
+    }
+
+    void SpawnMinion(int minionNum)
+    {
+        if ((uint)minionNum >= (uint)minion.Length) { Log.Warn($"Spawner: no minion {minionNum}"); return; }
+        Spawn(minion[minionNum], Vector3.Zero);
+    }
+
+    /// <summary>The boss: the theme's champion on every fifth stage, else its minion boss (theme 2's comes as two,
+    /// one unit apart).</summary>
+    public void SpawnBoss()
+    {
+        int t = SelectTheme();
+        if (bossEntranceEffect != null) CopyPool.Current.ShowFor(bossEntranceEffect, SpawnPoint, BossEntranceTime);
+        if (Stage % 5 != 0)
+        {
+            if ((uint)t >= (uint)minionBoss.Length) { Log.Warn($"Spawner: no minion boss for theme {t}"); return; }
+            Spawn(minionBoss[t], Vector3.Zero);
+            if (t == PairedBossTheme) Spawn(minionBoss[t], new Vector3(1f, 0f, 0f));
+        }
+        else
+        {
+            if ((uint)t >= (uint)championBoss.Length) { Log.Warn($"Spawner: no champion boss for theme {t}"); return; }
+            Spawn(championBoss[t], Vector3.Zero);
+        }
+    }
+
+    /// <summary>Stops every wave routine still making minions (the stage is over).</summary>
+    public void StopSpawning() => StopAllCoroutines();
+
+    Vector3 SpawnPoint => spawnPos != null ? spawnPos.Position : Transform.Position;
+
+    void Spawn(GameObject template, Vector3 offset)
+    {
+        var copy = Instantiate(template, SpawnPoint + offset);
+        copy.Transform.Rotation = 0f;
+    }
+
+    int SelectTheme() => GameManager.ThemeOfStage(Stage);
+}

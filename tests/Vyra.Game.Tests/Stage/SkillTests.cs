@@ -1,0 +1,263 @@
+using System.Numerics;
+using Vyra.Engine.Core;
+using Vyra.Engine.Physics;
+using Vyra.Game.Data;
+using Vyra.Game.Services;
+using Vyra.Game.Stage;
+using Vyra.Game.Stage.Enemies;
+using Vyra.Game.Stage.Skills;
+using Vyra.Game.Tests.Enemies;
+
+namespace Vyra.Game.Tests.Stage;
+
+public class SkillTests
+{
+    const int Q = 0, W = 1, E = 2, R = 3;
+
+    static float Overlay(GameManager gm, int skill) => gm.skillCoolTimeImage[skill].Transform.LocalScale.Y;
+
+    /// <summary>An enemy of the roster standing still <paramref name="ahead"/> units in front of the held hero, mortal.</summary>
+    static T Standing<T>(EnemyArena arena, string id, float ahead, double hp = 10_000) where T : Enemy
+    {
+        var enemy = arena.Spawn<T>(id, ahead);
+        arena.Run(0.2f);
+        enemy.StopAllCoroutines();   // no walking, dashing or shield of its own
+        enemy.maxHp = enemy.currentHp = hp;
+        return enemy;
+    }
+
+    static EnemyArena HeldArena(Action<Vyra.Game.Progression.ExpManager>? stats = null)
+    {
+        var arena = EnemyArena.Start(stats: stats);
+        arena.HoldHero();
+        return arena;
+    }
+
+    [Fact]
+    public void ACooldownRunsOnGameTimeWithTheOverlayShowingTheShareLeft()
+    {
+        var arena = HeldArena(s => s.skillCoolTimeReduce = 0.2f);
+        var gm = arena.Gm;
+        gm.skillCoolTime[R] = 10f;
+        var button = gm.skillButton[R];
+
+        Assert.True(button.Click());
+        Assert.False(button.IsInteractable());
+        Assert.Equal(1f, Overlay(gm, R), 2);   // fully covered (its first step already ran)
+
+        arena.Run(4f);
+        Assert.Equal(0.5f, Overlay(gm, R), 2);
+
+        Time.TimeScale = 0f;
+        arena.Run(3f);
+        Assert.Equal(0.5f, Overlay(gm, R), 2);
+        Assert.False(button.IsInteractable());
+        Time.TimeScale = 1f;
+
+        arena.Run(3.9f);
+        Assert.False(button.IsInteractable());
+        arena.Run(0.15f);
+        Assert.True(button.IsInteractable());
+        Assert.Equal(0f, Overlay(gm, R));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    public void ACooldownOfNothingLeavesTheButtonWorkingAndItsOverlayEmpty(float coolTime)
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        gm.skillCoolTime[E] = coolTime;
+
+        gm.skillButton[E].Click();
+        arena.Frame();
+
+        Assert.True(gm.skillButton[E].IsInteractable());
+        Assert.Equal(0f, Overlay(gm, E));
+    }
+
+    [Fact]
+    public void TheKeysPressTheButtonsAndNothingWhileASkillCoolsDown()
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        gm.currentHp = 50;
+        double heal = gm.AP * 0.5;
+
+        arena.Host.PressKey(Key.E);
+        Assert.Equal(50 + heal, gm.currentHp, 6);
+        Assert.False(gm.skillButton[E].IsInteractable());
+
+        arena.Run(1f);
+        arena.Host.PressKey(Key.E);
+        Assert.Equal(50 + heal, gm.currentHp, 6);
+
+        arena.Host.PressKey(Key.Q);
+        Assert.True(gm.Q!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(9, 5)]
+    public void FoxfireFiresItsShotsAFifthOfASecondApartAndTwoMoreInTheFoxfireOutfit(int skin, int shots)
+    {
+        var arena = EnemyArena.Start(stats: null);
+        DataManager.Instance!.currentSkinNum = skin;
+        arena.HoldHero();
+        var pool = ObjectPooler.current!;
+        int Flying() => pool.foxfirePooledObjects!.Count(s => s.ActiveSelf);
+
+        arena.Gm.UseSkill(W);
+        Assert.Equal(1, Flying());
+        arena.Run(0.1f);
+        Assert.Equal(1, Flying());
+        arena.Run(0.2f);
+        Assert.Equal(2, Flying());
+        arena.Run(1f);
+        Assert.Equal(shots, Flying());
+    }
+
+    [Theory]
+    [InlineData(100.0, 115.0)]
+    [InlineData(190.0, 200.0)]
+    public void CharmHealsAbilityPowerTimesItsRateButNeverPastFull(double before, double after)
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        gm.AP = 30;
+        gm.HP = 200;
+        gm.currentHp = before;
+
+        gm.UseSkill(E);
+
+        Assert.Equal(after, gm.currentHp, 6);
+        Assert.True(gm.EShieldState);
+        Assert.True(gm.EShieldGB!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASecondCharmKeepsTheFirstOnesEnd()
+    {
+        var arena = HeldArena(s => s.E_durationTime = 2f);
+        var gm = arena.Gm;
+        gm.skillCoolTime[E] = 0f;
+
+        gm.UseSkill(E);
+        arena.Run(1.5f);
+        gm.UseSkill(E);
+        arena.Run(0.45f);
+        Assert.True(gm.EShieldState);
+        arena.Run(0.1f);
+
+        Assert.False(gm.EShieldState);   // at the first Charm's end, although the second one's runs to 3.5 s
+        Assert.False(gm.EShieldGB!.ActiveSelf);
+        arena.Run(2f);
+        Assert.False(gm.EShieldState);
+    }
+
+    [Theory]
+    [InlineData(Q)]
+    [InlineData(W)]
+    public void ARaisedShieldStopsTheOrbAndTheFoxfireAndTakesNoHarm(int skill)
+    {
+        var arena = HeldArena();
+        var bug = Standing<MeleeEnemy>(arena, "woods_shieldbug", 3f);
+        bug.shieldOn = true;
+        bug.shield?.SetActive(true);
+
+        arena.Gm.UseSkill(skill);
+        arena.Run(0.5f);
+
+        Assert.Equal(bug.maxHp, bug.currentHp);
+        Assert.Equal(0f, bug.rigid!.Velocity.X, 3);   // not pushed
+        if (skill == Q) Assert.False(arena.Gm.Q!.ActiveSelf);
+        else Assert.True(ObjectPooler.current!.foxfirePooledObjects!.Count(s => s.ActiveSelf) <= 1, "each shot that reached it is gone");
+    }
+
+    [Fact]
+    public void TheOrbHitsOnTheWayOutAndAgainOnTheWayBackThenComesHome()
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        var grub = Standing<MeleeEnemy>(arena, "canyon_grub", 2.5f);
+        double hit = gm.AP;   // QRatio 1, no upgrade
+
+        gm.UseSkill(Q);
+        arena.Run(0.3f);
+        Assert.Equal(grub.maxHp - hit, grub.currentHp, 6);
+        arena.Run(1.5f);
+
+        Assert.Equal(grub.maxHp - 2 * hit, grub.currentHp, 6);
+        Assert.False(gm.Q!.ActiveSelf);   // caught by the hero
+    }
+
+    [Theory]
+    [InlineData(8f)]    // she dashed past it
+    [InlineData(-8f)]   // she was knocked far back
+    public void AnOrbThatMissesTheHeroOnItsWayBackGoesAndTheNextIsThrownFromRest(float heroMoves)
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        var orb = gm.Q!;
+
+        gm.UseSkill(Q);
+        arena.Run(0.1f);
+        var hero = arena.Parts.Hero.Transform;
+        hero.Position += new Vector3(heroMoves, 0f, 0f);
+        arena.Run(3.1f);
+        Assert.False(orb.ActiveSelf);
+
+        arena.Run(1f);   // the cooldown of 4 s is over
+        Assert.True(gm.skillButton[Q].Click());
+        Assert.True(orb.ActiveSelf);
+        var body = orb.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(orb.GetComponent<Vyra.Game.Stage.Skills.Q>()!.shootPower / body.Mass, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void AFoxfireThatHitSomethingIsNotCutShortOnItsNextFlight()
+    {
+        var arena = HeldArena();
+        var gm = arena.Gm;
+        gm.skillCoolTime[W] = 0f;
+        var grub = Standing<MeleeEnemy>(arena, "canyon_grub", 1.8f);
+        var pool = ObjectPooler.current!.foxfirePooledObjects!;
+
+        gm.UseSkill(W);
+        arena.Run(1f);
+        Assert.True(grub.currentHp < grub.maxHp);
+        Assert.Equal(0, pool.Count(s => s.ActiveSelf));   // all three hit and went back to the pool
+        arena.Host.World.Destroy(grub.GameObject);
+        arena.Run(1f);
+
+        gm.UseSkill(W);   // the same shots fly again, 2 s after their first flight began
+        arena.Run(2.5f);  // past the end their first flights would have had
+        Assert.Equal(3, pool.Count(s => s.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DuringTheRushShotsAreHarmlessAndTheAuraSweepsThemAway(bool rushing)
+    {
+        var arena = EnemyArena.Start();   // walking, so a slowing hit would show
+        var gm = arena.Gm;
+        var template = arena.Templates.Projectiles["ice_shard"].GameObject;
+        if (rushing) gm.UseSkill(R);
+        arena.PhysicsStep();
+        double hp = gm.currentHp;
+        float speed = arena.Hero.moveSpeed;
+
+        var shot = CopyPool.Current.Take(template);
+        shot.Transform.Position = new Vector3(arena.HeroX + 0.5f, 0.6f, 0f);
+        shot.SetActive(true);
+        arena.PhysicsStep();
+        arena.PhysicsStep();
+
+        Assert.Equal(rushing, gm.isR);
+        Assert.False(shot.ActiveSelf);   // swept away by the aura, or spent on the hero
+        Assert.Equal(rushing, gm.currentHp == hp);
+        Assert.Equal(rushing, arena.Hero.moveSpeed == speed);
+    }
+}

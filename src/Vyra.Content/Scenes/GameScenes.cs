@@ -13,9 +13,10 @@ public static class GameScenes
     public const string StartSceneVariable = "VYRA_START_SCENE";
 
     /// <summary>Development versions of the stage that <see cref="StartSceneVariable"/> may also name: every enemy
-    /// fighting the hero in turn, and the battle at its busiest. They run as the scene "stage".</summary>
+    /// fighting the hero in turn, the battle at its busiest, and every portal ally in turn. They run as the scene "stage".</summary>
     public const string EnemyShowcase = Enemies.EnemyShowcaseScene.Name;
     public const string EnemyStress = Enemies.EnemyStressScene.Name;
+    public const string AllyShowcase = Allies.AllyShowcaseScene.Name;
 
     static string? Wanted => Environment.GetEnvironmentVariable(StartSceneVariable);
 
@@ -23,7 +24,7 @@ public static class GameScenes
     public static string FirstScene => Wanted switch
     {
         Farm or Stage or Cards.CardGalleryScene.SceneName => Wanted,
-        EnemyShowcase or EnemyStress => Stage,
+        EnemyShowcase or EnemyStress or AllyShowcase => Stage,
         _ => Splash,
     };
 
@@ -31,6 +32,7 @@ public static class GameScenes
     {
         EnemyShowcase => Enemies.EnemyShowcaseScene.Build,
         EnemyStress => world => Enemies.EnemyStressScene.Build(world),
+        AllyShowcase => world => Allies.AllyShowcaseScene.Build(world),
         _ => StageScene.Build,
     };
 

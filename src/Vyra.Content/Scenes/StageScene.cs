@@ -130,6 +130,8 @@ public static partial class StageScene
         AddEnemies(parts);
         if (options.Waves) AddWaves(parts);
         AddSkills(parts);
+        AddPortal(parts);
+        AddTutorial(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();

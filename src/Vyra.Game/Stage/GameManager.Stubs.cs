@@ -1,4 +1,3 @@
-using System.Collections;
 using Vyra.Engine.Core;
 
 namespace Vyra.Game.Stage;
@@ -9,13 +8,6 @@ public sealed partial class GameManager
 {
     /// <summary>Card texts of the level-up panel.</summary>
     void SetCardInfo() => Log.WarnOnce("GameManager.SetCardInfo: the level-up card texts are not built yet");
-
-    /// <summary>Portal checks for the whole run.</summary>
-    IEnumerator PortalSpawn()
-    {
-        Log.WarnOnce("GameManager.PortalSpawn: the portal allies are not built yet; no portal opens");
-        yield break;
-    }
 
     /// <summary>Victory or defeat picture, title and sound of the result panel.</summary>
     public void SetResultVisual(bool win) => Log.WarnOnce("GameManager.SetResultVisual: the result panel is not built yet");

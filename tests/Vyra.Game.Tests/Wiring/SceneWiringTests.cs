@@ -43,9 +43,8 @@ public class SceneWiringTests
         // the farm and its panels
         "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
         "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's tutorial, loading panel and options
-        "stage: no StageTutorial", "stage: no LoadingPanelController", "stage: no OptionController",
-        "stage: GameManager.stageTutorial", "stage: GameManager.loadingPanel",
+        // the stage's loading panel and options
+        "stage: no LoadingPanelController", "stage: no OptionController", "stage: GameManager.loadingPanel",
         // the result panel
         "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
         "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
@@ -58,9 +57,6 @@ public class SceneWiringTests
         "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
         "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         "stage: GameManager.skinCardList",
-        // the portal allies
-        "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
-        "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
     ];
 
     [Fact]
@@ -90,7 +86,6 @@ public class SceneWiringTests
             for (int i = 0; i < 3; i++) rig.Gm.SetResultVisual(true);
             rig.Host.RunSeconds(1f);
             Assert.Single(warnings, w => w.StartsWith("GameManager.SetResultVisual: the result panel is not built yet"));
-            Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
 
             Stage.BattleRig.Create().Gm.SetResultVisual(true);   // a new world hears it again
             Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.SetResultVisual")));

@@ -140,10 +140,10 @@ internal static class SkillEffects
         return t;
     }
 
-    // ---------------------------------------------------------------- building
+    // ---------------------------------------------------------------- building (the allies' effects are built the same way)
 
     /// <summary>One set of particles: a burst at the start, or a steady stream while playing.</summary>
-    readonly record struct Emitter(Sprite Sprite, int Count, float Rate, Color Start, Color End)
+    internal readonly record struct Emitter(Sprite Sprite, int Count, float Rate, Color Start, Color End)
     {
         public (float Min, float Max) Life { get; init; } = (0.3f, 0.5f);
         public (float Min, float Max) Speed { get; init; } = (1f, 2f);
@@ -165,19 +165,19 @@ internal static class SkillEffects
         public static Emitter Stream(Sprite sprite, float rate, Color start, Color end) => new(sprite, 0, rate, start, end);
     }
 
-    static GameObject Template(string name)
+    internal static GameObject Template(string name)
     {
         var t = GameObject.CreateTemplate(name);
         t.SetActive(false);
         return t;
     }
 
-    static GameObject Node(Transform owner, string name) => new(name, owner);
+    internal static GameObject Node(Transform owner, string name) => new(name, owner);
 
     /// <summary>A part under <paramref name="parent"/> (a template part under a template).</summary>
-    static GameObject Child(GameObject parent) => new(parent.Name + "Part", parent.Transform);
+    internal static GameObject Child(GameObject parent) => new(parent.Name + "Part", parent.Transform);
 
-    static ParticleEffect Add(GameObject go, Emitter e)
+    internal static ParticleEffect Add(GameObject go, Emitter e)
     {
         var p = go.AddComponent<ParticleEffect>();
         p.Sprite = e.Sprite;

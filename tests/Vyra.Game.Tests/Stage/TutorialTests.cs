@@ -1,0 +1,160 @@
+using Vyra.Content.Scenes;
+using Vyra.Engine.Core;
+using Vyra.Engine.Hosting;
+using Vyra.Engine.UI;
+using Vyra.Game.Data;
+using Vyra.Game.Stage;
+using Vyra.Game.Tutorial;
+
+namespace Vyra.Game.Tests.Stage;
+
+public class TutorialTests
+{
+    const int Q = 0, W = 1, E = 2, R = 3;
+
+    /// <summary>A first run on the real stage, without waves, past the battle manager's first frame.</summary>
+    static (HeadlessHost Host, GameManager Gm, StageTutorial Tutorial) FirstRun(int language = 3)
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup { Tutorial = true, Waves = false }, out var parts);
+        SaveAndLoad.languageNum = language;
+        host.Frame();
+        return (host, parts.GameManager, parts.GameManager.stageTutorial!);
+    }
+
+    static bool Showing(StageTutorial t) => t.skillTutorial!.ActiveSelf && t.skillTutorialET!.IsOpen;
+
+    [Fact]
+    public void TheButtonsStartHiddenAndFourAndAHalfSecondsInTheBattleStopsAndQIsShownWithItsArrowAndText()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        Assert.All(gm.skillButton, b => Assert.False(b.GameObject.ActiveSelf));
+        host.RunSeconds(4.4f);
+        Assert.Equal(1f, Time.TimeScale);
+        host.RunSeconds(0.15f);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Showing(tutorial));
+        Assert.True(gm.skillButton[Q].GameObject.ActiveSelf);
+        Assert.All(gm.skillButton.Skip(1), b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Equal(tutorial.QPosition, tutorial.arrow!.AnchoredPosition);
+        Assert.Equal("Throw the Lureglobe to enemies.", tutorial.skillTutorialText!.Value);
+    }
+
+    [Fact]
+    public void AWrongButtonDoesNothingAndTheRightOneFiresItsSkillAndResumesAtTheSavedTimeScaleOnce()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        host.RunSeconds(4.6f);
+        host.PressKey(Key.Q);   // the keys press the buttons
+        Assert.Equal(1f, Time.TimeScale);
+
+        Time.TimeScale = 0.5f;   // a slowed battle is what the step gives back
+        gm.StartCoroutine(tutorial.OpenSkillTutorial(W, 1f));
+        host.RunSeconds(2.1f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(tutorial.WPosition, tutorial.arrow!.AnchoredPosition);
+
+        host.PressKey(Key.Q);   // Q works again, but it is not W's step
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Showing(tutorial));
+        host.PressKey(Key.E);   // a hidden button: nothing at all
+        Assert.False(gm.EShieldState);
+
+        host.PressKey(Key.W);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.False(gm.skillButton[W].Interactable);   // the foxfires went
+        host.RunSeconds(0.5f);
+        Assert.False(tutorial.skillTutorial!.ActiveSelf);
+
+        Time.TimeScale = 0.7f;
+        gm.skillButton[W].Interactable = true;
+        host.PressKey(Key.W);   // a later press of the same button leaves the time scale alone
+        Assert.Equal(0.7f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AStepDueInTheFrameAnotherPanelFrozeTheBattleWaitsForItAndNeverGivesTheFreezeBack()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        gm.StartCoroutine(tutorial.OpenSkillTutorial(W, 0.49f));   // due on the 30th frame from now
+        host.RunFrames(29);
+        host.PressKey(Key.Escape);   // in that frame the back key opens the exit question first
+        Assert.Equal(0f, Time.TimeScale);
+        host.RunFrames(10);
+        Assert.False(tutorial.skillTutorial!.ActiveSelf);
+
+        StageScene.CloseExitPanel(gm);
+        host.Frame();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Showing(tutorial));
+        host.PressKey(Key.W);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheBossIsIntroducedForTwoAndAHalfSecondsWithoutStoppingTheBattleAndThenTheTutorialIsDone()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        gm.StartCoroutine(tutorial.OpenBossTutorial());
+        host.RunSeconds(1.1f);
+        Assert.True(tutorial.bossTutorial!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(StageTutorial.BossText(3), tutorial.bossTutorialText!.Value);
+        Assert.False(DataManager.Instance!.stageTutorialClear);
+
+        host.RunSeconds(2.5f);
+        Assert.True(DataManager.Instance.stageTutorialClear);
+        host.RunSeconds(0.5f);
+        Assert.False(tutorial.bossTutorial.ActiveSelf);
+        // from now on the buttons do not touch the time scale
+        tutorial.currentSkillTutorialNumber = Q;
+        Time.TimeScale = 0.3f;
+        tutorial.CloseSkillTutorial(Q);
+        Assert.Equal(0.3f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AHeroWhoFallsBeforeTheBossIntroductionEndsKeepsTheTutorialAndNoStepOpensAfterHerDeath()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        gm.StartCoroutine(tutorial.OpenBossTutorial());
+        host.RunSeconds(2f);
+        gm.TakeDamage(1e9);
+        Assert.True(gm.vyraDie);
+        host.RunSeconds(4f);
+        Assert.False(DataManager.Instance!.stageTutorialClear);
+        // the first step, still waiting on the tutorial itself, does not stop a battle that is over
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(tutorial.skillTutorial!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATutorialThatIsDoneHidesNothingAndStopsNothing()
+    {
+        var host = StageTestScene.Start(new StageTestScene.Setup { Waves = false }, out var parts);
+        host.RunSeconds(6f);
+        Assert.All(parts.GameManager.skillButton, b => Assert.True(b.GameObject.ActiveSelf));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, Q, "Lureglobe을 던져 피해를 입혀보세요.")]
+    [InlineData(2, Q, "\u201C把Lureglobe投擲到敵人身上.")]
+    [InlineData(3, W, "Fox fires will damage and knockback nearby enemies.")]
+    [InlineData(1, E, "매혹으로 체력을 회복할 수 있어요.\n2초 동안 입는 피해량도 줄어들어요!")]
+    [InlineData(2, E, "傾城會恢復生命值,\n並抵擋2秒傷害.")]
+    [InlineData(0, R, "Wispdash can destroy all projectiles.")]
+    [InlineData(2, R, "Wispdash可以抵擋所有砲彈.")]
+    [InlineData(1, -1, "Nubo를 납치해간 나쁜놈이에요!\n저놈을 불구덩이에 처넣어!")]
+    [InlineData(2, -1, "那是綁架Nubo的壞人!\n那將會是惡夢!")]
+    public void EachStepSpeaksThePlayersLanguageAndChineseSwitchesToItsFont(int language, int step, string expected)
+    {
+        var (host, gm, tutorial) = FirstRun(language);
+        var label = step < 0 ? tutorial.bossTutorialText! : tutorial.skillTutorialText!;
+        gm.StartCoroutine(step < 0 ? tutorial.OpenBossTutorial() : tutorial.OpenSkillTutorial(step, 0.5f));
+        host.RunSeconds(1.2f);
+
+        Assert.Equal(expected, label.Value);
+        Assert.Equal(language == 2, ReferenceEquals(label.Font, Vyra.Engine.UI.Fonts.Chinese));
+    }
+}

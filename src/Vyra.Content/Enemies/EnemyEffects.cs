@@ -1,7 +1,8 @@
-using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using static Vyra.Content.Art.ParticleBursts;
 
 namespace Vyra.Content.Enemies;
 
@@ -172,59 +173,5 @@ public static class EnemyEffects
         Add(Child(template, true), Burst.Of(EffectSprites.Spark, 6, Color.White, H("#FFC46B")) with
             { Life = (0.3f, 0.6f), Speed = (1f, 2.5f), Size = (0.14f, 0.26f), EndSize = 0.2f, Spin = (-300, 300), PlayOnAwake = true });
         return template;
-    }
-
-    // ---------------------------------------------------------------- building
-
-    /// <summary>One burst of particles: which picture, how many, their colour over life and how they fly.</summary>
-    readonly record struct Burst(string Sprite, int Count, Color Start, Color End)
-    {
-        public (float Min, float Max) Life { get; init; } = (0.3f, 0.5f);
-        public (float Min, float Max) Speed { get; init; } = (1f, 2f);
-        public (float Min, float Max) Size { get; init; } = (0.1f, 0.2f);
-        public (float Min, float Max) Spin { get; init; } = (0f, 0f);
-        public (float Min, float Max) Rotation { get; init; } = (0f, 360f);
-        public float EndSize { get; init; } = 1f;
-        /// <summary>Downward pull in world units per second squared (negative: falls).</summary>
-        public float Gravity { get; init; }
-        public float Direction { get; init; } = 90f;
-        public float Spread { get; init; } = 360f;
-        public float Radius { get; init; } = 0.08f;
-        /// <summary>Where the burst starts above (or below) the effect's centre.</summary>
-        public float Offset { get; init; }
-        public bool PlayOnAwake { get; init; }
-
-        public static Burst Of(string sprite, int count, Color start, Color end) => new(sprite, count, start, end);
-    }
-
-    static GameObject Child(GameObject parent, bool template = false) =>
-        template ? GameObject.CreateTemplate(parent.Name + "Part", parent.Transform) : new GameObject(parent.Name + "Part", parent.Transform);
-
-    static void Add(GameObject go, Burst b)
-    {
-        var p = go.AddComponent<ParticleEffect>();
-        p.Sprite = EnemyArt.Common.Particles[b.Sprite];
-        p.Looping = false;
-        p.PlayOnAwake = b.PlayOnAwake;
-        p.Duration = 0.05f;
-        p.EmissionRate = 0f;
-        p.BurstCount = b.Count;
-        p.MaxParticles = b.Count;
-        p.StartLifetime = new FloatRange(b.Life.Min, b.Life.Max);
-        p.StartSpeed = new FloatRange(b.Speed.Min, b.Speed.Max);
-        p.StartSize = new FloatRange(b.Size.Min, b.Size.Max);
-        p.StartRotation = new FloatRange(b.Rotation.Min, b.Rotation.Max);
-        p.AngularVelocity = new FloatRange(b.Spin.Min, b.Spin.Max);
-        p.EndSizeMultiplier = b.EndSize;
-        p.StartColor = b.Start;
-        p.EndColor = b.End;
-        p.Direction = b.Direction;
-        p.Spread = b.Spread;
-        p.ShapeRadius = b.Radius;
-        p.Gravity = new Vector2(0f, b.Gravity);
-        p.SortingLayer = SortingLayers.Effects;
-        if (b.Offset != 0f) go.Transform.LocalPosition = new Vector3(0f, b.Offset, 0f);
-        // a live object wakes as the component is added, before it is set up: it must not have started playing
-        if (!b.PlayOnAwake) p.Stop(withChildren: false, clear: true);
     }
 }

@@ -3,28 +3,31 @@ using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Content.Enemies;
 
-/// <summary>The enemy templates of one stage build, in the lists the spawner draws from.</summary>
+/// <summary>
+/// The enemy templates of one stage build, in the lists the spawner draws from. A stage builds only what it can
+/// meet (its theme's minions, boss and champion, and the elites), so the entries of other themes are empty.
+/// </summary>
 public sealed class EnemyTemplates
 {
     /// <summary>The 18 minions, grouped by theme: 0–2 theme 0, 3–6 theme 1, 7–9 theme 2, 10–13 theme 3, 14–17 theme 4.</summary>
-    public required GameObject[] Minion { get; init; }
+    public required GameObject?[] Minion { get; init; }
     /// <summary>One per theme: the boss of a stage whose number is not a multiple of 5.</summary>
-    public required GameObject[] MinionBoss { get; init; }
+    public required GameObject?[] MinionBoss { get; init; }
     /// <summary>One per theme: the named boss of every fifth stage (Korvash, Tobbel, Morvane, Brontal, Skivvet).</summary>
-    public required GameObject[] ChampionBoss { get; init; }
+    public required GameObject?[] ChampionBoss { get; init; }
     /// <summary>The elites of any theme, from stage 26 on.</summary>
     public required GameObject[] MiniChampion { get; init; }
     /// <summary>The shots, by look id.</summary>
     public required IReadOnlyDictionary<string, ProjectileController> Projectiles { get; init; }
 
-    /// <summary>Every template, in roster order (the order of <see cref="EnemyLooks.Ids"/>).</summary>
-    public IEnumerable<GameObject> All => Minion.Concat(MinionBoss).Concat(ChampionBoss).Concat(MiniChampion);
+    /// <summary>Every template built, in roster order (the order of <see cref="EnemyLooks.Ids"/>).</summary>
+    public IEnumerable<GameObject> All => Minion.Concat(MinionBoss).Concat(ChampionBoss).Concat(MiniChampion).OfType<GameObject>();
 
     /// <summary>The template whose object is named <paramref name="id"/>.</summary>
     public GameObject Get(string id) => All.First(t => t.Name == id);
 
-    /// <summary>The minions of theme <paramref name="theme"/>.</summary>
-    public GameObject[] MinionsOf(int theme) => EnemyRoster.MinionsOf(Minion, theme);
+    /// <summary>The minions of theme <paramref name="theme"/> (a theme that was built).</summary>
+    public GameObject[] MinionsOf(int theme) => EnemyRoster.MinionsOf(Minion, theme).OfType<GameObject>().ToArray();
 }
 
 /// <summary>
@@ -52,6 +55,8 @@ public static class EnemyRoster
     public static readonly string[] ChampionBossIds = ["korvash", "tobbel", "morvane", "brontal", "skivvet"];
     public static readonly string[] MiniChampionIds = ["elite_knight", "elite_shaman", "elite_brute", "elite_warden"];
 
+    static readonly int[] EveryTheme = [0, 1, 2, 3, 4];
+
     /// <summary>Index in <see cref="EnemyTemplates.Minion"/> of theme <paramref name="theme"/>'s first minion.</summary>
     public static int FirstMinionOf(int theme)
     {
@@ -61,38 +66,52 @@ public static class EnemyRoster
     }
 
     /// <summary>The part of the spawner-ordered <paramref name="minion"/> list that belongs to <paramref name="theme"/>.</summary>
-    public static GameObject[] MinionsOf(GameObject[] minion, int theme) =>
+    public static T[] MinionsOf<T>(T[] minion, int theme) =>
         minion[FirstMinionOf(theme)..(FirstMinionOf(theme) + MinionsPerTheme[theme])];
 
-    /// <summary>Builds every template (and its shots) for one stage build. <paramref name="spawnEffect"/> is the flash a
-    /// summoner shows where a summoned enemy appears.</summary>
-    public static EnemyTemplates Build(GameObject spawnEffect)
+    /// <summary>Every template of every theme (for looking at them all).</summary>
+    public static EnemyTemplates Build(GameObject spawnEffect) => Build(spawnEffect, EveryTheme);
+
+    /// <summary>Builds the templates of <paramref name="themes"/> and the elites, with every shot, for one stage build.
+    /// <paramref name="spawnEffect"/> is the flash a summoner shows where a summoned enemy appears. Each look's
+    /// pictures are painted the first time it is built, so a stage paints only its own theme's.</summary>
+    public static EnemyTemplates Build(GameObject spawnEffect, IReadOnlyCollection<int> themes)
     {
+        var wanted = new HashSet<string>(MiniChampionIds);
+        foreach (int t in themes)
+        {
+            wanted.UnionWith(MinionsOf(MinionIds, t));
+            wanted.Add(MinionBossIds[t]);
+            wanted.Add(ChampionBossIds[t]);
+        }
+
         var shots = ProjectileTemplates.BuildAll();
         var byId = new Dictionary<string, GameObject>();
-        foreach (var row in MeleeTemplates.Rows) byId[row.Id] = MeleeTemplates.Build(row).GameObject;
-        foreach (var row in RangeTemplates.Rows) byId[row.Id] = RangeTemplates.Build(row, shots).GameObject;
+        foreach (var row in MeleeTemplates.Rows)
+            if (wanted.Contains(row.Id)) byId[row.Id] = MeleeTemplates.Build(row).GameObject;
+        foreach (var row in RangeTemplates.Rows)
+            if (wanted.Contains(row.Id)) byId[row.Id] = RangeTemplates.Build(row, shots).GameObject;
 
         var minion = Pick(byId, MinionIds);
         var minionsByTheme = new GameObject[ThemeCount][];
-        for (int t = 0; t < ThemeCount; t++) minionsByTheme[t] = MinionsOf(minion, t);
-        foreach (var row in SummonTemplates.Rows) byId[row.Id] = SummonTemplates.Build(row, minionsByTheme, spawnEffect).GameObject;
+        for (int t = 0; t < ThemeCount; t++) minionsByTheme[t] = MinionsOf(minion, t).OfType<GameObject>().ToArray();
+        foreach (var row in SummonTemplates.Rows)
+            if (wanted.Contains(row.Id)) byId[row.Id] = SummonTemplates.Build(row, minionsByTheme, spawnEffect).GameObject;
 
         return new EnemyTemplates
         {
             Minion = minion,
             MinionBoss = Pick(byId, MinionBossIds),
             ChampionBoss = Pick(byId, ChampionBossIds),
-            MiniChampion = Pick(byId, MiniChampionIds),
+            MiniChampion = Pick(byId, MiniChampionIds).OfType<GameObject>().ToArray(),
             Projectiles = shots,
         };
     }
 
-    static GameObject[] Pick(Dictionary<string, GameObject> byId, string[] ids)
+    static GameObject?[] Pick(Dictionary<string, GameObject> byId, string[] ids)
     {
-        var list = new GameObject[ids.Length];
-        for (int i = 0; i < ids.Length; i++)
-            list[i] = byId.TryGetValue(ids[i], out var template) ? template : throw new InvalidOperationException($"no enemy template '{ids[i]}'");
+        var list = new GameObject?[ids.Length];
+        for (int i = 0; i < ids.Length; i++) list[i] = byId.GetValueOrDefault(ids[i]);
         return list;
     }
 }

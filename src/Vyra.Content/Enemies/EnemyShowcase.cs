@@ -26,7 +26,9 @@ public static class EnemyShowcaseScene
     /// <summary>The templates shown with theme <paramref name="theme"/>'s stage, in order.</summary>
     public static List<GameObject> Lineup(EnemyTemplates templates, int theme)
     {
-        var lineup = new List<GameObject>(templates.MinionsOf(theme)) { templates.MinionBoss[theme], templates.ChampionBoss[theme] };
+        var lineup = new List<GameObject>(templates.MinionsOf(theme));
+        if (templates.MinionBoss[theme] is { } boss) lineup.Add(boss);
+        if (templates.ChampionBoss[theme] is { } champion) lineup.Add(champion);
         if (theme < templates.MiniChampion.Length) lineup.Add(templates.MiniChampion[theme]);
         return lineup;
     }

@@ -25,6 +25,7 @@ public static class EnemyStressScene
         var parts = EnemySandbox.BuildStage(world, Stage);
         var stress = new GameObject("EnemyStress").AddComponent<EnemyStress>();
         stress.parts = parts;
+        stress.roster = EnemyRoster.Build(EnemyEffects.SummonTemplate());   // every theme's, not only the stage's
         EnemySandbox.Caption(parts, "StressCaption").Value = $"{EnemyCount} enemies, {ShotsInFlight} shots, {CoinCount} coins";
         return parts;
     }
@@ -42,6 +43,7 @@ internal sealed class EnemyStress : Component
     const double ShotDamage = 20;
 
     public StageScene.StageParts parts = null!;
+    public EnemyTemplates roster = null!;
 
     readonly List<Enemy> _crowd = new();
     GameObject[] _shots = [];
@@ -55,7 +57,7 @@ internal sealed class EnemyStress : Component
         // (or walk it off): she stands her ground and walks on into the crowd, and each shake is over at once.
         if (Vyra.Game.Progression.ExpManager.Instance is { } stats) stats.reduceKnockback = 1f;
         gm.shakeDuration = 0f;
-        var templates = parts.Enemies!.All.ToArray();
+        var templates = roster.All.ToArray();
         float heroX = parts.Hero.Transform.Position.X;
         for (int i = 0; i < EnemyStressScene.EnemyCount; i++)
         {
@@ -66,7 +68,7 @@ internal sealed class EnemyStress : Component
             if (enemy is SummonEnemy summoner) summoner.spawnNumber = 0;
             _crowd.Add(enemy);
         }
-        _shots = parts.Enemies.Projectiles.Values.Select(p => p.GameObject).ToArray();
+        _shots = roster.Projectiles.Values.Select(p => p.GameObject).ToArray();
         for (int i = 0; i < EnemyStressScene.CoinCount; i++)
         {
             var coin = ObjectPooler.current?.GetPooledCoin();

@@ -23,7 +23,7 @@ public static class GameScenes
     /// <summary>The scene a host opens first: the splash, unless <see cref="StartSceneVariable"/> names another registered scene.</summary>
     public static string FirstScene => Wanted switch
     {
-        Farm or Stage or Cards.CardGalleryScene.SceneName => Wanted,
+        Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName => Wanted,
         EnemyShowcase or EnemyStress or AllyShowcase => Stage,
         _ => Splash,
     };
@@ -42,5 +42,6 @@ public static class GameScenes
         world.Scenes.Register(Farm, FarmScene.Build);
         world.Scenes.Register(Stage, StageBuilder);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
+        world.Scenes.Register(Shop.ShopTestScene.SceneName, Shop.ShopTestScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vyra.Content.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
+using Vyra.Game.Data;
 using Vyra.Game.Stage;
 using Vyra.Game.Stage.Enemies;
 
@@ -19,8 +20,8 @@ public static partial class StageScene
     const int ShotsPrewarmed = 8;
     const int ExplosionsPrewarmed = 4;
 
-    /// <summary>The enemy layers, the shared hit and death effects, the explosions, every enemy template and its
-    /// shots (with pooled copies ready), and the hero's push zone.</summary>
+    /// <summary>The enemy layers, the shared hit and death effects, the explosion, the enemy templates the stage can
+    /// meet (its theme's and the elites) with every shot (and pooled copies ready), and the hero's push zone.</summary>
     static void AddEnemies(StageParts parts)
     {
         EnemyLayers.Setup(parts.World);
@@ -30,7 +31,7 @@ public static partial class StageScene
 
         var gm = parts.GameManager;
         gm.explosionEffect = [HiddenTemplate(EnemyEffects.Explosion(0))];
-        var templates = EnemyRoster.Build(EnemyEffects.SummonTemplate());
+        var templates = EnemyRoster.Build(EnemyEffects.SummonTemplate(), [GameManager.ThemeOfStage(DataManager.Instance?.currentStage ?? 1)]);
         parts.Enemies = templates;
 
         var pool = CopyPool.Current;

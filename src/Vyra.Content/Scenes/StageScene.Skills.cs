@@ -19,7 +19,7 @@ public static partial class StageScene
     public const string SkillKeysName = "SkillKeys";
 
     /// <summary>Base cooldowns in seconds of Q, W, E and R (see "Skills" in docs/content.md).</summary>
-    public static readonly float[] SkillCoolTimes = [4f, 6f, 10f, 12f];
+    public static readonly float[] SkillCoolTimes = [5f, 8f, 12f, 15f];
 
     /// <summary>The orb: thrown at 14 units a second, the pull back (a force of backPower per second of frame time,
     /// acting in steps of 0.02 s: 22 units a second squared on its mass of 1) turns it after 0.64 s, 4.5 units out,
@@ -88,12 +88,13 @@ public static partial class StageScene
 
         var ball = new GameObject("Ball", orb.Transform);
         ball.Transform.LocalPosition = new Vector3(0f, OrbHeight, 0f);
-        var pulse = ball.AddComponent<ProjectileLook>();
-        pulse.Halo = Effect(ball, pictures.Orb, 0);
-        pulse.HaloColour = Color.White;
+        Effect(ball, pictures.Orb, 0);
+        ball.AddComponent<SkillGlow>().Rate = 2.5f;
         var swirl = new GameObject("Swirl", ball.Transform);
-        Effect(swirl, pictures.OrbSwirl, 1);
-        swirl.AddComponent<ProjectileLook>().Spin = -540f;
+        var swirlGlow = swirl.AddComponent<SkillGlow>();
+        swirlGlow.Renderer = Effect(swirl, pictures.OrbSwirl, 1);
+        swirlGlow.Spin = -540f;
+        swirlGlow.Fade = 0.3f;
         SkillEffects.OrbTrail(ball.Transform);
         orb.SetActive(false);
         return orb;
@@ -119,9 +120,10 @@ public static partial class StageScene
 
         var flame = GameObject.CreateTemplate("Flame", shot.Transform);
         flame.Transform.LocalPosition = new Vector3(0f, FoxfireHeight, 0f);
-        var look = flame.AddComponent<ProjectileLook>();
-        look.Halo = Effect(flame, pictures.Foxfire, 0);
-        look.HaloColour = Color.White;
+        Effect(flame, pictures.Foxfire, 0);
+        var flicker = flame.AddComponent<SkillGlow>();
+        flicker.Swell = 0.12f;
+        flicker.Rate = 7f;
         SkillEffects.FoxfireTrail(flame.Transform);
         shot.SetActive(false);   // its copies wait hidden: showing one is what fires it
         return shot;
@@ -142,9 +144,10 @@ public static partial class StageScene
         renderer.Sprite = pictures.Aura;
         renderer.SortingLayer = SortingLayers.Default;
         renderer.SortingOrder = 9;   // behind the hero, who is 10..14
-        var look = glow.AddComponent<ProjectileLook>();
-        look.Halo = renderer;
-        look.HaloColour = Color.White;
+        var pulse = glow.AddComponent<SkillGlow>();
+        pulse.Renderer = renderer;
+        pulse.Rate = 5f;
+        pulse.Fade = 0.35f;
         SkillEffects.RushTrail(glow.Transform);
         aura.SetActive(false);
         return aura;

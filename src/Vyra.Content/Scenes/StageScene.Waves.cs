@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art.Skills;
+using Vyra.Content.Farm;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -93,10 +94,14 @@ public static partial class StageScene
         return new AnimatorController().AddState("Warning", clip);
     }
 
-    /// <summary>The champion's name and what it does, under the top board; it pops in when shown.</summary>
+    /// <summary>The champion's name and what it does on a dark band under the top board; it pops in when shown.</summary>
     static Text BuildBossText(StageParts parts)
     {
-        var go = UiLayout.Node(BossTextName, parts.Canvas.Transform, new Vector2(0, 380), new Vector2(680, 120));
+        var go = UiLayout.Node(BossTextName, parts.Canvas.Transform, new Vector2(0, 380),
+            new Vector2(WarningPainter.PlateWidth, WarningPainter.PlateHeight));
+        var plate = go.AddComponent<UIImage>();   // drawn before the text on the same object: shown and hidden with it
+        plate.Sprite = SkillArt.Pictures.BossPlate;
+        plate.RaycastTarget = false;
         var text = go.AddComponent<Text>();
         text.FontSize = 46f;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -115,28 +120,20 @@ public static partial class StageScene
         {
             float s = t < 0.5f ? 0.4f + t / 0.5f * 0.75f : 1.15f - (t - 0.5f) / 0.5f * 0.15f;
             a.Transform.LocalScale = new Vector3(s, s, 1f);
-            if (a.GameObject.GetComponent<Text>() is { } label) label.Color = Color.White.WithAlpha(MathF.Min(1f, t * 3f));
+            var shown = Color.White.WithAlpha(MathF.Min(1f, t * 3f));
+            if (a.GameObject.GetComponent<Text>() is { } label) label.Color = shown;
+            if (a.GameObject.GetComponent<UIImage>() is { } plate) plate.Color = shown;
         });
         return new AnimatorController().AddState("Pop", pop);
     }
 
     /// <summary>The rescued Nubo that pops out of the last enemy of a cleared stage (tag "ingame_nubo"; the camera
-    /// pans to it). It hops and blinks where it lands, twinkling.</summary>
+    /// pans to it), dressed as the farm's Nubo.</summary>
     static GameObject BuildRescuedNubo()
     {
-        var pictures = SkillArt.Pictures;
         var nubo = GameObject.CreateTemplate(RescuedNuboName);
         nubo.Tag = RescuedNuboTag;
-        var body = GameObject.CreateTemplate("Body", nubo.Transform);
-        var renderer = body.AddComponent<SpriteRenderer>();
-        renderer.Sprite = pictures.Nubo;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 40;   // in front of the hero and the enemies
-        var hop = body.AddComponent<RescuedNuboHop>();
-        hop.Renderer = renderer;
-        hop.Open = pictures.Nubo;
-        hop.Blink = pictures.NuboBlink;
-        SkillEffects.NuboTwinkles(nubo.Transform);
+        NuboLooks.AttachRescued(nubo);
         return nubo;
     }
 }

@@ -67,6 +67,7 @@ internal sealed class InputSampler : IDisposable
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (MissedATap(down)) { input.SetPointer(pointer, true); input.SetPointer(pointer, false); }
         input.SetPointer(pointer, down);
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>Pairs the presses raylib saw with those the server reported; a reported press raylib has not seen

@@ -46,6 +46,17 @@ public sealed class InputState
     /// <summary>Where the pointer is (canvas points), pressed or not.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    float _scrollPending;
+
+    /// <summary>How far the mouse wheel turned in this frame, in notches (positive: away from the player, up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Adds wheel notches turned since the last frame (the host calls it as the wheel reports them).</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _scrollPending += notches;
+    }
+
     /// <summary>Sets finger 0 (the left mouse button on the desktop).</summary>
     public void SetPointer(Vector2 canvasPoint, bool down) => SetFinger(0, canvasPoint, down);
 
@@ -69,6 +80,8 @@ public sealed class InputState
 
     internal void BeginFrame(int frame)
     {
+        ScrollDelta = _scrollPending;
+        _scrollPending = 0;
         _touchCount = 0;
         for (int i = 0; i < _fingers.Length; i++)
         {
@@ -114,4 +127,6 @@ public static class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => State.GetKeyDown(Key.Escape);
     public static Vector2 PointerPosition => State.PointerPosition;
+    /// <summary>Mouse wheel notches turned this frame (positive: up).</summary>
+    public static float ScrollDelta => State.ScrollDelta;
 }

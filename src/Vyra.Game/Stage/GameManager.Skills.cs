@@ -134,7 +134,7 @@ public sealed partial class GameManager
         R?.SetActive(true);
         isR = true;
         vyraController?.DashForward();
-        yield return Wait.Seconds(1 + (Stats?.increaseR ?? 0f));
+        yield return Wait.For(1 + (Stats?.increaseR ?? 0f));
         if (vyraAnimator != null) vyraAnimator.Speed = idleVyraAnimSpeed;
         R?.SetActive(false);
         isR = false;

@@ -25,9 +25,10 @@ public sealed class Spawner : Component
 
     public float waveSpaceTime = 0.2f;
     public Transform? spawnPos;
-    public GameObject[] minion = [];
-    public GameObject[] minionBoss = [];
-    public GameObject[] championBoss = [];
+    // A stage may fill only the entries of its own theme: the others stay empty.
+    public GameObject?[] minion = [];
+    public GameObject?[] minionBoss = [];
+    public GameObject?[] championBoss = [];
     public GameObject[] miniChampion = [];
     public int willSpawnNumber;
     public int[] checkMiniProbabilty = [0, 0, 0];
@@ -81,13 +82,7 @@ public sealed class Spawner : Component
         {
             SpawnMinion(Rng.Range(FirstMinion[theme], FirstMinion[theme] + MinionKinds[theme]));
             if (i == n - 1) break;
-            // counted down here: a cached wait per random length would pile up
-            float gap = Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime);
-            while (gap > 0f)
-            {
-                gap -= Time.DeltaTime;
-                yield return null;
-            }
+            yield return Wait.For(Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime));
         }
     }
 
@@ -143,8 +138,13 @@ public sealed class Spawner : Component
 
     Vector3 SpawnPoint => spawnPos != null ? spawnPos.Position : Transform.Position;
 
-    void Spawn(GameObject template, Vector3 offset)
+    void Spawn(GameObject? template, Vector3 offset)
     {
+        if (template == null)
+        {
+            Log.WarnOnce("Spawner: a template of this stage's theme is missing");
+            return;
+        }
         var copy = Instantiate(template, SpawnPoint + offset);
         copy.Transform.Rotation = 0f;
     }

@@ -44,4 +44,18 @@ public class InputTests
         Run(new(5, 1), false);
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
     }
+
+    [Fact]
+    public void Wheel_notches_reported_between_two_frames_add_up_and_count_in_the_next_frame_only()
+    {
+        var host = new HeadlessHost();
+        var input = host.World.Input;
+        input.AddScroll(1);
+        input.AddScroll(0.5f);
+        input.AddScroll(float.NaN);
+        host.Frame();
+        Assert.Equal(1.5f, input.ScrollDelta);
+        host.Frame();
+        Assert.Equal(0f, input.ScrollDelta);
+    }
 }

@@ -17,7 +17,13 @@ internal sealed class EnemyArena
     public StageScene.StageParts Parts { get; }
     public GameManager Gm => Parts.GameManager;
     public VyraController Hero { get; }
-    public EnemyTemplates Templates => Parts.Enemies!;
+    EnemyTemplates? _all;
+
+    /// <summary>The templates the stage built: its own theme's and the elites.</summary>
+    public EnemyTemplates StageTemplates => Parts.Enemies!;
+
+    /// <summary>Every template of every theme, made in this world the first time a test asks.</summary>
+    public EnemyTemplates Templates => _all ??= EnemyRoster.Build(EnemyEffects.SummonTemplate());
 
     EnemyArena(HeadlessHost host, StageScene.StageParts parts)
     {

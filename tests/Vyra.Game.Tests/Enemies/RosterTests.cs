@@ -26,6 +26,20 @@ public class RosterTests
         });
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(12, 2)]
+    [InlineData(30, 0)]
+    public void AStageBuildsOnlyItsOwnThemeAndTheElites(int stage, int theme)
+    {
+        var built = EnemyArena.Start(stage).StageTemplates;
+
+        var expected = built.MinionsOf(theme).Append(built.MinionBoss[theme]!).Append(built.ChampionBoss[theme]!).Concat(built.MiniChampion);
+        Assert.Equal(expected.Select(t => t.Name).Order(), built.All.Select(t => t.Name).Order());
+        Assert.Equal(EnemyRoster.MinionsPerTheme[theme], built.MinionsOf(theme).Length);
+        Assert.Equal(EnemyRoster.MiniChampionIds, built.MiniChampion.Select(t => t.Name));
+    }
+
     [Fact]
     public void EveryTemplateHasWhatItsKindNeeds()
     {

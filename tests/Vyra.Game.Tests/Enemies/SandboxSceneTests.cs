@@ -48,8 +48,8 @@ public class SandboxSceneTests
 
         Assert.True(hitFrames > 4 * 60, "she is being hit");
         Assert.Equal(EnemyStressScene.EnemyCount, EnemyArena.CountTagged(Enemy.EnemyTag));
-        int flying = parts!.Enemies!.Projectiles.Values.Sum(p => CopyPool.Current.ShownOf(p.GameObject));
+        int flying = EnemyArena.CountTagged(ProjectileController.ProjectileTag);
         Assert.InRange(flying, EnemyStressScene.ShotsInFlight - 5, EnemyStressScene.ShotsInFlight);
-        Assert.False(parts.GameManager.vyraDie);
+        Assert.False(parts!.GameManager.vyraDie);
     }
 }

@@ -41,7 +41,7 @@ internal sealed class TuningFight
     public FightResult MinionWave()
     {
         int theme = _arena.Gm.SelectTheme();
-        var kinds = _arena.Templates.MinionsOf(theme);
+        var kinds = _arena.StageTemplates.MinionsOf(theme);
         int n = theme switch { 2 => 6, 0 => 3, _ => 4 };
         var wave = new GameObject[n];
         for (int i = 0; i < n; i++) wave[i] = kinds[Rng.Range(0, kinds.Length)];
@@ -54,8 +54,8 @@ internal sealed class TuningFight
         var gm = _arena.Gm;
         int theme = gm.SelectTheme();
         int stage = Vyra.Game.Data.DataManager.Instance!.currentStage;
-        if (stage % 5 == 0) return Fight([_arena.Templates.ChampionBoss[theme]]);
-        var boss = _arena.Templates.MinionBoss[theme];
+        if (stage % 5 == 0) return Fight([_arena.StageTemplates.ChampionBoss[theme]!]);
+        var boss = _arena.StageTemplates.MinionBoss[theme]!;
         return Fight(theme == 2 ? [boss, boss] : [boss], gap: 0f, apart: 1f);
     }
 

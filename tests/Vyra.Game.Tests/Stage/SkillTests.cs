@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
 using Vyra.Game.Data;
@@ -95,6 +96,12 @@ public class SkillTests
 
         arena.Host.PressKey(Key.Q);
         Assert.True(gm.Q!.ActiveSelf);
+
+        // the exit question covers the buttons: their keys do nothing either
+        gm.ExitGameControl();
+        arena.Host.PressKey(Key.W);
+        Assert.True(gm.skillButton[W].Interactable);
+        Assert.Equal(0f, Overlay(gm, W));
     }
 
     [Theory]
@@ -208,7 +215,7 @@ public class SkillTests
         arena.Run(3.1f);
         Assert.False(orb.ActiveSelf);
 
-        arena.Run(1f);   // the cooldown of 4 s is over
+        arena.Run(StageScene.SkillCoolTimes[Q] - 3f);   // the cooldown is over
         Assert.True(gm.skillButton[Q].Click());
         Assert.True(orb.ActiveSelf);
         var body = orb.GetComponent<Rigidbody2D>()!;

@@ -1,3 +1,5 @@
+using Vyra.Content.Enemies;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
@@ -158,5 +160,25 @@ public class WaveTests
 
         // the progress icon went right only, and stopped at the boss's place although several moved it at once
         Assert.InRange(rig.MapIcon.AnchoredPosition.X, 140f, 141f);
+    }
+}
+
+public class StageWaveWiringTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void EachThemesStageGivesItsSpawnerEveryTemplateItCanDraw(int stage)
+    {
+        StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
+        var spawner = parts.GameManager.spawner!;
+        int theme = GameManager.ThemeOfStage(stage);
+        int first = EnemyRoster.FirstMinionOf(theme);
+        for (int i = 0; i < EnemyRoster.MinionsPerTheme[theme]; i++) Assert.NotNull(spawner.minion[first + i]);
+        Assert.NotNull(stage % 5 == 0 ? spawner.championBoss[theme] : spawner.minionBoss[theme]);
+        Assert.All(spawner.miniChampion, Assert.NotNull);
     }
 }

@@ -28,14 +28,16 @@ public class SceneWiringTests
             "CameraRigController", "LoadingPanelController", "OptionController"],
     };
 
-    /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, so
-    /// the battle manager's slots for the other themes and looks stay empty.</summary>
+    /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, and
+    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty.</summary>
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
+        // a stage builds the enemies of its own theme only
+        "stage: Spawner.minion", "stage: Spawner.minionBoss", "stage: Spawner.championBoss",
     ];
 
     static readonly HashSet<string> StillMissing =

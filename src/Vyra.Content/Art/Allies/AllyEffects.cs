@@ -1,8 +1,7 @@
 using Vyra.Content.Art.Enemies;
-using Vyra.Content.Art.Skills;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
-using static Vyra.Content.Art.Skills.SkillEffects;
+using static Vyra.Content.Art.ParticleBursts;
 
 namespace Vyra.Content.Art.Allies;
 
@@ -18,36 +17,33 @@ internal static class AllyEffects
     static readonly Color Gold = H("#FFE27A");
     static readonly Color Stone = H("#D8CFBE");
 
-    static Sprite Fx(string name) => EnemyArt.Common.Particles[name];
-
     // ---------------------------------------------------------------- the portal
 
     /// <summary>Motes of rift light drifting about the open portal (they ride with it, as it rides with the view).</summary>
-    public static void PortalMotes(Transform owner) => Add(Node(owner, "Motes"), Emitter.Stream(Fx(EffectSprites.Spark), 10, PortalPainter.RiftGlow, PortalPainter.Rift.WithAlpha(0f)) with
+    public static void PortalMotes(Transform owner) => Add(Node(owner, "Motes"), Burst.Stream(EffectSprites.Spark, 10, PortalPainter.RiftGlow, PortalPainter.Rift.WithAlpha(0f)) with
         { Life = (0.6f, 1.1f), Speed = (0.15f, 0.45f), Size = (0.07f, 0.14f), EndSize = 0.3f, Radius = 0.62f, Spin = (-200, 200), LocalSpace = true });
 
     /// <summary>The portal opening: a ring thrown out and a twinkle of sparks. Plays when the portal appears.</summary>
     public static void PortalAppear(Transform owner)
     {
         var go = Node(owner, "Appear");
-        var ring = Add(go, Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, PortalPainter.Rift.WithAlpha(0f)) with
-            { Life = (0.45f, 0.45f), Speed = (0f, 0f), Size = (0.4f, 0.4f), EndSize = 4.2f, LocalSpace = true });
-        var sparks = Add(Child(go), Emitter.Burst(Fx(EffectSprites.Spark), 10, Color.White, PortalPainter.RiftGlow) with
-            { Life = (0.35f, 0.6f), Speed = (1.5f, 3f), Size = (0.1f, 0.18f), EndSize = 0.2f, Radius = 0.3f, Spin = (-400, 400), LocalSpace = true });
-        ring.PlayOnAwake = sparks.PlayOnAwake = true;
+        Add(go, Burst.Of(EffectSprites.Ring, 1, Color.White, PortalPainter.Rift.WithAlpha(0f)) with
+            { Life = (0.45f, 0.45f), Speed = (0f, 0f), Size = (0.4f, 0.4f), EndSize = 4.2f, LocalSpace = true, PlayOnAwake = true });
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 10, Color.White, PortalPainter.RiftGlow) with
+            { Life = (0.35f, 0.6f), Speed = (1.5f, 3f), Size = (0.1f, 0.18f), EndSize = 0.2f, Radius = 0.3f, Spin = (-400, 400), LocalSpace = true, PlayOnAwake = true });
     }
 
     /// <summary>An ally coming through: the rift bursts open in violet and gold, stars flying.</summary>
     public static GameObject PortalOpened()
     {
         var t = Template("PortalOpened");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Dot), 1, Color.White, PortalPainter.RiftGlow.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Dot, 1, Color.White, PortalPainter.RiftGlow.WithAlpha(0f)) with
             { Life = (0.18f, 0.18f), Speed = (0f, 0f), Size = (1.4f, 1.4f), EndSize = 1.8f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, PortalPainter.Rift.WithAlpha(0f)) with
+        Add(Child(t, template: true), Burst.Of(EffectSprites.Ring, 1, Color.White, PortalPainter.Rift.WithAlpha(0f)) with
             { Life = (0.4f, 0.4f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 5.5f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Star), 8, H("#FFF6B0"), PortalPainter.Brass) with
+        Add(Child(t, template: true), Burst.Of(EffectSprites.Star, 8, H("#FFF6B0"), PortalPainter.Brass) with
             { Life = (0.5f, 0.8f), Speed = (2.5f, 4.5f), Size = (0.14f, 0.24f), EndSize = 0.3f, Gravity = -6f, Spin = (-400, 400) });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Spark), 12, Color.White, PortalPainter.Rift) with
+        Add(Child(t, template: true), Burst.Of(EffectSprites.Spark, 12, Color.White, PortalPainter.Rift) with
             { Life = (0.3f, 0.5f), Speed = (3f, 6f), Size = (0.1f, 0.2f), EndSize = 0.2f });
         return t;
     }
@@ -55,31 +51,31 @@ internal static class AllyEffects
     // ---------------------------------------------------------------- trails
 
     /// <summary>Golden sparkles shed by one of Ossra's arrows.</summary>
-    public static void ArrowTrail(Transform owner) => Add(Node(owner, "Trail"), Emitter.Stream(Fx(EffectSprites.Spark), 24, Gold, OssraPainter.Plume.WithAlpha(0f)) with
+    public static void ArrowTrail(Transform owner) => Add(Node(owner, "Trail"), Burst.Stream(EffectSprites.Spark, 24, Gold, OssraPainter.Plume.WithAlpha(0f)) with
         { Life = (0.2f, 0.35f), Speed = (0.1f, 0.5f), Size = (0.07f, 0.13f), EndSize = 0.2f, Radius = 0.05f, Spin = (-200, 200) });
 
     /// <summary>Stars of three colours streaming from a rainbow shot.</summary>
     public static void RainbowTrail(Transform owner)
     {
         var go = Node(owner, "Trail");
-        Add(go, Emitter.Stream(Fx(EffectSprites.Star), 14, RainbowPainter.Bands[0], RainbowPainter.Bands[1].WithAlpha(0f)) with
+        Add(go, Burst.Stream(EffectSprites.Star, 14, RainbowPainter.Bands[0], RainbowPainter.Bands[1].WithAlpha(0f)) with
             { Life = (0.3f, 0.5f), Speed = (0.2f, 0.6f), Size = (0.08f, 0.14f), EndSize = 0.3f, Radius = 0.12f, Spin = (-300, 300) });
-        Add(Child(go), Emitter.Stream(Fx(EffectSprites.Star), 14, RainbowPainter.Bands[2], RainbowPainter.Bands[3].WithAlpha(0f)) with
+        Add(Child(go), Burst.Stream(EffectSprites.Star, 14, RainbowPainter.Bands[2], RainbowPainter.Bands[3].WithAlpha(0f)) with
             { Life = (0.3f, 0.5f), Speed = (0.2f, 0.6f), Size = (0.08f, 0.14f), EndSize = 0.3f, Radius = 0.12f, Spin = (-300, 300) });
-        Add(Child(go), Emitter.Stream(Fx(EffectSprites.Spark), 14, Color.White, RainbowPainter.Bands[4].WithAlpha(0f)) with
+        Add(Child(go), Burst.Stream(EffectSprites.Spark, 14, Color.White, RainbowPainter.Bands[4].WithAlpha(0f)) with
             { Life = (0.25f, 0.4f), Speed = (0.2f, 0.6f), Size = (0.07f, 0.12f), EndSize = 0.2f, Radius = 0.12f });
     }
 
     /// <summary>Sparks fizzing from the keg's fuse as it falls.</summary>
-    public static void FuseSparks(Transform owner) => Add(Node(owner, "Sparks"), Emitter.Stream(Fx(EffectSprites.Spark), 30, H("#FFF3A0"), H("#FF7A2F").WithAlpha(0f)) with
+    public static void FuseSparks(Transform owner) => Add(Node(owner, "Sparks"), Burst.Stream(EffectSprites.Spark, 30, H("#FFF3A0"), H("#FF7A2F").WithAlpha(0f)) with
         { Life = (0.15f, 0.35f), Speed = (0.8f, 2f), Size = (0.06f, 0.12f), EndSize = 0.2f, Radius = 0.03f, Gravity = -4f, Spin = (-400, 400) });
 
     /// <summary>Dust kicked up behind the rolling stone.</summary>
-    public static void RollingDust(Transform owner) => Add(Node(owner, "Dust"), Emitter.Stream(Fx(EffectSprites.Puff), 14, Stone, H("#A8967E").WithAlpha(0f)) with
+    public static void RollingDust(Transform owner) => Add(Node(owner, "Dust"), Burst.Stream(EffectSprites.Puff, 14, Stone, H("#A8967E").WithAlpha(0f)) with
         { Life = (0.35f, 0.6f), Speed = (0.4f, 1f), Size = (0.18f, 0.32f), EndSize = 1.6f, Direction = 150, Spread = 50, Radius = 0.1f, Spin = (-60, 60) });
 
     /// <summary>Hexagon glints twinkling in Venshi's barrier while it is up.</summary>
-    public static void BarrierTwinkles(Transform owner) => Add(Node(owner, "Twinkles"), Emitter.Stream(Fx(EffectSprites.Spark), 9, H("#E6FFFF"), VenshiPainter.Lilac.WithAlpha(0f)) with
+    public static void BarrierTwinkles(Transform owner) => Add(Node(owner, "Twinkles"), Burst.Stream(EffectSprites.Spark, 9, H("#E6FFFF"), VenshiPainter.Lilac.WithAlpha(0f)) with
         { Life = (0.4f, 0.8f), Speed = (0f, 0.15f), Size = (0.08f, 0.16f), EndSize = 0.2f, Radius = 0.85f, Spin = (-120, 120), LocalSpace = true });
 
     // ---------------------------------------------------------------- strikes
@@ -91,7 +87,7 @@ internal static class AllyEffects
     public static GameObject RainbowHit()
     {
         var t = Strike("RainbowHit", RainbowPainter.Star, RainbowPainter.Bands[4], EffectSprites.Star);
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Star), 6, RainbowPainter.Bands[0], RainbowPainter.Bands[2]) with
+        Add(Child(t, template: true), Burst.Of(EffectSprites.Star, 6, RainbowPainter.Bands[0], RainbowPainter.Bands[2]) with
             { Life = (0.4f, 0.65f), Speed = (2f, 4f), Size = (0.12f, 0.2f), EndSize = 0.3f, Gravity = -6f, Spin = (-400, 400) });
         return t;
     }
@@ -103,17 +99,26 @@ internal static class AllyEffects
     public static GameObject StoneHit()
     {
         var t = Strike("StoneHit", Color.White, Stone, EffectSprites.Puff);
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Shard), 7, Stone, H("#8A7E6E")) with
+        Add(Child(t, template: true), Burst.Of(EffectSprites.Shard, 7, Stone, H("#8A7E6E")) with
             { Life = (0.4f, 0.6f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.18f), EndSize = 0.6f, Gravity = -12f, Direction = 60, Spread = 100, Spin = (-600, 600) });
+        return t;
+    }
+
+    static GameObject Node(Transform owner, string name) => new(name, owner);
+
+    static GameObject Template(string name)
+    {
+        var t = GameObject.CreateTemplate(name);
+        t.SetActive(false);
         return t;
     }
 
     static GameObject Strike(string name, Color light, Color hue, string bits)
     {
         var t = Template(name);
-        Add(t, Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, hue.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Ring, 1, Color.White, hue.WithAlpha(0f)) with
             { Life = (0.22f, 0.22f), Speed = (0f, 0f), Size = (0.3f, 0.3f), EndSize = 3f });
-        Add(Child(t), Emitter.Burst(Fx(bits), 7, light, hue) with
+        Add(Child(t, template: true), Burst.Of(bits, 7, light, hue) with
             { Life = (0.25f, 0.4f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.2f), EndSize = 0.3f, Spin = (-400, 400) });
         return t;
     }

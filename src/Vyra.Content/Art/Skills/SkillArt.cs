@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
@@ -6,7 +5,7 @@ using Vyra.Engine.Graphics.Raster;
 
 namespace Vyra.Content.Art.Skills;
 
-/// <summary>The pictures of the skills, the boss warning and the rescued Nubo, on their own atlas page.</summary>
+/// <summary>The pictures of the skills and the boss warning, on their own atlas page.</summary>
 internal sealed class SkillPictures
 {
     public required Sprite Orb { get; init; }
@@ -17,12 +16,10 @@ internal sealed class SkillPictures
     /// <summary>White particle pictures, about 1 unit across at size 1 (tinted by each particle).</summary>
     public required Sprite Heart { get; init; }
     public required Sprite Wisp { get; init; }
-    public required Sprite Nubo { get; init; }
-    public required Sprite NuboBlink { get; init; }
     public required Sprite WarningBanner { get; init; }
     public required Sprite WarningEdge { get; init; }
+    public required Sprite BossPlate { get; init; }
     public required Atlas Atlas { get; init; }
-    public required TimeSpan BakeTime { get; init; }
 }
 
 /// <summary>
@@ -40,7 +37,6 @@ internal static class SkillArt
 
     static SkillPictures Bake()
     {
-        var watch = Stopwatch.StartNew();
         var jobs = new List<EnemyArt.Job>
         {
             Glow("skill/orb", SkillPainter.Orb, 42),
@@ -50,22 +46,19 @@ internal static class SkillArt
             new("skill/aura", SkillPainter.Aura, Ink, 0, new(-95, -105, 95, 105), false),
             Glow("fx/heart", SkillPainter.HeartParticle, 50),
             Glow("fx/wisp", SkillPainter.WispParticle, 56),
-            new("nubo/rescued", p => RescuedNuboPainter.Paint(p, blink: false), Ink, 4f, new(-42, -8, 42, 62), false),
-            new("nubo/rescued_blink", p => RescuedNuboPainter.Paint(p, blink: true), Ink, 4f, new(-42, -8, 42, 62), false),
         };
         var baked = EnemyArt.Paint(jobs);
         baked.Add(new("warning/banner", WarningPainter.Banner(), new Vector2(0.5f, 0.5f), 100f));
         baked.Add(new("warning/edge", WarningPainter.Edge(), new Vector2(0.5f, 0.5f), 100f));
+        baked.Add(new("boss/plate", WarningPainter.BossPlate(), new Vector2(0.5f, 0.5f), 100f));
         var atlas = EnemyArt.Pack("skills", baked);
         Sprite S(string name) => atlas.Sprites[name];
-        watch.Stop();
         return new SkillPictures
         {
             Orb = S("skill/orb"), OrbSwirl = S("skill/orb_swirl"), Foxfire = S("skill/foxfire"),
             Shield = S("skill/shield"), Aura = S("skill/aura"), Heart = S("fx/heart"), Wisp = S("fx/wisp"),
-            Nubo = S("nubo/rescued"), NuboBlink = S("nubo/rescued_blink"),
-            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"),
-            Atlas = atlas, BakeTime = watch.Elapsed,
+            WarningBanner = S("warning/banner"), WarningEdge = S("warning/edge"), BossPlate = S("boss/plate"),
+            Atlas = atlas,
         };
     }
 

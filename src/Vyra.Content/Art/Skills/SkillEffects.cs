@@ -1,7 +1,7 @@
-using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
+using static Vyra.Content.Art.ParticleBursts;
 
 namespace Vyra.Content.Art.Skills;
 
@@ -20,41 +20,39 @@ internal static class SkillEffects
     static readonly Color CharmLight = H("#FFC2DA");
     static readonly Color WispLight = H("#D8CCFF");
 
-    static Sprite Fx(string name) => EnemyArt.Common.Particles[name];
-
     // ---------------------------------------------------------------- trails and auras (built under their owner)
 
     /// <summary>Sparkles shed by the flying orb, left where they were shed.</summary>
-    public static void OrbTrail(Transform owner) => Add(Node(owner, "Trail"), Emitter.Stream(Fx(EffectSprites.Spark), 45, OrbLight, SkillPainter.OrbBlue.WithAlpha(0f)) with
+    public static void OrbTrail(Transform owner) => Add(Node(owner, "Trail"), Burst.Stream(EffectSprites.Spark, 45, OrbLight, SkillPainter.OrbBlue.WithAlpha(0f)) with
         { Life = (0.25f, 0.45f), Speed = (0.1f, 0.6f), Size = (0.08f, 0.16f), EndSize = 0.2f, Radius = 0.12f, Spin = (-200, 200) });
 
     /// <summary>Embers falling from a foxfire as it flies.</summary>
-    public static void FoxfireTrail(Transform owner) => Add(Node(owner, "Trail"), Emitter.Stream(Fx(EffectSprites.Dot), 40, FoxLight, H("#FF5A2A").WithAlpha(0f)) with
+    public static void FoxfireTrail(Transform owner) => Add(Node(owner, "Trail"), Burst.Stream(EffectSprites.Dot, 40, FoxLight, H("#FF5A2A").WithAlpha(0f)) with
         { Life = (0.2f, 0.4f), Speed = (0.2f, 0.8f), Size = (0.06f, 0.12f), EndSize = 0.3f, Radius = 0.08f, Gravity = -2f });
 
     /// <summary>Wisps streaming behind the rushing hero, and a few sparks.</summary>
     public static void RushTrail(Transform owner)
     {
         var go = Node(owner, "Wisps");
-        Add(go, Emitter.Stream(SkillArt.Pictures.Wisp, 40, Color.White, SkillPainter.WispViolet.WithAlpha(0.2f)) with
+        Add(go, Burst.Stream(SkillArt.Pictures.Wisp, 40, Color.White, SkillPainter.WispViolet.WithAlpha(0.2f)) with
             { Life = (0.25f, 0.4f), Speed = (3f, 5f), Size = (0.55f, 0.9f), EndSize = 0.7f, Direction = 180, Spread = 12, Radius = 0.55f, Rotation = (180, 180) });
-        Add(Child(go), Emitter.Stream(Fx(EffectSprites.Spark), 20, WispLight, SkillPainter.WispViolet.WithAlpha(0f)) with
+        Add(Child(go), Burst.Stream(EffectSprites.Spark, 20, WispLight, SkillPainter.WispViolet.WithAlpha(0f)) with
             { Life = (0.2f, 0.35f), Speed = (1f, 2.5f), Size = (0.08f, 0.14f), EndSize = 0.2f, Direction = 180, Spread = 60, Radius = 0.5f });
     }
 
     /// <summary>Tiny hearts drifting up inside the Charm's bubble while it is up.</summary>
-    public static void ShieldMotes(Transform owner) => Add(Node(owner, "Motes"), Emitter.Stream(SkillArt.Pictures.Heart, 5, CharmLight, SkillPainter.CharmPink.WithAlpha(0f)) with
+    public static void ShieldMotes(Transform owner) => Add(Node(owner, "Motes"), Burst.Stream(SkillArt.Pictures.Heart, 5, CharmLight, SkillPainter.CharmPink.WithAlpha(0f)) with
         { Life = (0.8f, 1.2f), Speed = (0.3f, 0.6f), Size = (0.08f, 0.13f), EndSize = 0.5f, Direction = 90, Spread = 40, Radius = 0.55f, LocalSpace = true });
 
     /// <summary>The Charm: hearts bursting up round the hero, sparkles and a ring. Stopped and played on each use.</summary>
     public static ParticleEffect CharmBurst(Transform owner)
     {
         var go = Node(owner, "CharmBurst");
-        var top = Add(go, Emitter.Burst(SkillArt.Pictures.Heart, 9, H("#FFE0EC"), SkillPainter.CharmPink.WithAlpha(0f)) with
+        var top = Add(go, Burst.Of(SkillArt.Pictures.Heart, 9, H("#FFE0EC"), SkillPainter.CharmPink.WithAlpha(0f)) with
             { Life = (0.6f, 1f), Speed = (1.2f, 2.4f), Size = (0.16f, 0.28f), EndSize = 0.6f, Direction = 90, Spread = 140, Radius = 0.4f, Gravity = 1.5f, LocalSpace = true });
-        Add(Child(go), Emitter.Burst(Fx(EffectSprites.Spark), 10, Color.White, CharmLight.WithAlpha(0f)) with
+        Add(Child(go), Burst.Of(EffectSprites.Spark, 10, Color.White, CharmLight.WithAlpha(0f)) with
             { Life = (0.3f, 0.6f), Speed = (1.5f, 3f), Size = (0.1f, 0.18f), EndSize = 0.2f, Radius = 0.3f, Spin = (-300, 300), LocalSpace = true });
-        Add(Child(go), Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, SkillPainter.CharmPink.WithAlpha(0f)) with
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, Color.White, SkillPainter.CharmPink.WithAlpha(0f)) with
             { Life = (0.4f, 0.4f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 4f, LocalSpace = true });
         return top;
     }
@@ -65,9 +63,9 @@ internal static class SkillEffects
     public static GameObject OrbHit()
     {
         var t = Template("OrbHit");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, SkillPainter.OrbBlue.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Ring, 1, Color.White, SkillPainter.OrbBlue.WithAlpha(0f)) with
             { Life = (0.22f, 0.22f), Speed = (0f, 0f), Size = (0.3f, 0.3f), EndSize = 3.2f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Spark), 7, Color.White, SkillPainter.OrbBlue) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Spark, 7, Color.White, SkillPainter.OrbBlue) with
             { Life = (0.2f, 0.35f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.18f), EndSize = 0.2f, Spin = (-400, 400) });
         return t;
     }
@@ -79,9 +77,9 @@ internal static class SkillEffects
     public static GameObject OrbCatch()
     {
         var t = Template("OrbCatch");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Dot), 1, Color.White.WithAlpha(0.9f), OrbLight.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Dot, 1, Color.White.WithAlpha(0.9f), OrbLight.WithAlpha(0f)) with
             { Life = (0.15f, 0.15f), Speed = (0f, 0f), Size = (0.5f, 0.5f), EndSize = 1.4f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Spark), 5, Color.White, SkillPainter.OrbBlue.WithAlpha(0f)) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Spark, 5, Color.White, SkillPainter.OrbBlue.WithAlpha(0f)) with
             { Life = (0.2f, 0.35f), Speed = (1f, 2f), Size = (0.08f, 0.14f), EndSize = 0.2f });
         return t;
     }
@@ -90,9 +88,9 @@ internal static class SkillEffects
     public static GameObject FoxfireHit()
     {
         var t = Template("FoxfireHit");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Flame), 4, FoxLight, H("#FF5A2A").WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Flame, 4, FoxLight, H("#FF5A2A").WithAlpha(0f)) with
             { Life = (0.25f, 0.4f), Speed = (0.8f, 1.8f), Size = (0.2f, 0.3f), EndSize = 0.5f, Direction = 90, Spread = 120 });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Dot), 8, Color.White, SkillPainter.FoxOrange) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Dot, 8, Color.White, SkillPainter.FoxOrange) with
             { Life = (0.25f, 0.45f), Speed = (2f, 4f), Size = (0.06f, 0.12f), EndSize = 0.3f, Gravity = -8f });
         return t;
     }
@@ -104,9 +102,9 @@ internal static class SkillEffects
     public static GameObject Sweep()
     {
         var t = Template("Sweep");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Puff), 4, WispLight, SkillPainter.WispViolet.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Puff, 4, WispLight, SkillPainter.WispViolet.WithAlpha(0f)) with
             { Life = (0.25f, 0.4f), Speed = (0.6f, 1.4f), Size = (0.18f, 0.28f), EndSize = 1.4f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Spark), 4, Color.White, SkillPainter.WispViolet) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Spark, 4, Color.White, SkillPainter.WispViolet) with
             { Life = (0.15f, 0.3f), Speed = (2f, 3.5f), Size = (0.08f, 0.14f), EndSize = 0.2f });
         return t;
     }
@@ -115,95 +113,35 @@ internal static class SkillEffects
     public static GameObject BossEntrance()
     {
         var t = Template("BossEntrance");
-        Add(t, Emitter.Burst(Fx(EffectSprites.Puff), 14, H("#EFE3D6"), H("#9A8478").WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Puff, 14, H("#EFE3D6"), H("#9A8478").WithAlpha(0f)) with
             { Life = (0.9f, 1.4f), Speed = (1.5f, 3.5f), Size = (0.5f, 0.9f), EndSize = 1.8f, Direction = 170, Spread = 40, Radius = 0.4f, Spin = (-60, 60), Offset = 0.3f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Shard), 10, H("#FFF6E4"), H("#8A6A5A")) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Shard, 10, H("#FFF6E4"), H("#8A6A5A")) with
             { Life = (0.5f, 0.8f), Speed = (2.5f, 4.5f), Size = (0.08f, 0.16f), EndSize = 0.6f, Gravity = -10f, Direction = 140, Spread = 60, Spin = (-500, 500) });
         return t;
     }
 
-    /// <summary>Twinkles round the rescued Nubo.</summary>
-    public static void NuboTwinkles(Transform owner) => Add(Node(owner, "Twinkles"), Emitter.Stream(Fx(EffectSprites.Spark), 6, H("#FFF6B0"), H("#FFD36A").WithAlpha(0f)) with
-        { Life = (0.5f, 0.9f), Speed = (0.2f, 0.5f), Size = (0.08f, 0.15f), EndSize = 0.3f, Direction = 90, Spread = 120, Radius = 0.35f, Offset = 0.3f, Spin = (-200, 200) });
-
     static GameObject Finish(string name, Color hue, Color light)
     {
         var t = Template(name);
-        Add(t, Emitter.Burst(Fx(EffectSprites.Dot), 1, Color.White, light.WithAlpha(0f)) with
+        Add(t, Burst.Of(EffectSprites.Dot, 1, Color.White, light.WithAlpha(0f)) with
             { Life = (0.14f, 0.14f), Speed = (0f, 0f), Size = (1f, 1f), EndSize = 1.6f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Ring), 1, Color.White, hue.WithAlpha(0f)) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Ring, 1, Color.White, hue.WithAlpha(0f)) with
             { Life = (0.32f, 0.32f), Speed = (0f, 0f), Size = (0.4f, 0.4f), EndSize = 5f });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Star), 6, H("#FFF6B0"), hue) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Star, 6, H("#FFF6B0"), hue) with
             { Life = (0.5f, 0.8f), Speed = (3f, 5f), Size = (0.14f, 0.24f), EndSize = 0.4f, Gravity = -9f, Direction = 90, Spread = 140, Spin = (-400, 400) });
-        Add(Child(t), Emitter.Burst(Fx(EffectSprites.Spark), 12, Color.White, hue) with
+        Add(Child(t, true), Burst.Of(EffectSprites.Spark, 12, Color.White, hue) with
             { Life = (0.25f, 0.45f), Speed = (4f, 7f), Size = (0.1f, 0.2f), EndSize = 0.2f, Spin = (-500, 500) });
         return t;
     }
 
-    // ---------------------------------------------------------------- building (the allies' effects are built the same way)
+    // ---------------------------------------------------------------- building
 
-    /// <summary>One set of particles: a burst at the start, or a steady stream while playing.</summary>
-    internal readonly record struct Emitter(Sprite Sprite, int Count, float Rate, Color Start, Color End)
-    {
-        public (float Min, float Max) Life { get; init; } = (0.3f, 0.5f);
-        public (float Min, float Max) Speed { get; init; } = (1f, 2f);
-        public (float Min, float Max) Size { get; init; } = (0.1f, 0.2f);
-        public (float Min, float Max) Spin { get; init; } = (0f, 0f);
-        public (float Min, float Max) Rotation { get; init; } = (0f, 360f);
-        public float EndSize { get; init; } = 1f;
-        /// <summary>Upward pull in world units per second squared (negative: falls).</summary>
-        public float Gravity { get; init; }
-        public float Direction { get; init; } = 90f;
-        public float Spread { get; init; } = 360f;
-        public float Radius { get; init; } = 0.06f;
-        public float Offset { get; init; }
-        public bool LocalSpace { get; init; }
-
-        public bool Streams => Rate > 0f;
-
-        public static Emitter Burst(Sprite sprite, int count, Color start, Color end) => new(sprite, count, 0f, start, end);
-        public static Emitter Stream(Sprite sprite, float rate, Color start, Color end) => new(sprite, 0, rate, start, end);
-    }
-
-    internal static GameObject Template(string name)
+    static GameObject Template(string name)
     {
         var t = GameObject.CreateTemplate(name);
         t.SetActive(false);
         return t;
     }
 
-    internal static GameObject Node(Transform owner, string name) => new(name, owner);
-
-    /// <summary>A part under <paramref name="parent"/> (a template part under a template).</summary>
-    internal static GameObject Child(GameObject parent) => new(parent.Name + "Part", parent.Transform);
-
-    internal static ParticleEffect Add(GameObject go, Emitter e)
-    {
-        var p = go.AddComponent<ParticleEffect>();
-        p.Sprite = e.Sprite;
-        p.Looping = e.Streams;
-        p.PlayOnAwake = e.Streams;
-        p.Duration = e.Streams ? 1f : 0.05f;
-        p.EmissionRate = e.Rate;
-        p.BurstCount = e.Count;
-        p.MaxParticles = e.Streams ? (int)MathF.Ceiling(e.Rate * e.Life.Max) + 2 : e.Count;
-        p.StartLifetime = new FloatRange(e.Life.Min, e.Life.Max);
-        p.StartSpeed = new FloatRange(e.Speed.Min, e.Speed.Max);
-        p.StartSize = new FloatRange(e.Size.Min, e.Size.Max);
-        p.StartRotation = new FloatRange(e.Rotation.Min, e.Rotation.Max);
-        p.AngularVelocity = new FloatRange(e.Spin.Min, e.Spin.Max);
-        p.EndSizeMultiplier = e.EndSize;
-        p.StartColor = e.Start;
-        p.EndColor = e.End;
-        p.Direction = e.Direction;
-        p.Spread = e.Spread;
-        p.ShapeRadius = e.Radius;
-        p.Gravity = new Vector2(0f, e.Gravity);
-        p.LocalSpace = e.LocalSpace;
-        p.SortingLayer = SortingLayers.Effects;
-        if (e.Offset != 0f) go.Transform.LocalPosition = new Vector3(0f, e.Offset, 0f);
-        // a live object wakes as the component is added, before it is set up: a burst must not have started playing
-        if (!e.Streams) p.Stop(withChildren: false, clear: true);
-        return p;
-    }
+    static GameObject Node(Transform owner, string name) => new(name, owner);
 }

@@ -14,10 +14,11 @@ internal static class SkillPainter
 {
     static Color H(string hex) => Color.Hex(hex);
 
-    public static readonly Color OrbBlue = H("#5FB8F5");
-    public static readonly Color FoxOrange = H("#FF8A3D");
-    public static readonly Color CharmPink = H("#FF6FA8");
-    public static readonly Color WispViolet = H("#9B7CF2");
+    /// <summary>The skills' own colours, those of their buttons.</summary>
+    public static readonly Color OrbBlue = UiPalette.SkillColours[0];
+    public static readonly Color FoxOrange = UiPalette.SkillColours[1];
+    public static readonly Color CharmPink = UiPalette.SkillColours[2];
+    public static readonly Color WispViolet = UiPalette.SkillColours[3];
     static readonly Color Hot = H("#FFFBEA");
 
     /// <summary>The Lureglobe: a glassy blue sphere, radius 0.26, with a bright core and a halo.</summary>

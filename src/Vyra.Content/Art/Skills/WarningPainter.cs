@@ -64,6 +64,21 @@ internal static class WarningPainter
         c.Fill(Shape.Polygon(pts, 3), Tones.Light(Hazard, 0.3f).WithAlpha(alpha));
     }
 
+    public const int PlateWidth = 600, PlateHeight = 124;
+
+    /// <summary>The band the champion's name and line sit on: dark, see-through, soft at its ends, with a thin warm
+    /// line above and below, so white text reads on sky and cloud alike.</summary>
+    public static Image BossPlate()
+    {
+        const int w = PlateWidth, h = PlateHeight;
+        var c = new Canvas(w, h);
+        var band = Shape.RoundRect(30, 8, w - 60, h - 16, (h - 16) / 2f);
+        c.Fill(band, Paint.Linear(0, 0, w, 0, Deep.WithAlpha(0f), Ink.WithAlpha(0.62f), Ink.WithAlpha(0.62f), Deep.WithAlpha(0f)), 0, 18);
+        foreach (float y in new[] { 10f, h - 12f })
+            c.Fill(Shape.Capsule(110, y, w - 110, y, 1.5f), Paint.Linear(110, 0, w - 110, 0, Hazard.WithAlpha(0f), Hazard.WithAlpha(0.85f), Hazard.WithAlpha(0f)));
+        return c.Target;
+    }
+
     /// <summary>Red light creeping in from the field's edges, to be stretched over it (clear in the middle).</summary>
     public static Image Edge()
     {

@@ -36,8 +36,8 @@ public sealed class Q : Component
 
     protected override void Awake()
     {
-        gameManager = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        rigid = GetComponent<Rigidbody2D>();
+        gameManager ??= GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        rigid ??= GetComponent<Rigidbody2D>();
         _collider = GetComponentInChildren<Collider>(includeInactive: true);
     }
 

@@ -25,8 +25,8 @@ public sealed class W : Component
 
     protected override void Awake()
     {
-        gameManager = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
-        rigid = GetComponent<Rigidbody2D>();
+        gameManager ??= GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        rigid ??= GetComponent<Rigidbody2D>();
     }
 
     /// <summary>Each showing is a new flight: from rest (a pooled shot keeps the speed it was hidden with), with

@@ -22,9 +22,26 @@ static class AllocationProbe
             Measure($"stage, sound {(sound ? "on " : "off")}", host, frames, () => FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance));
         }
         Measure("random waits     ", RoutineBenchmark.Build(WaitLengths.Random), frames, null);
+        MeasureFarm(frames);
     }
 
-    static void Measure(string what, HeadlessHost host, int frames, Action? afterFrame)
+    /// <summary>The farm with 40 Nubo: wandering and dropping, then a snack thrown every 8 s (the press between two
+    /// frames), so more than half the time they dance.</summary>
+    static void MeasureFarm(int frames)
+    {
+        var host = FarmBenchmark.Busy(out var farm);
+        var list = new DrawList();
+        Measure("farm, 40 Nubo    ", host, frames, () => FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance));
+        int frame = 0;
+        Measure("farm, snacks     ", host, frames, () => FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance), () =>
+        {
+            if (++frame % 480 != 0) return;
+            if (Vyra.Game.Data.DataManager.Instance is { } d) d.foodLeftTime = 0f;
+            farm.ClickSnackButton();
+        });
+    }
+
+    static void Measure(string what, HeadlessHost host, int frames, Action? afterFrame, Action? beforeFrame = null)
     {
         for (int i = 0; i < 600; i++) { host.Frame(); afterFrame?.Invoke(); }
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
@@ -32,6 +49,7 @@ static class AllocationProbe
         int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            beforeFrame?.Invoke();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             afterFrame?.Invoke();

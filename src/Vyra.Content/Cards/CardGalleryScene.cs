@@ -63,10 +63,7 @@ public static class CardGalleryScene
         for (int card = 0; card < CardArt.LevelUpCardCount; card++)
             data.cardLevel[card] = (card * 7 + 3) % Math.Min(exp.cardPro[card].maxLevel, 41);
 
-        var loader = new GameObject("Language");
-        loader.SetActive(false);   // never wakes, so it loads and saves nothing
-        loader.AddComponent<SaveAndLoad>().SetLanguage();
-        Component.Destroy(loader);
+        StageScene.PickLanguageWithoutLoader();
         return exp;
     }
 

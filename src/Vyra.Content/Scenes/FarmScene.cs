@@ -1,59 +1,144 @@
-using System.Numerics;
 using Vyra.Content.Art;
+using Vyra.Content.Farm;
+using Vyra.Content.Shop;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
+using Vyra.Game.Data;
 using Vyra.Game.Farm;
+using Vyra.Game.Services;
+using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;
 
-/// <summary>The farm as far as it is built: a meadow backdrop with its name, the farm manager and its exit question.</summary>
-public static class FarmScene
+/// <summary>
+/// The farm, the home base: the meadow with the tree house, the market stall, the Viduzava patch and the rift, the
+/// hero resting on her stump, the Nubo wandering the field, the counters, the buttons of every place, the snack, the
+/// shop and tree-house panels and the farm's small dialogs. Other files of this class build the Nubo templates, the
+/// screen and the dialogs.
+/// </summary>
+public static partial class FarmScene
 {
-    public const string ExitTweenName = "ExitTween";
-    public static readonly Color Backdrop = new(176, 226, 190);
-    public static readonly Color LabelColor = new(38, 92, 52);
-
-    public static void Build(World world)
+    /// <summary>What one build made, for tests and tools.</summary>
+    public sealed class FarmParts
     {
-        Log.WarnOnce("farm scene: the farm is not built yet; a label stands in");
-        LongLivedManagers.Add();
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().BackgroundColor = Backdrop;
-
-        var canvas = UI.CreateCanvas("Canvas");
-        var text = UiLayout.Cover("Label", canvas.Transform).AddComponent<Text>();
-        text.Value = "farm";
-        text.FontSize = 96f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = LabelColor;
-
-        var manager = new GameObject(FarmManager.ObjectName).AddComponent<FarmManager>();
-        BuildExitQuestion(manager);
+        public required FarmManager Manager { get; init; }
+        public required FarmScenery Scenery { get; init; }
+        public required Canvas Canvas { get; init; }
+        public required ObjectPooler Pooler { get; init; }
+        public required ShopPanelParts Shop { get; init; }
+        public required StoragePanelParts TreeHouse { get; init; }
+        public required ViduzavaPanelParts Viduzava { get; init; }
+        /// <summary>The Nubo templates by kind (outside the scene).</summary>
+        public required NuboController[] NuboTemplates { get; init; }
     }
 
-    /// <summary>The farm's exit question pops up (a quick grow and fade in); its cancel and the back key both toggle it.</summary>
-    static void BuildExitQuestion(FarmManager manager)
-    {
-        var question = ExitQuestion.Build(GameArt.Ui, manager.Exit, manager.ToggleExitQuestion);
-        question.Box.Name = ExitTweenName;
-        var tween = question.Box.AddComponent<PanelTween>();
-        tween.MoveEnabled = false;
-        tween.ScaleEnabled = true;
-        tween.FadeEnabled = true;
-        tween.ClosedScale = new Vector3(0.85f, 0.85f, 1f);
-        tween.Duration = 0.22f;
-        tween.OpenEase = Ease.OutBack;
-        tween.UseUnscaledTime = true;
-        tween.Snap(false);
+    public static void Build(World world) => BuildParts(world);
 
-        manager.exitPanel = question.Panel;
-        manager.exitTween = tween;
-        manager.exitTitleText = question.Title;
-        manager.exitExplanationText = question.Explanation;
-        manager.exitButtonText = question.LeaveText;
-        manager.cancelButtonText = question.CancelText;
+    public static FarmParts BuildParts(World world)
+    {
+        bool openedFirst = DataManager.Instance == null;
+        LongLivedManagers.Add();
+        // opened directly during development, the farm is the run's first scene and its managers were made just now
+        if (openedFirst) LongLivedManagers.WakeNow(world);
+        var data = DataManager.Instance;
+
+        var managerObject = new GameObject(FarmManager.ObjectName);
+        managerObject.SetActive(false);   // wakes once its references are filled in, below
+        var manager = managerObject.AddComponent<FarmManager>();
+
+        var scenery = FarmLooks.BuildScenery(data?.currentSkinNum ?? 0);
+        scenery.Hero.Root.AddComponent<WornOutfit>().Hero = scenery.Hero;
+        var templates = BuildNuboTemplates();
+        manager.nubo = Array.ConvertAll(templates, static t => t.GameObject);
+        manager.nuboSample = templates[0];
+        WireHero(manager, scenery.Hero);
+        WireSnack(manager, scenery);
+
+        var canvas = UI.CreateCanvas("Canvas");
+        var pooler = BuildPools(canvas);
+        BuildCounters(manager, canvas.Transform);
+        var buttons = BuildButtons(manager, canvas.Transform);
+
+        // the panels, in the order they stack when opened together: the market finds itself before the tree house
+        var shop = ShopPanel.Build(canvas.Transform);
+        var treeHouse = StoragePanel.Build(canvas.Transform);
+        manager.shopManager = shop.Manager;
+        manager.shop = shop.Frame.Root;
+        manager.gallery = treeHouse.Frame.Root;
+        var viduzava = ViduzavaPanel.Build(canvas.Transform, templates[1].GameObject);
+        manager.viduzava = viduzava.Frame.Root;
+        buttons.SnackDialog.Transform.SetAsLastSibling();
+        BuildOfflineGoldPanel(manager);
+        BuildRateUsPanel(manager);
+        BuildExitQuestion(manager);
+        manager.loadingPanel = LoadingPanel.Build(GameScenes.Stage);
         manager.arialFont = Fonts.Chinese;
+
+        managerObject.SetActive(true);
+        return new FarmParts
+        {
+            Manager = manager, Scenery = scenery, Canvas = canvas, Pooler = pooler,
+            Shop = shop, TreeHouse = treeHouse, Viduzava = viduzava, NuboTemplates = templates,
+        };
+    }
+
+    static void WireHero(FarmManager manager, FarmHeroParts hero)
+    {
+        manager.eyeImage = hero.Eye;
+        manager.idleEyeSprite = hero.IdleEyeSprite;
+        manager.sleepEyeSprite = hero.SleepEyeSprite;
+        manager.awakeEyeSprite = hero.AwakeEyeSprite;
+        manager.awakeEffectGB = hero.AwakeEffect;
+    }
+
+    static void WireSnack(FarmManager manager, FarmScenery scenery)
+    {
+        var snack = FarmLooks.BuildSnack();
+        manager.snack = snack.Snack;
+        manager.cookieEffect = snack.CookieEffect;
+        manager.snackStartPos = scenery.SnackStartPos;
+        manager.snackDestPos = scenery.SnackDestPos;
+    }
+
+    /// <summary>The farm's coins and floating gold numbers; the numbers live on a layer of the screen lined up with the world.</summary>
+    static ObjectPooler BuildPools(Canvas canvas)
+    {
+        var pooler = new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
+        pooler.farmCoin = FarmLooks.CoinTemplate();
+        pooler.farmGoldText = FarmLooks.GoldTextTemplate();
+        var layer = UI.CreateObject("GoldTextLayer", canvas.Transform);
+        var rt = (RectTransform)layer.Transform;
+        rt.SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        rt.SizeDelta = System.Numerics.Vector2.Zero;
+        layer.AddComponent<WorldTextLayer>();
+        pooler.textCanvas = layer.Transform;
+        return pooler;
+    }
+
+    /// <summary>Dresses the resting hero in the outfit worn in the tree house as soon as its farm pictures are painted
+    /// (on a worker, so the farm does not stop while they are).</summary>
+    sealed class WornOutfit : Component
+    {
+        public FarmHeroParts? Hero;
+        int _worn = -1, _wanted = -1;
+        Task? _painting;
+
+        protected override void Start() => _worn = _wanted = DataManager.Instance?.currentSkinNum ?? 0;
+
+        protected override void Update()
+        {
+            int skin = DataManager.Instance?.currentSkinNum ?? _worn;
+            if (skin != _wanted) Paint(skin);
+            if (_worn == _wanted || _painting is { IsCompleted: false }) return;
+            _worn = _wanted;
+            Hero?.Wear(_worn);
+        }
+
+        // apart from Update, so the closure is made only when there is something to paint
+        void Paint(int skin)
+        {
+            _wanted = skin;
+            _painting = Task.Run(() => FarmLooks.Prewarm(skin));
+        }
     }
 }

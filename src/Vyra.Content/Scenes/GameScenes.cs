@@ -13,18 +13,20 @@ public static class GameScenes
     public const string StartSceneVariable = "VYRA_START_SCENE";
 
     /// <summary>Development versions of the stage that <see cref="StartSceneVariable"/> may also name: every enemy
-    /// fighting the hero in turn, the battle at its busiest, and every portal ally in turn. They run as the scene "stage".</summary>
+    /// fighting the hero in turn, the battle at its busiest, every portal ally in turn, and the end of a run without
+    /// the fight. They run as the scene "stage".</summary>
     public const string EnemyShowcase = Enemies.EnemyShowcaseScene.Name;
     public const string EnemyStress = Enemies.EnemyStressScene.Name;
     public const string AllyShowcase = Allies.AllyShowcaseScene.Name;
+    public const string EndOfRun = EndOfRunPreview.Name;
 
     static string? Wanted => Environment.GetEnvironmentVariable(StartSceneVariable);
 
     /// <summary>The scene a host opens first: the splash, unless <see cref="StartSceneVariable"/> names another registered scene.</summary>
     public static string FirstScene => Wanted switch
     {
-        Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName => Wanted,
-        EnemyShowcase or EnemyStress or AllyShowcase => Stage,
+        Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName or Services.ServicesTestScene.SceneName => Wanted,
+        EnemyShowcase or EnemyStress or AllyShowcase or EndOfRun => Stage,
         _ => Splash,
     };
 
@@ -33,6 +35,7 @@ public static class GameScenes
         EnemyShowcase => Enemies.EnemyShowcaseScene.Build,
         EnemyStress => world => Enemies.EnemyStressScene.Build(world),
         AllyShowcase => world => Allies.AllyShowcaseScene.Build(world),
+        EndOfRun => EndOfRunPreview.Build,
         _ => StageScene.Build,
     };
 
@@ -43,5 +46,6 @@ public static class GameScenes
         world.Scenes.Register(Stage, StageBuilder);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
         world.Scenes.Register(Shop.ShopTestScene.SceneName, Shop.ShopTestScene.Build);
+        world.Scenes.Register(Services.ServicesTestScene.SceneName, Services.ServicesTestScene.Build);
     }
 }

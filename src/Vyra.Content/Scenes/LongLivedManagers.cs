@@ -1,4 +1,5 @@
 using Vyra.Content.Art;
+using Vyra.Content.Art.Services;
 using Vyra.Content.Audio;
 using Vyra.Content.Services;
 using Vyra.Engine.Core;
@@ -17,6 +18,7 @@ public static class LongLivedManagers
         StageScene.AddLongLivedManagers();
         if (sound) SoundSetup.AddSoundManager();
         ServiceManagers.Add();
+        ServiceScreens.Install();
     }
 
     /// <summary>Wakes the managers just made at once, instead of with the rest of the scene being built, so the record
@@ -27,8 +29,10 @@ public static class LongLivedManagers
         world.BeginBatch();
     }
 
-    /// <summary>Starts baking, on a worker thread, the farm's pictures, then the UI's and those the player's next stage
-    /// shows (the worn look and the theme of the stage reached), so the first farm and stage loads find them ready.</summary>
+    /// <summary>Starts baking, on a worker thread, the farm's pictures and those of the service screens (the farm's
+    /// Viduzava panel shows them), then the UI's and those the player's next stage shows (the worn look and the theme
+    /// of the stage reached), then the loading cover's and those of the end of a run, so the first farm and stage loads
+    /// find them ready.</summary>
     public static Task PrewarmStagePictures()
     {
         var data = DataManager.Instance;
@@ -37,6 +41,9 @@ public static class LongLivedManagers
         {
             try { Vyra.Content.Farm.FarmLooks.Prewarm(skin); }
             catch (Exception e) { Log.Error("painting the farm pictures", e); }
-        }).ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap();
+        })
+            .ContinueWith(_ => ServiceArt.Prewarm(), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => GameArt.Prepare(skin, theme), TaskScheduler.Default).Unwrap()
+            .ContinueWith(_ => Art.Result.ResultArt.PrepareEndOfRun(), TaskScheduler.Default);
     }
 }

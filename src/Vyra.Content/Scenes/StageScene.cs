@@ -132,6 +132,7 @@ public static partial class StageScene
         AddSkills(parts);
         AddPortal(parts);
         AddTutorial(parts);
+        BuildEndOfRun(parts);
 
         gm.vyra = hero;
         gm.vyraController = hero.GetComponent<VyraController>();
@@ -152,6 +153,16 @@ public static partial class StageScene
     {
         AddRecordAndStatModel();
         new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
+    }
+
+    /// <summary>Picks the display language from the device's, as the loader does at start-up, for a scene that makes
+    /// the record itself: the loader is made asleep and removed, so it reads and writes nothing.</summary>
+    public static void PickLanguageWithoutLoader()
+    {
+        var loader = new GameObject("Language");
+        loader.SetActive(false);
+        loader.AddComponent<SaveAndLoad>().SetLanguage();
+        Component.Destroy(loader);
     }
 
     /// <summary>The record with a new player's values and the stat model with the catalogue, without the loader.</summary>

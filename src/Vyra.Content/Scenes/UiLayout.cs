@@ -48,6 +48,24 @@ public static class UiLayout
         return text;
     }
 
+    /// <summary>An open-and-close animation that grows the object from <paramref name="closedScale"/> and fades it in (and
+    /// back), with a little overshoot on opening, on real time, so it also plays while the game stands still. Snapped
+    /// closed; each <see cref="PanelTween.Play"/> toggles it.</summary>
+    public static PanelTween PopTween(GameObject go, float closedScale, float duration)
+    {
+        var tween = go.AddComponent<PanelTween>();
+        tween.MoveEnabled = false;
+        tween.ScaleEnabled = true;
+        tween.ClosedScale = new Vector3(closedScale, closedScale, 1f);
+        tween.FadeEnabled = true;
+        tween.Duration = duration;
+        tween.OpenEase = Ease.OutBack;
+        tween.CloseEase = Ease.InCubic;
+        tween.UseUnscaledTime = true;
+        tween.Snap(false);
+        return tween;
+    }
+
     /// <summary>A white label with the soft dark shadow, for buttons.</summary>
     public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize)
     {

@@ -54,6 +54,9 @@ public static class HouseAds
                 "贏得的造型都放在樹屋裡。每一套都會讓Vyra變得更強一點。")),
     ];
 
+    /// <summary>The ids of the game's own cards, in order.</summary>
+    public static IEnumerable<string> OwnIds => Own.Select(static c => c.Id);
+
     /// <summary>Every card in the given language: the game's own first, then one per companion title.</summary>
     public static IReadOnlyList<HouseAd> Cards(int languageNum)
     {

@@ -100,9 +100,6 @@ public static class ShopTestScene
         foreach (int skin in new[] { 2, 5, 8, 11 }) data.possessSkin[skin] = true;
         data.currentSkinNum = 5;
 
-        var loader = new GameObject("Language");
-        loader.SetActive(false);   // never wakes, so it loads and saves nothing
-        loader.AddComponent<SaveAndLoad>().SetLanguage();
-        Component.Destroy(loader);
+        StageScene.PickLanguageWithoutLoader();
     }
 }

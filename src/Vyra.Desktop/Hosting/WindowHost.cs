@@ -218,6 +218,9 @@ public sealed class WindowHost
         AudioSystem.Of(_world).Backend = _audio;
         _log.Host($"audio: {(_audio.IsAvailable ? "device open" : "silent")} ({audioWatch.ElapsedMilliseconds} ms)");
         _resumedThisFrame = true;   // that pause is not game time
+        // A phone reports its launch as a first return from the background, which the loader counts no time away for;
+        // so a window's first restore from being minimised pays the time it was away, like every later one.
+        AppEvents.RaiseResumed();
     }
 
     /// <summary>The game may ask for a frame rate (the default is 60); --bench stays uncapped.</summary>

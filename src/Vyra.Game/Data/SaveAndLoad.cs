@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Reflection;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Game.Services;
@@ -343,34 +341,8 @@ public sealed partial class SaveAndLoad : Component
             Log.Warn("SaveAndLoad: back in the farm, but no FarmManager to pay the time away");
             return;
         }
-        var gold = NumberField.Find(farm, "sumOfNuboGold");
-        gold?.Set(0);
-        farm.SendMessage("InitReduceTimerForShootFood");
-        farm.SendMessage("CalculateAllNuboNumber");
-        farm.SendMessage("InitGetNuboGold");
-        var data = DataManager.Instance;
-        if (gold != null && data != null) data.currentGold += gold.Get();
-        farm.SendMessage("ResetText");
+        // the farm takes the time off the snack, counts its Nubo and pays (or adds to what waits on its panel)
+        farm.SendMessage("CatchUpTimeAway");
         SaveTimeData();
-    }
-
-    /// <summary>A public number field of some component of an object, reached by name (the farm's gold sum).</summary>
-    sealed class NumberField(Component owner, FieldInfo field)
-    {
-        public static NumberField? Find(GameObject go, string name)
-        {
-            foreach (var c in go.Components)
-            {
-                var f = c.GetType().GetField(name, BindingFlags.Instance | BindingFlags.Public);
-                if (f != null && (f.FieldType == typeof(double) || f.FieldType == typeof(float) || f.FieldType == typeof(int) || f.FieldType == typeof(long)))
-                    return new NumberField(c, f);
-            }
-            Log.Warn($"SaveAndLoad: '{go.Name}' has no number field '{name}'");
-            return null;
-        }
-
-        public double Get() => Convert.ToDouble(field.GetValue(owner), CultureInfo.InvariantCulture);
-
-        public void Set(double value) => field.SetValue(owner, Convert.ChangeType(value, field.FieldType, CultureInfo.InvariantCulture));
     }
 }

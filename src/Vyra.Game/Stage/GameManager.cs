@@ -358,8 +358,9 @@ public sealed partial class GameManager : Component
     public void TakeDamage(double damage)
     {
         // A second contact in the step that killed her must not make her die again (death count, result panel, panels);
-        // and a won stage stays won, whatever still reaches her on the way to the rescued Nubo.
-        if (invincible || vyraDie || clear) return;
+        // and a won stage stays won, whatever still reaches her on the way to the rescued Nubo. Once the result is up the
+        // run is over: the moment the fight runs again behind the closing loading panel must not kill her.
+        if (invincible || vyraDie || clear || _resultShown) return;
         if (damage > 0)
         {
             stopMotionCor = StartCoroutine(StopMotion());

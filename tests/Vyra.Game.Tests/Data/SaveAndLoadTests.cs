@@ -252,9 +252,7 @@ public sealed class SaveAndLoadTests : IDisposable
         var calls = new List<string>();
         var farm = new GameObject("FarmManager").AddComponent<FakeFarm>();
         farm.Calls = calls;
-        farm.sumOfNuboGold = 999;
         new GameObject("ViduzavaManager").AddComponent<FakeViduzava>().Calls = calls;
-        rig.Data.currentGold = 100;
         rig.Host.RunSeconds(11);
 
         AppEvents.RaiseResumed();                      // the first return of a run counts nothing
@@ -262,8 +260,7 @@ public sealed class SaveAndLoadTests : IDisposable
         Assert.False(rig.Save.isFirst);
 
         AppEvents.RaiseResumed();
-        Assert.Equal(["InitReduceTimerForFeed", "InitReduceTimerForShootFood:0", "CalculateAllNuboNumber", "InitGetNuboGold", "ResetText:150"], calls);
-        Assert.Equal(150, rig.Data.currentGold);
+        Assert.Equal(["InitReduceTimerForFeed", "CatchUpTimeAway:stamp before"], calls);
         Assert.True(GameServices.Preferences.HasKey(SaveAndLoad.TimeStampKey));
     }
 
@@ -334,11 +331,9 @@ public sealed class SaveAndLoadTests : IDisposable
     sealed class FakeFarm : Component
     {
         public List<string> Calls = new();
-        public double sumOfNuboGold;
-        public void InitReduceTimerForShootFood() => Calls.Add("InitReduceTimerForShootFood:" + sumOfNuboGold);
-        public void CalculateAllNuboNumber() => Calls.Add("CalculateAllNuboNumber");
-        public void InitGetNuboGold() { Calls.Add("InitGetNuboGold"); sumOfNuboGold = 50; }
-        public void ResetText() => Calls.Add("ResetText:" + DataManager.Instance!.currentGold);
+        // the farm reads the time away from the old stamp: the new one comes after it
+        public void CatchUpTimeAway() =>
+            Calls.Add("CatchUpTimeAway:" + (GameServices.Preferences.HasKey(SaveAndLoad.TimeStampKey) ? "stamp after" : "stamp before"));
     }
 
     sealed class FakeViduzava : Component

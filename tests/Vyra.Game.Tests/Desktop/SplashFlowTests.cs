@@ -66,7 +66,7 @@ public class SplashFlowTests
 
         host.RunSeconds(1f);
         FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance);
-        Assert.Equal(FarmScene.Backdrop, list.Backdrop);
+        Assert.Equal(Vyra.Content.Farm.FarmLooks.Backdrop, list.Backdrop);
     }
 
     [Fact]

@@ -27,6 +27,14 @@ public class FontCoverageTests
             .Order(StringComparer.Ordinal);
 
     [Fact]
+    public void The_farms_gold_counter_sets_its_digits_where_both_fonts_do()
+    {
+        foreach (var font in Fonts.Value)
+            foreach (char digit in "0123456789")
+                Assert.Equal(Vyra.Content.Scenes.FarmScene.DigitAdvance, font.Advance(digit), 3);
+    }
+
+    [Fact]
     public void EveryCharacterOfTheShippedTextsHasAGlyphInBothFonts()
     {
         var missing = new List<string>();

@@ -123,7 +123,7 @@ public class StageSceneTests
     public void TheBackKeyAsksToLeaveAndAnsweringItBringsTheBattleBack()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
-        host.Frame();
+        host.RunSeconds(3f);   // the back key waits until the arrival's loading panel has settled
         var gm = parts.GameManager;
         var ui = host.World.GetSystem<UISystem>();
 

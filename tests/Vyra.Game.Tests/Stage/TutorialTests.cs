@@ -76,6 +76,8 @@ public class TutorialTests
     public void AStepDueInTheFrameAnotherPanelFrozeTheBattleWaitsForItAndNeverGivesTheFreezeBack()
     {
         var (host, gm, tutorial) = FirstRun();
+        host.RunSeconds(3f);   // the loading cover is gone: the back key works
+        Assert.False(Vyra.Game.Flow.LoadingPanelController.isLoading);
         gm.StartCoroutine(tutorial.OpenSkillTutorial(W, 0.49f));   // due on the 30th frame from now
         host.RunFrames(29);
         host.PressKey(Key.Escape);   // in that frame the back key opens the exit question first
@@ -123,9 +125,9 @@ public class TutorialTests
         Assert.True(gm.vyraDie);
         host.RunSeconds(4f);
         Assert.False(DataManager.Instance!.stageTutorialClear);
-        // the first step, still waiting on the tutorial itself, does not stop a battle that is over
-        Assert.Equal(1f, Time.TimeScale);
+        // the first step, still waiting on the tutorial itself, does not open over a battle that is over
         Assert.False(tutorial.skillTutorial!.ActiveSelf);
+        Assert.True(gm.resultPanel!.ActiveSelf);
     }
 
     [Fact]

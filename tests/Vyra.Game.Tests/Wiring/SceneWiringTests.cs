@@ -29,13 +29,16 @@ public class SceneWiringTests
     };
 
     /// <summary>Each scene's pooler fills only that scene's pools; a stage paints only its own theme and the worn look, and
-    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty.</summary>
+    /// builds only its own theme's enemies, so the slots for the other themes and looks stay empty; the card list has
+    /// room for 40 cards, and 25 exist.</summary>
     static readonly HashSet<string> EmptyByDesign =
     [
         "stage: ObjectPooler.farmCoin", "stage: ObjectPooler.farmGoldText",
+        "farm: ObjectPooler.coin", "farm: ObjectPooler.damageText", "farm: ObjectPooler.foxfire",
         "stage: GameManager.vyraSkin", "stage: GameManager.bgSprite[].floorSprite", "stage: GameManager.bgSprite[].skySprite",
         "stage: GameManager.bgSprite[].bgType0Sprite", "stage: GameManager.bgSprite[].bgType1Sprite", "stage: GameManager.bgSprite[].bgType2Sprite",
         "stage: GameManager.bgSprite[].bgType3Sprite", "stage: GameManager.bgSprite[].bgType4Sprite",
+        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
         // a stage builds the enemies of its own theme only
         "stage: Spawner.minion", "stage: Spawner.minionBoss", "stage: Spawner.championBoss",
     ];
@@ -43,22 +46,9 @@ public class SceneWiringTests
     static readonly HashSet<string> StillMissing =
     [
         // the farm and its panels
-        "farm: no ShopManager", "farm: no StorageManager", "farm: no ViduzavaManager",
-        "farm: no FarmTutorial", "farm: no ObjectPooler", "farm: no LoadingPanelController", "farm: no OptionController",
-        // the stage's loading panel and options
-        "stage: no LoadingPanelController", "stage: no OptionController", "stage: GameManager.loadingPanel",
-        // the result panel
-        "stage: GameManager.resultPanel", "stage: GameManager.resultTween", "stage: GameManager.resultImage",
-        "stage: GameManager.resultTitleText", "stage: GameManager.result_levelText", "stage: GameManager.result_expbarImage",
-        "stage: GameManager.result_getGoldText", "stage: GameManager.resultContinueButton", "stage: GameManager.winSprite",
-        "stage: GameManager.loseSprite", "stage: GameManager.adsButtonText", "stage: GameManager.x2Button",
-        "stage: GameManager.rewardAnim", "stage: GameManager.confettiParticle",
-        // the level-up card choice
-        "stage: GameManager.levelupPanel", "stage: GameManager.levelupTitleText", "stage: GameManager.selectCardText",
-        "stage: GameManager.normalCards", "stage: GameManager.skinCards", "stage: GameManager.shuffleButton",
-        "stage: GameManager.shuffleButtonText", "stage: GameManager.continueButtonText",
-        "stage: GameManager.cardList[].titleText", "stage: GameManager.cardList[].explanationText",
-        "stage: GameManager.skinCardList",
+        "farm: no FarmTutorial", "farm: no OptionController",
+        // the stage's options
+        "stage: no OptionController",
     ];
 
     [Fact]
@@ -74,25 +64,6 @@ public class SceneWiringTests
         var wiredNow = expected.Where(g => !gaps.Contains(g)).Order(StringComparer.Ordinal).ToList();
         Assert.True(newGaps.Count == 0, "not wired (wire it, or list it while its part is not built):\n" + string.Join("\n", newGaps));
         Assert.True(wiredNow.Count == 0, "wired now, take it off the list:\n" + string.Join("\n", wiredNow));
-    }
-
-    [Fact]
-    public void A_call_into_a_part_not_built_yet_says_so_once_per_world()
-    {
-        var warnings = new List<string>();
-        Action<LogLevel, string> sink = (level, text) => { if (level == LogLevel.Warning) warnings.Add(text); };
-        Log.AddSink(sink);
-        try
-        {
-            var rig = Stage.BattleRig.Create();
-            for (int i = 0; i < 3; i++) rig.Gm.SetResultVisual(true);
-            rig.Host.RunSeconds(1f);
-            Assert.Single(warnings, w => w.StartsWith("GameManager.SetResultVisual: the result panel is not built yet"));
-
-            Stage.BattleRig.Create().Gm.SetResultVisual(true);   // a new world hears it again
-            Assert.Equal(2, warnings.Count(w => w.StartsWith("GameManager.SetResultVisual")));
-        }
-        finally { Log.RemoveSink(sink); }
     }
 
     static void Survey(HeadlessHost host, string scene, string[] managers, SortedSet<string> gaps)

@@ -95,17 +95,7 @@ internal static partial class CardIconPainter
         if (portal)
         {
             // the Arcwork portal: swirling arms around a bright eye
-            for (int arm = 0; arm < 3; arm++)
-            {
-                var p = new Vector2[28];
-                for (int i = 0; i < p.Length; i++)
-                {
-                    float t = i / (float)(p.Length - 1);
-                    float a = arm * MathF.Tau / 3 + t * 3.4f;
-                    p[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (6 + t * 26);
-                }
-                c.Fill(Shape.Polyline(p, 2.6f), Tones.Light(colour, 0.45f).WithAlpha(0.55f), 0, 0, face);
-            }
+            ArcworkSwirl.Arms(c, 6, 26, 2.6f, Tones.Light(colour, 0.45f).WithAlpha(0.55f), face);
             c.Fill(Shape.Circle(0, 0, 12), Color.Hex("#E6D8FF").WithAlpha(0.7f), 0, 8 * S, face);
         }
         // the glass shine of the face, upper right

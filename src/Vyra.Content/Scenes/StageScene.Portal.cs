@@ -46,6 +46,9 @@ public static partial class StageScene
         public const float RainbowDrift = 125f, BombDrift = 140f;
     }
 
+    /// <summary>Ossra and the keg are shown a little larger than they are painted: she leads the volley, it is the big bomb.</summary>
+    const float OssraScale = 1.2f, KegScale = 1.3f;
+
     const int VolleysPrewarmed = 2, RainbowShotsPrewarmed = 8, BombsPrewarmed = 2, StonesPrewarmed = 2, HitsPrewarmed = 4;
 
     /// <summary>The portal and its places, the five allies and where they start, the bomb's burst, the portal key.</summary>
@@ -57,6 +60,7 @@ public static partial class StageScene
         for (int layer = 0; layer < Layers.Count; layer++) parts.World.Physics.SetLayerCollision(PortalLayer, layer, false);
 
         gm.portal = BuildPortal(pictures);
+        gm.portal.GetComponent<PortalController>()!.gameManager = gm;
         var view = parts.MainCamera.Transform;
         gm.portalSpawnPos = new Transform[PortalPlaces.Length];
         for (int i = 0; i < PortalPlaces.Length; i++) gm.portalSpawnPos[i] = Marker($"PortalPlace{i}", view, PortalPlaces[i]);
@@ -95,8 +99,8 @@ public static partial class StageScene
         return marker.Transform;
     }
 
-    /// <summary>The Arcwork portal: a touchable round area, its life (its animation closes it after
-    /// <see cref="PortalLife"/> seconds), and its look: glow, swirl and ring, motes, and a burst as it opens.</summary>
+    /// <summary>The Arcwork portal: a touchable round area and its look (glow, swirl and ring, motes, a burst as it
+    /// opens), which closes it when nobody has taken it for <see cref="PortalLife"/> seconds.</summary>
     static GameObject BuildPortal(AllyPictures pictures)
     {
         var portal = GameObject.CreateTemplate(PortalName);
@@ -105,8 +109,6 @@ public static partial class StageScene
         area.IsTrigger = true;
         area.Radius = PortalRadius;
         portal.AddComponent<PortalController>().openEffect = AllyEffects.PortalOpened();
-        var life = new AnimationClip("Life", PortalLife, false, null).AddEvent(1f, nameof(PortalController.DestroyPortal));
-        portal.AddComponent<Animator>().Controller = new AnimatorController().AddState("Life", life);
 
         var body = GameObject.CreateTemplate("Body", portal.Transform);
         var look = body.AddComponent<PortalLook>();
@@ -138,7 +140,8 @@ public static partial class StageScene
 
         GroundShadowOf(volley, 0.6f, 6f);
         var ossra = GameObject.CreateTemplate("Ossra", volley.Transform);
-        ossra.Transform.LocalPosition = new Vector3(-0.35f, 1.3f, 0f);
+        ossra.Transform.LocalPosition = new Vector3(-0.4f, 1.3f, 0f);
+        ossra.Transform.LocalScale = new Vector3(OssraScale, OssraScale, 1f);
         Bobbing(ossra, 0.05f, 3.2f);
         var farWing = Picture(ossra, "FarWing", pictures.OssraWing, 59, SortingLayers.Default, new Vector3(-0.02f, 0.12f, 0f), Tones.Shadow(OssraPainter.Teal, 0.35f));
         Beating(farWing, 6.4f, phase: 0.1f);
@@ -200,21 +203,22 @@ public static partial class StageScene
     }
 
     /// <summary>Bimble riding the Blastkeg down: a heavy body under most of gravity, drifting right; its round collider
-    /// is a little wider than the keg, so what stands next to where it lands is caught too.</summary>
+    /// (0.72) is a little wider than the keg (about 1 unit across), so what stands next to where it lands is caught too.</summary>
     static GameObject BuildBomb(AllyPictures pictures)
     {
         var bomb = AttackRoot("Blastkeg", mass: 1f, gravity: 0.8f, drag: 0f);
         var circle = bomb.AddComponent<CircleCollider>();
         circle.IsTrigger = true;
-        circle.Radius = 0.62f;
+        circle.Radius = 0.72f;
         var skill = bomb.AddComponent<DownDirectionSkill>();
         skill.skillNum = GameManager.BombAlly;
         skill.damageRatio = AllyNumbers.BombDamage;
         skill.rightForce = new Vector3(AllyNumbers.BombDrift, 0f, 0f);
         skill.hitEffect = AllyEffects.KegHit();
-        GroundShadowOf(bomb, 1f, 6f);
+        GroundShadowOf(bomb, 1.2f, 6f);
 
         var keg = GameObject.CreateTemplate("Keg", bomb.Transform);
+        keg.Transform.LocalScale = new Vector3(KegScale, KegScale, 1f);
         Bobbing(keg, 0f, 2.4f, sway: 10f);
         Picture(keg, "Barrel", pictures.Keg, 62, SortingLayers.Default);
         Beating(Picture(keg, "Wings", pictures.BimbleWings, 63, SortingLayers.Default, new Vector3(-0.2f, 0.6f, 0f)), 14f, squeeze: true);

@@ -32,8 +32,9 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>A portal at one of the portal places, riding with the camera so it stays where it opened on the screen.</summary>
-    void OpenPortal()
+    /// <summary>Opens a portal now at one of the portal places, riding with the camera so it stays where it opened on
+    /// the screen. Portals are pooled copies: closing one hides it, and each showing is a portal of its own.</summary>
+    public void OpenPortal()
     {
         if (portal == null || portalSpawnPos.Length == 0)
         {
@@ -42,9 +43,11 @@ public sealed partial class GameManager
         }
         SoundManager.Instance?.Portal_GateSound();
         var place = portalSpawnPos[Rng.Range(0, portalSpawnPos.Length)];
-        var opened = Instantiate(portal, place.Position);
+        var opened = CopyPool.Current.Take(portal);
+        opened.Transform.Position = place.Position;
         opened.Transform.Rotation = 0f;
         if (mainCameraTransform != null) opened.Transform.SetParent(mainCameraTransform, true);
+        opened.SetActive(true);
     }
 
     /// <summary>One ally's attack: 0 the volley, 1 the rainbow, 2 the shield, 3 the bomb, 4 the stone; any other

@@ -87,8 +87,9 @@ public sealed class StageTutorial : Component
         // Another panel may have frozen the battle in this very frame. Saving its 0 and giving it back on the button
         // would freeze the game for good, so the step waits until the battle runs again.
         while (Time.TimeScale == 0f) yield return null;
-        // once the run has ended the buttons are gone with their panel: nothing could resume the battle
-        if (_battle is { vyraDie: true } or { clear: true } || (uint)skillNum >= GameManager.SkillCount) yield break;
+        // Nothing could resume the battle once the run has ended (the buttons are gone with their panel), nor once the
+        // boss's introduction has finished the tutorial (the buttons no longer close a step): a step due then is dropped.
+        if (Cleared || _battle is { vyraDie: true } or { clear: true } || (uint)skillNum >= GameManager.SkillCount) yield break;
 
         currentSkillTutorialNumber = skillNum;
         tempTimescale = Time.TimeScale;

@@ -54,10 +54,12 @@ public class PortalTests
         var portals = Portals(arena);
         Assert.Equal(Math.Max(0, expected - 1), portals.Count);
         Assert.All(portals, p => Assert.Same(camera, p.Transform.Parent));
+        // the third came out of the closed first one's copy
+        Assert.Equal(Math.Min(expected, 2), CopyPool.Current.CountOf(arena.Gm.portal!));
     }
 
     static List<PortalController> Portals(EnemyArena arena) =>
-        arena.Host.World.Objects.Select(o => o.GetComponent<PortalController>()).OfType<PortalController>().Where(p => !p.IsDestroyed).ToList();
+        arena.Host.World.Objects.Select(o => o.GetComponent<PortalController>()).OfType<PortalController>().Where(p => p.GameObject.ActiveSelf).ToList();
 
     [Fact]
     public void NoPortalOpensOnceTheHeroHasDiedOrClearedTheStage()
@@ -89,11 +91,11 @@ public class PortalTests
         arena.Host.World.Input.SetFinger(1, at, false);
         arena.Frame();
         Assert.Equal(1, pool.ShownOf(burst));
-        Assert.True(newer.IsDestroyed);
+        Assert.False(newer.GameObject.ActiveSelf);
         Assert.Same(oldest, PortalController.Oldest);
 
         arena.Host.PressKey(Key.Space);
-        Assert.True(oldest.IsDestroyed);
+        Assert.False(oldest.GameObject.ActiveSelf);
         Assert.Equal(0, PortalController.OpenCount);
         arena.Host.PressKey(Key.Space);   // nothing open: nothing happens
     }
@@ -120,9 +122,9 @@ public class PortalTests
         arena.Gm.exitPanel.SetActive(false);
 
         arena.Host.RunUntil(() => Time.TimeSinceStart >= openedAt + StageScene.PortalLife - 0.1, 20f);
-        Assert.False(portal.IsDestroyed);
+        Assert.True(portal.GameObject.ActiveSelf);
         arena.Run(0.2f);
-        Assert.True(portal.IsDestroyed);
+        Assert.False(portal.GameObject.ActiveSelf);
         Assert.Equal(0, PortalController.OpenCount);
     }
 

@@ -1,8 +1,10 @@
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
+using Vyra.Engine.Platform;
 using Vyra.Engine.Hosting;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
+using Vyra.Game.Services;
 using Vyra.Game.Stage;
 using Vyra.Game.Tutorial;
 
@@ -22,6 +24,56 @@ public class TutorialTests
     }
 
     static bool Showing(StageTutorial t) => t.skillTutorial!.ActiveSelf && t.skillTutorialET!.IsOpen;
+
+    static readonly Key[] SkillKeys = [Key.Q, Key.W, Key.E, Key.R];
+
+    [Fact]
+    public void ANewPlayersFirstStagePlayedOnTheKeysTeachesTheFourSkillsInTheirWavesAndTheBossAndEndsOnTheResult()
+    {
+        var host = new HeadlessHost(seed: 5);
+        GameServices.Preferences = new MemoryPreferenceStore();
+        GameScenes.RegisterAll(host.World);
+        host.Load(GameScenes.Splash);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == GameScenes.Farm, 5f));
+        Assert.False(DataManager.Instance!.stageTutorialClear);
+        Assert.True(host.World.GetSystem<UISystem>().PressButton(FarmScene.StageButtonName));
+        Assert.True(host.RunUntil(() => GameObject.Find(GameManager.ObjectName) != null, 5f));
+        var gm = GameObject.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var tutorial = gm.stageTutorial!;
+
+        var taughtInWave = new List<int>();
+        bool bossIntroduced = false;
+        bool ended = host.RunUntil(() =>
+        {
+            bossIntroduced |= tutorial.bossTutorial!.ActiveSelf;
+            if (Time.TimeScale == 0f && Showing(tutorial))
+            {
+                int step = tutorial.currentSkillTutorialNumber;
+                if (taughtInWave.Count == step)
+                {
+                    taughtInWave.Add(gm.waveNum);
+                    // only the buttons taught so far are there
+                    for (int i = 0; i < GameManager.SkillCount; i++) Assert.Equal(i <= step, gm.skillButton[i].GameObject.ActiveSelf);
+                }
+                host.World.Input.TapKey(SkillKeys[step]);
+                return false;
+            }
+            // between the steps the player fights with the keys of the skills she has been shown
+            for (int i = 0; i < GameManager.SkillCount; i++)
+                if (gm.skillButton[i].IsInteractable()) host.World.Input.TapKey(SkillKeys[i]);
+            return gm.ResultShown;
+        }, 400f);
+
+        Assert.True(ended, "the run reaches the result");
+        Assert.True(gm.clear);
+        // each skill in turn, 4.5 s into its wave or later (a wave may be over sooner)
+        Assert.Equal(4, taughtInWave.Count);
+        for (int i = 0; i < 4; i++) Assert.True(taughtInWave[i] >= i && (i == 0 || taughtInWave[i] >= taughtInWave[i - 1]));
+        Assert.True(bossIntroduced);
+        Assert.True(DataManager.Instance.stageTutorialClear);
+        Assert.All(tutorial.useSkill, Assert.True);
+        Assert.Same(gm.winSprite, gm.resultImage!.Sprite);
+    }
 
     [Fact]
     public void TheButtonsStartHiddenAndFourAndAHalfSecondsInTheBattleStopsAndQIsShownWithItsArrowAndText()
@@ -113,6 +165,21 @@ public class TutorialTests
         Time.TimeScale = 0.3f;
         tutorial.CloseSkillTutorial(Q);
         Assert.Equal(0.3f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AStepStillDueWhenTheBossIntroductionHasFinishedTheTutorialDoesNotStopTheBattle()
+    {
+        var (host, gm, tutorial) = FirstRun();
+        host.RunSeconds(4.6f);
+        host.PressKey(Key.Q);
+        // the boss wave came so soon after wave 3 that R's step is due only after the boss's introduction
+        gm.StartCoroutine(tutorial.OpenBossTutorial());
+        gm.StartCoroutine(tutorial.OpenSkillTutorial(R, 4f));
+        host.RunSeconds(4.5f);
+        Assert.True(DataManager.Instance!.stageTutorialClear);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(tutorial.skillTutorial!.ActiveSelf);
     }
 
     [Fact]

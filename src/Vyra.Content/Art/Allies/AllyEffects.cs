@@ -98,7 +98,7 @@ internal static class AllyEffects
     /// <summary>The stone bowling an enemy over: chips of rock and a puff of dust.</summary>
     public static GameObject StoneHit()
     {
-        var t = Strike("StoneHit", Color.White, Stone, EffectSprites.Puff);
+        var t = Strike("StoneHit", Stone, H("#A8967E").WithAlpha(0f), EffectSprites.Puff);
         Add(Child(t, template: true), Burst.Of(EffectSprites.Shard, 7, Stone, H("#8A7E6E")) with
             { Life = (0.4f, 0.6f), Speed = (2.5f, 4.5f), Size = (0.1f, 0.18f), EndSize = 0.6f, Gravity = -12f, Direction = 60, Spread = 100, Spin = (-600, 600) });
         return t;

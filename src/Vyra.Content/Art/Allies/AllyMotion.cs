@@ -6,10 +6,11 @@ using Vyra.Engine.UI;
 namespace Vyra.Content.Art.Allies;
 
 /// <summary>
-/// The portal's motion, on its "Body" node: it pops open with a spin, breathes while it waits, its rift turns and its
-/// glow pulses; in its last seconds it flickers and shrinks, a warning that it is about to close. Under the pointer
-/// (nothing of the UI in between) it grows a little and its glow flares, so a player with a mouse sees it can be
-/// clicked. Its age runs on scaled time like its life; the pointer's glow on real time, so it answers while paused.
+/// The portal's life and motion, on its "Body" node: it pops open with a spin, breathes while it waits, its rift turns
+/// and its glow pulses; in its last seconds it flickers and shrinks, a warning, and at the end of its
+/// <see cref="Life"/> it closes the portal ("DestroyPortal" on its root). Under the pointer (nothing of the UI in
+/// between) it grows a little and its glow flares, so a player with a mouse sees it can be clicked. Its age runs on
+/// scaled time (a paused battle keeps its portals); the pointer's glow on real time, so it answers while paused.
 /// </summary>
 public sealed class PortalLook : Component
 {
@@ -22,6 +23,8 @@ public sealed class PortalLook : Component
     internal float Reach = 0.62f;
 
     const float OpenTime = 0.4f, WarnTime = 1.6f;
+    /// <summary>What the portal's root is told when its life is over.</summary>
+    internal const string CloseMessage = nameof(Vyra.Game.Stage.Portal.PortalController.DestroyPortal);
 
     float _age, _hover;
     UISystem? _ui;
@@ -43,6 +46,11 @@ public sealed class PortalLook : Component
         var clock = GameObject.World?.Clock;
         if (clock == null) return;
         _age += clock.DeltaTime;
+        if (_age >= Life && Transform.Parent is { } root)
+        {
+            root.GameObject.SendMessage(CloseMessage);
+            return;
+        }
         float target = IsPointedAt() ? 1f : 0f;
         _hover += (target - _hover) * MathF.Min(1f, clock.UnscaledDeltaTime * 12f);
         Swirl.Transform.LocalRotation -= 150f * clock.DeltaTime;

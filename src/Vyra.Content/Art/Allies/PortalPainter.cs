@@ -96,19 +96,8 @@ internal static class PortalPainter
         const float r = RingInner + 2;
         var disc = Shape.Circle(0, 0, r);
         c.Fill(disc, Paint.Radial(0, 0, r, r, H("#1E0F46"), RiftCore, Rift, H("#B89AF8")));
-        for (int arm = 0; arm < 3; arm++)
-        {
-            float a0 = arm * MathF.Tau / 3;
-            var pts = new Vector2[22];
-            for (int k = 0; k < pts.Length; k++)
-            {
-                float t = k / (pts.Length - 1f);
-                float a = a0 + t * 3.4f, rr = 5 + t * (r - 6);
-                pts[k] = new Vector2(MathF.Cos(a) * rr, MathF.Sin(a) * rr);
-            }
-            c.Fill(Shape.Polyline(pts, 3.4f), RiftGlow.WithAlpha(0.35f), 0, 3 * c.Scale, disc);
-            c.Fill(Shape.Polyline(pts, 1.4f), Color.White.WithAlpha(0.75f), 0, 0.6f * c.Scale, disc);
-        }
+        ArcworkSwirl.Arms(c, 5, r - 6, 3.4f, RiftGlow.WithAlpha(0.35f), disc, 3 * c.Scale);
+        ArcworkSwirl.Arms(c, 5, r - 6, 1.4f, Color.White.WithAlpha(0.75f), disc, 0.6f * c.Scale);
         // specks of light caught in the swirl
         foreach (var (x, y, s) in new[] { (18f, 14f, 1.8f), (-20f, 8f, 1.4f), (6f, -24f, 1.6f), (-10f, -16f, 1.1f), (26f, -10f, 1.2f), (-4f, 28f, 1.3f) })
             c.Fill(Shape.Circle(x, y, s), Color.White.WithAlpha(0.9f), 0, 0.8f * c.Scale);

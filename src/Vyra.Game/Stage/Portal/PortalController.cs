@@ -6,8 +6,9 @@ namespace Vyra.Game.Stage.Portal;
 
 /// <summary>
 /// A summoning portal, opened by the battle manager. A touch on it (or the portal key) brings one of the allies, drawn
-/// with equal chance, and closes it; a portal nobody takes is closed by its own animation (<see cref="DestroyPortal"/>).
-/// A portal is taken once, however many touches reach it in one frame.
+/// with equal chance, and closes it; a portal nobody takes is closed by its own look after a while
+/// (<see cref="DestroyPortal"/>). A portal is taken once, however many touches reach it in one frame. Portals are
+/// pooled copies: closing one hides it (back to its pool), and each showing is a portal of its own.
 /// </summary>
 public sealed class PortalController : Component
 {
@@ -30,9 +31,13 @@ public sealed class PortalController : Component
     /// <summary>How many portals are open.</summary>
     public static int OpenCount => Opened.Count;
 
-    protected override void Awake() => gameManager = GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void Awake() => gameManager ??= GameObject.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
 
-    protected override void OnEnable() => Opened.Add(this);
+    protected override void OnEnable()
+    {
+        _taken = false;
+        Opened.Add(this);
+    }
 
     protected override void OnDisable() => Opened.Remove(this);
 
@@ -53,9 +58,9 @@ public sealed class PortalController : Component
         Opened.Remove(this);
         gameManager.SpawnPortalSkill(skillNum);
         if (openEffect != null) CopyPool.Current.ShowFor(openEffect, Transform.Position, OpenEffectTime);
-        Destroy(GameObject);
+        DestroyPortal();
     }
 
-    /// <summary>Closes a portal nobody took (its animation calls this at the end of its life).</summary>
-    public void DestroyPortal() => Destroy(GameObject);
+    /// <summary>Closes the portal (back to its pool); its look calls this when nobody has taken it for a while.</summary>
+    public void DestroyPortal() => GameObject.SetActive(false);
 }

@@ -10,7 +10,8 @@ namespace Vyra.Content.Enemies;
 /// The stage as a stress test ("stress"): the battle at its busiest, for measuring. Two hundred enemies of every template fight the
 /// hero at once (they are given so many hit points that none falls, and summoners call no one, so the crowd stays
 /// the same size), a hundred shots stay in flight, fifty coins lie about, damage numbers keep rising, and the
-/// hero bumps and is hit (she is healed every frame, and neither she nor the camera is pushed about). The player's save is never touched.
+/// hero bumps and is hit (she is healed every frame, and neither she nor the camera is pushed about); twenty portals stay
+/// open and twenty allies attack (<see cref="Allies.AllyStress"/>). The player's save is never touched.
 /// </summary>
 public static class EnemyStressScene
 {
@@ -26,7 +27,9 @@ public static class EnemyStressScene
         var stress = new GameObject("EnemyStress").AddComponent<EnemyStress>();
         stress.parts = parts;
         stress.roster = EnemyRoster.Build(EnemyEffects.SummonTemplate());   // every theme's, not only the stage's
-        EnemySandbox.Caption(parts, "StressCaption").Value = $"{EnemyCount} enemies, {ShotsInFlight} shots, {CoinCount} coins";
+        EnemySandbox.Caption(parts, "StressCaption").Value = $"{EnemyCount} enemies, {ShotsInFlight} shots, {CoinCount} coins, " +
+            $"{Allies.AllyStress.PortalsOpen} portals, {Allies.AllyStress.AttacksOut} allies";
+        new GameObject("AllyStress").AddComponent<Allies.AllyStress>().gameManager = parts.GameManager;
         return parts;
     }
 }

@@ -26,7 +26,7 @@ public static class AllyShowcaseScene
 
     public static readonly string[] Captions =
     [
-        "Ossra's volley - attack x2.5 on all, knocks back", "The rainbow - four shots, ability power x1 each",
+        "Ossra's volley - attack x2.5 on all, knocks back", "The rainbow - four shots, ability power x0.6 each",
         "Venshi's shield - nothing hurts her for 5 s", "Bimble's Blastkeg - ability power x2.5 on all it falls through",
         "Gorrum's stone - attack x3 on all, knocks far back",
     ];

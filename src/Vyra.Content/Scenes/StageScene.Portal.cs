@@ -39,7 +39,7 @@ public static partial class StageScene
     /// <summary>The allies' numbers (their reasons are in "Portal allies" in docs/content.md).</summary>
     public static class AllyNumbers
     {
-        public const double VolleyDamage = 2.5, RainbowDamage = 1.0, BombDamage = 2.5, StoneDamage = 3.0;
+        public const double VolleyDamage = 2.5, RainbowDamage = 0.6, BombDamage = 2.5, StoneDamage = 3.0;
         public const float VolleySpeed = 1000f, StoneSpeed = 700f;
         public const float VolleyKnock = 5f, StoneKnock = 9f;
         /// <summary>Drift of the falling allies: a force of this much per second of frame time.</summary>

@@ -16,9 +16,10 @@ public static partial class StageScene
     public const string BossTutorialName = "BossTutorial";
 
     /// <summary>Where the skill tutorial's bubble and the boss's board sit (canvas points from the middle): the bubble
-    /// on the ground strip just over the skill board, the board high in the sky.</summary>
+    /// on the ground strip just over the skill board; the board in the sky under the boss warning's banner (up for the
+    /// introduction's first two seconds) and over the hero's head.</summary>
     public static readonly Vector2 SkillBubbleAt = new(0, -232);
-    public static readonly Vector2 BossBoardAt = new(0, 190);
+    public static readonly Vector2 BossBoardAt = new(0, 56);
     /// <summary>The arrow's picture above the point the tutorial places it at, so its tip rests on the button's top.</summary>
     const float ArrowLift = 150f;
 
@@ -59,7 +60,7 @@ public static partial class StageScene
 
         var boss = UiLayout.Node(BossTutorialName, parts.Canvas.Transform, BossBoardAt, new Vector2(TutorialPainter.BossWidth, TutorialPainter.BossHeight));
         Graphic(boss, pictures.BossBoard);
-        tutorial.bossTutorialText = UiLayout.Label(boss, "Text", new Vector2(70, -4), new Vector2(470, 140), 33f);
+        tutorial.bossTutorialText = UiLayout.Label(boss, "Text", new Vector2(58, -6), new Vector2(470, 104), 31f);
         tutorial.bossTutorialText.Wrap = true;
         tutorial.bossTutorial = boss;
         var bossTween = FadeTween(boss, unscaled: false);

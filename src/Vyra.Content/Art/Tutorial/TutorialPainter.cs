@@ -13,7 +13,7 @@ internal static class TutorialPainter
 
     public const int BubbleWidth = 620, BubbleHeight = 176;
     public const int ArrowWidth = 96, ArrowHeight = 118;
-    public const int BossWidth = 660, BossHeight = 216;
+    public const int BossWidth = 620, BossHeight = 156;
     /// <summary>Where the hero's portrait sits in the bubble (its middle, from the bubble's left and top edges) and how big.</summary>
     public static readonly Vector2 PortraitCentre = new(92, 82);
     public const float PortraitRadius = 58;
@@ -62,25 +62,25 @@ internal static class TutorialPainter
     {
         const int w = BossWidth, h = BossHeight;
         var c = new Canvas(w, h);
-        c.Fill(Shape.RoundRect(10, 18, w - 20, h - 24, 40), Deep.WithAlpha(0.4f), 0, 10);
-        var frame = Shape.RoundRect(8, 6, w - 16, h - 20, 40);
+        c.Fill(Shape.RoundRect(10, 18, w - 20, h - 24, 36), Deep.WithAlpha(0.4f), 0, 10);
+        var frame = Shape.RoundRect(8, 6, w - 16, h - 20, 36);
         c.Fill(frame, Paint.Linear(0, 6, 0, h - 14, BossRed, Deep));
-        var face = Shape.RoundRect(24, 22, w - 48, h - 52, 28);
+        var face = Shape.RoundRect(22, 20, w - 44, h - 48, 24);
         c.Fill(face, Paint.Linear(0, 22, 0, h - 30, Color.White, Cream));
         // hazard stripes along the top of the face
-        var strip = Shape.RoundRect(24, 22, w - 48, 14, 0);
+        var strip = Shape.RoundRect(22, 20, w - 44, 12, 0);
         c.Fill(strip, Hazard, 0, 0, face);
-        for (float x = 0; x < w; x += 30)
-            c.FillPolygon([new(x, 36), new(x + 13, 36), new(x + 27, 22), new(x + 14, 22)], Deep, FillRule.NonZero);
-        c.Fill(Shape.RoundRect(24, 36, w - 48, 4, 0), Tones.Shadow(Cream, 0.25f).WithAlpha(0.6f), 0, 1, face);
+        for (float x = 10; x < w - 30; x += 28)
+            c.FillPolygon([new(x, 32), new(x + 12, 32), new(x + 24, 20), new(x + 12, 20)], Deep, FillRule.NonZero);
+        c.Fill(Shape.RoundRect(22, 32, w - 44, 4, 0), Tones.Shadow(Cream, 0.25f).WithAlpha(0.6f), 0, 1, face);
         // the badge: a red disc with a white exclamation mark
-        float bx = 92, by = h / 2f + 6;
-        c.Fill(Shape.Circle(bx, by + 3, 50), Deep.WithAlpha(0.35f), 0, 4);
-        c.Fill(Shape.Circle(bx, by, 50), Tones.Outline(BossRed));
-        c.Fill(Shape.Circle(bx, by, 45), Paint.Linear(0, by - 45, 0, by + 45, Tones.Light(BossRed, 0.35f), BossRed));
-        c.Fill(Shape.Capsule(bx, by - 24, bx, by + 8, 8, 6), Color.White);
-        c.Fill(Shape.Circle(bx, by + 24, 7), Color.White);
-        c.Fill(Shape.Ellipse(bx + 18, by - 28, 10, 5, 0.5f), Color.White.WithAlpha(0.6f), 0, 2);
+        float bx = 82, by = h / 2f + 4, r = 38;
+        c.Fill(Shape.Circle(bx, by + 3, r), Deep.WithAlpha(0.35f), 0, 4);
+        c.Fill(Shape.Circle(bx, by, r), Tones.Outline(BossRed));
+        c.Fill(Shape.Circle(bx, by, r - 5), Paint.Linear(0, by - r, 0, by + r, Tones.Light(BossRed, 0.35f), BossRed));
+        c.Fill(Shape.Capsule(bx, by - r * 0.5f, bx, by + r * 0.15f, 6.5f, 5), Color.White);
+        c.Fill(Shape.Circle(bx, by + r * 0.5f, 5.5f), Color.White);
+        c.Fill(Shape.Ellipse(bx + r * 0.35f, by - r * 0.55f, 8, 4, 0.5f), Color.White.WithAlpha(0.6f), 0, 2);
         return c.Target;
     }
 }

@@ -105,9 +105,7 @@ public static partial class StageScene
     {
         var portal = GameObject.CreateTemplate(PortalName);
         portal.Layer = PortalLayer;
-        var area = portal.AddComponent<CircleCollider>();
-        area.IsTrigger = true;
-        area.Radius = PortalRadius;
+        TriggerCircle(portal, PortalRadius);
         portal.AddComponent<PortalController>().openEffect = AllyEffects.PortalOpened();
 
         var body = GameObject.CreateTemplate("Body", portal.Transform);
@@ -131,12 +129,7 @@ public static partial class StageScene
         box.IsTrigger = true;
         box.Size = new Vector2(1.3f, 1.7f);
         box.Offset = new Vector2(0.25f, 1f);
-        var skill = volley.AddComponent<RightDirectionSkill>();
-        skill.skillNum = GameManager.VolleyAlly;
-        skill.damageRatio = AllyNumbers.VolleyDamage;
-        skill.moveSpeed = AllyNumbers.VolleySpeed;
-        skill.knockPower = AllyNumbers.VolleyKnock;
-        skill.hitEffect = AllyEffects.ArrowHit();
+        RightMoving(volley, GameManager.VolleyAlly, AllyNumbers.VolleyDamage, AllyNumbers.VolleySpeed, AllyNumbers.VolleyKnock, AllyEffects.ArrowHit());
 
         GroundShadowOf(volley, 0.6f, 6f);
         var ossra = GameObject.CreateTemplate("Ossra", volley.Transform);
@@ -161,14 +154,8 @@ public static partial class StageScene
     static GameObject BuildRainbowShot(AllyPictures pictures)
     {
         var shot = AttackRoot("RainbowShot", mass: 0.5f, gravity: 1.4f, drag: 0f);
-        var circle = shot.AddComponent<CircleCollider>();
-        circle.IsTrigger = true;
-        circle.Radius = 0.22f;
-        var skill = shot.AddComponent<DownDirectionSkill>();
-        skill.skillNum = GameManager.RainbowAlly;
-        skill.damageRatio = AllyNumbers.RainbowDamage;
-        skill.rightForce = new Vector3(AllyNumbers.RainbowDrift, 0f, 0f);
-        skill.hitEffect = AllyEffects.RainbowHit();
+        TriggerCircle(shot, 0.22f);
+        Falling(shot, GameManager.RainbowAlly, AllyNumbers.RainbowDamage, AllyNumbers.RainbowDrift, AllyEffects.RainbowHit());
         GroundShadowOf(shot, 0.35f, 6f);
         var star = Picture(shot, "Star", pictures.RainbowShot, 62, SortingLayers.Default);
         Bobbing(star, 0f, 1.5f, sway: 8f);
@@ -207,14 +194,8 @@ public static partial class StageScene
     static GameObject BuildBomb(AllyPictures pictures)
     {
         var bomb = AttackRoot("Blastkeg", mass: 1f, gravity: 0.8f, drag: 0f);
-        var circle = bomb.AddComponent<CircleCollider>();
-        circle.IsTrigger = true;
-        circle.Radius = 0.72f;
-        var skill = bomb.AddComponent<DownDirectionSkill>();
-        skill.skillNum = GameManager.BombAlly;
-        skill.damageRatio = AllyNumbers.BombDamage;
-        skill.rightForce = new Vector3(AllyNumbers.BombDrift, 0f, 0f);
-        skill.hitEffect = AllyEffects.KegHit();
+        TriggerCircle(bomb, 0.72f);
+        Falling(bomb, GameManager.BombAlly, AllyNumbers.BombDamage, AllyNumbers.BombDrift, AllyEffects.KegHit());
         GroundShadowOf(bomb, 1.2f, 6f);
 
         var keg = GameObject.CreateTemplate("Keg", bomb.Transform);
@@ -234,19 +215,9 @@ public static partial class StageScene
     static GameObject BuildStone(AllyPictures pictures)
     {
         var stone = AttackRoot("Gorrum", mass: 1f, gravity: 0f, drag: 1.3f);
-        var circle = stone.AddComponent<CircleCollider>();
-        circle.IsTrigger = true;
-        circle.Radius = 0.46f;
-        circle.Offset = new Vector2(0f, GorrumPainter.Radius / 100f);
-        var skill = stone.AddComponent<RightDirectionSkill>();
-        skill.skillNum = GameManager.StoneAlly;
-        skill.damageRatio = AllyNumbers.StoneDamage;
-        skill.moveSpeed = AllyNumbers.StoneSpeed;
-        skill.knockPower = AllyNumbers.StoneKnock;
-        skill.hitEffect = AllyEffects.StoneHit();
-
-        var shadow = GroundShadowOf(stone, 1.05f, 6f);
-        shadow.Transform.LocalPosition = Vector3.Zero;
+        TriggerCircle(stone, 0.46f).Offset = new Vector2(0f, GorrumPainter.Radius / 100f);
+        RightMoving(stone, GameManager.StoneAlly, AllyNumbers.StoneDamage, AllyNumbers.StoneSpeed, AllyNumbers.StoneKnock, AllyEffects.StoneHit());
+        GroundShadowOf(stone, 1.05f, 6f);
         var body = GameObject.CreateTemplate("Body", stone.Transform);
         var roll = body.AddComponent<Roll>();
         roll.Radius = GorrumPainter.Radius / 100f;
@@ -274,6 +245,33 @@ public static partial class StageScene
         return root;
     }
 
+    static void RightMoving(GameObject root, int skillNum, double damageRatio, float moveSpeed, float knockPower, GameObject hitEffect)
+    {
+        var skill = root.AddComponent<RightDirectionSkill>();
+        skill.skillNum = skillNum;
+        skill.damageRatio = damageRatio;
+        skill.moveSpeed = moveSpeed;
+        skill.knockPower = knockPower;
+        skill.hitEffect = hitEffect;
+    }
+
+    static void Falling(GameObject root, int skillNum, double damageRatio, float drift, GameObject hitEffect)
+    {
+        var skill = root.AddComponent<DownDirectionSkill>();
+        skill.skillNum = skillNum;
+        skill.damageRatio = damageRatio;
+        skill.rightForce = new Vector3(drift, 0f, 0f);
+        skill.hitEffect = hitEffect;
+    }
+
+    static CircleCollider TriggerCircle(GameObject root, float radius)
+    {
+        var circle = root.AddComponent<CircleCollider>();
+        circle.IsTrigger = true;
+        circle.Radius = radius;
+        return circle;
+    }
+
     static void Bobbing(GameObject go, float height, float rate, float sway = 0f)
     {
         var bob = go.AddComponent<Bob>();
@@ -290,7 +288,7 @@ public static partial class StageScene
         beat.Phase = phase;
     }
 
-    static GameObject GroundShadowOf(GameObject owner, float width, float fadeHeight)
+    static void GroundShadowOf(GameObject owner, float width, float fadeHeight)
     {
         var shadow = GameObject.CreateTemplate("Shadow", owner.Transform);
         var renderer = shadow.AddComponent<SpriteRenderer>();
@@ -301,7 +299,6 @@ public static partial class StageScene
         ground.Renderer = renderer;
         ground.Width = width;
         ground.FadeHeight = fadeHeight;
-        return shadow;
     }
 
     /// <summary>A picture on its own node under <paramref name="parent"/> (a template's part under a template).</summary>

@@ -44,3 +44,14 @@ def canvas_mapping(width, height):
     """Scale and offset of the letterboxed 720 x 1280 canvas in a window of this size."""
     scale = min(width / 720, height / 1280)
     return scale, (width - 720 * scale) / 2, (height - 1280 * scale) / 2
+
+
+def screen_pixel(fbfile, x, y):
+    """The (r, g, b) of screen pixel (x, y) in the XWD file a virtual X server started with -fbdir keeps up to date
+    (24-bit depth, 32 bits a pixel, the server's own byte order)."""
+    with open(fbfile, "rb") as f:
+        header = struct.unpack(">25I", f.read(100))
+        header_size, ncolours, bytes_per_line = header[0], header[19], header[12]
+        f.seek(header_size + ncolours * 12 + y * bytes_per_line + x * 4)
+        b, g, r, _ = f.read(4)
+    return r, g, b

@@ -6,7 +6,8 @@ namespace Vyra.Benchmarks;
 
 /// <summary>
 /// Bytes allocated per frame over a long run (ten minutes of play by default): the headless stage with and without
-/// sound, draw list included, and a world of routines waiting random lengths. Prints the average, the largest single
+/// sound, draw list included, the stage paused under the options with the help open, and a world of routines waiting
+/// random lengths. Prints the average, the largest single
 /// frame, how many frames allocated at all, and the managed heap before and after.
 /// </summary>
 static class AllocationProbe
@@ -21,6 +22,14 @@ static class AllocationProbe
             var list = new DrawList();
             Measure($"stage, sound {(sound ? "on " : "off")}", host, frames, () => FrameRenderer.Build(host.World, list, ApproximateFontMetrics.Instance));
         }
+        // the battle paused under the options, the help open over them (their sliders, texts and page dots drawn each frame)
+        var paused = StageTestScene.Start(new StageTestScene.Setup { Seed = 3, Record = static d => d.stageTutorialClear = true });
+        paused.RunSeconds(3f);
+        var options = Engine.Core.GameObject.FindObjectOfType<Game.Options.OptionController>()!;
+        options.OpenOptionPanel();
+        options.OpenHelpPanel();
+        var pausedList = new DrawList();
+        Measure("stage, help open ", paused, frames, () => FrameRenderer.Build(paused.World, pausedList, ApproximateFontMetrics.Instance));
         Measure("random waits     ", RoutineBenchmark.Build(WaitLengths.Random), frames, null);
         MeasureFarm(frames);
     }

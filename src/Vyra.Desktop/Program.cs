@@ -95,7 +95,7 @@ public static class Program
     static int Run(DesktopOptions options, FileLog log)
     {
         int seed = options.Seed ?? Random.Shared.Next();
-        IDeviceLanguage language = options.Language is { } lang ? new FixedDeviceLanguage(lang) : new DesktopDeviceLanguage();
+        IDeviceLanguage language = options.Language is { } lang ? new FixedDeviceLanguage(lang, chosenForThisRun: true) : new DesktopDeviceLanguage();
         var lifecycle = new DesktopLifecycle();
         using var interrupt = QuitOnSignal(PosixSignal.SIGINT, lifecycle);
         using var terminate = QuitOnSignal(PosixSignal.SIGTERM, lifecycle);

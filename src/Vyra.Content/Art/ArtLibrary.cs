@@ -162,10 +162,9 @@ public sealed class ArtLibrary
         jobs.Add(new(UiPictures.HpBarFill, () => UiPainter.HpBarFill(UiPictures.HpFillSize.W, UiPictures.HpFillSize.H), new(0f, 0.5f), 100));
         Ui(UiPictures.Coin, UiPainter.Coin);
         Ui(UiPictures.ExitBox, () => UiPainter.Box(540, 380));
-        Ui(UiPictures.SettingsBox, () => UiPainter.Box(560, 470));
         Ui(UiPictures.GreenButton, () => UiPainter.Button(210, 86, UiPalette.ButtonGreen));
         Ui(UiPictures.RedButton, () => UiPainter.Button(210, 86, UiPalette.ButtonRed));
-        Ui(UiPictures.SettingsButton, () => UiPainter.Button(210, 86, UiPalette.Accent));
+        Ui(UiPictures.AccentButton, () => UiPainter.Button(210, 86, UiPalette.Accent));
         Ui(UiPictures.Close, () => UiPainter.CloseButton(76));
         Ui(UiPictures.Gear, () => UiPainter.Gear(64));
         Ui(UiPictures.SliderTrack, () => UiPainter.Bar(440, 28, Color.Hex("#E8D6BC")));

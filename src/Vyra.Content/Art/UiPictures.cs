@@ -8,10 +8,9 @@ public static class UiPictures
     public const string HpBarFill = "ui/hpbar_fill";
     public const string Coin = "ui/coin";
     public const string ExitBox = "ui/exit_box";
-    public const string SettingsBox = "ui/settings_box";
     public const string GreenButton = "ui/button_green";
     public const string RedButton = "ui/button_red";
-    public const string SettingsButton = "ui/button_accent";
+    public const string AccentButton = "ui/button_accent";
     public const string Close = "ui/close";
     public const string Gear = "ui/gear";
     public const string SliderTrack = "ui/slider_track";

@@ -52,7 +52,7 @@ public static partial class FarmScene
         var collect = Button(CollectButtonName, b, GameArt.Ui.Get(UiPictures.GreenButton), new Vector2(-120, -112), new Vector2(210, 86),
             () => manager.GetNuboGold(false));
         manager.collectText = UiLayout.ButtonLabel(collect.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34);
-        var twice = Button(DoubleButtonName, b, GameArt.Ui.Get(UiPictures.SettingsButton), new Vector2(120, -112), new Vector2(210, 86),
+        var twice = Button(DoubleButtonName, b, GameArt.Ui.Get(UiPictures.AccentButton), new Vector2(120, -112), new Vector2(210, 86),
             () => manager.GetNuboGold(true));
         UiLayout.ButtonLabel(twice.GameObject, new Vector2(0, 4), new Vector2(200, 70), 40).Value = "×2";
 

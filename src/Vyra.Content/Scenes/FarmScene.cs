@@ -1,6 +1,8 @@
 using Vyra.Content.Art;
+using Vyra.Content.Options;
 using Vyra.Content.Farm;
 using Vyra.Content.Shop;
+using Vyra.Content.Tutorial;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
 using Vyra.Game.Data;
@@ -72,6 +74,10 @@ public static partial class FarmScene
         BuildRateUsPanel(manager);
         BuildExitQuestion(manager);
         manager.loadingPanel = LoadingPanel.Build(GameScenes.Stage);
+        var options = OptionPanels.Build();
+        OptionPanels.AddOptionsButton(canvas.Transform, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(16, -16), 64, options.Options);
+        UiInput.Add();
+        AddTutorial(manager);
         manager.arialFont = Fonts.Chinese;
 
         managerObject.SetActive(true);
@@ -80,6 +86,16 @@ public static partial class FarmScene
             Manager = manager, Scenery = scenery, Canvas = canvas, Pooler = pooler,
             Shop = shop, TreeHouse = treeHouse, Viduzava = viduzava, NuboTemplates = templates,
         };
+    }
+
+    /// <summary>The guide of the first visits and the one-time hints, over the farm's buttons; it follows the tree house,
+    /// the market and the Viduzava panel opening and closing.</summary>
+    static void AddTutorial(FarmManager manager)
+    {
+        var tutorial = FarmHints.Build(manager.stageButton!, manager.galleryButton!, manager.shopButton!, manager.viduzavaButton!, manager.snackButton!);
+        FarmHints.Follow(manager.gallery!, tutorial.OpenStorageInTutorial, tutorial.CloseStorageInTutorial);
+        FarmHints.Follow(manager.shop!, tutorial.OpenShopInTutorial, tutorial.CloseShopInTutorial);
+        FarmHints.Follow(manager.viduzava!, tutorial.OpenViduzavaInTutorial, tutorial.CloseViduzavaInTutorial);
     }
 
     static void WireHero(FarmManager manager, FarmHeroParts hero)

@@ -26,6 +26,9 @@ public static class FarmTestScene
         public bool Returning { get; init; }
         /// <summary>Runs on what the farm's build made, before its first frame.</summary>
         public Action<FarmScene.FarmParts>? Tune { get; init; }
+        /// <summary>The farm tutorial's guide and hints are still to come; left false, the player has seen them all
+        /// (before <see cref="Record"/> runs), so the farm is as a seasoned player finds it.</summary>
+        public bool Tutorials { get; init; }
     }
 
     /// <summary>A host with the farm built and past its first frame; <paramref name="parts"/> is what the build made.</summary>
@@ -43,7 +46,11 @@ public static class FarmTestScene
         host.Register(GameScenes.Stage, StageScene.Build);
         host.Load(StageTestScene.BootScene);
         host.Frame();
-        if (DataManager.Instance is { } data) setup.Record?.Invoke(data);
+        if (DataManager.Instance is { } data)
+        {
+            if (!setup.Tutorials) SeenEveryTutorial(data);
+            setup.Record?.Invoke(data);
+        }
         if (setup.SecondsAway is { } away)
         {
             SaveAndLoad.Instance?.SaveTimeData();
@@ -55,4 +62,7 @@ public static class FarmTestScene
         parts = built!;
         return host;
     }
+
+    static void SeenEveryTutorial(DataManager d) =>
+        d.farmTutorialClear = d.stageTutorialClear = d.nuboTutorialClear = d.nuboCookieTutorialClear = d.skinTutorialClear = true;
 }

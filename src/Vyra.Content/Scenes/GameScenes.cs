@@ -19,6 +19,8 @@ public static class GameScenes
     public const string EnemyStress = Enemies.EnemyStressScene.Name;
     public const string AllyShowcase = Allies.AllyShowcaseScene.Name;
     public const string EndOfRun = EndOfRunPreview.Name;
+    /// <summary>The options and their panels on their own; it runs as the scene "farm".</summary>
+    public const string OptionsPreview = Options.OptionsPreview.Name;
 
     static string? Wanted => Environment.GetEnvironmentVariable(StartSceneVariable);
 
@@ -27,8 +29,11 @@ public static class GameScenes
     {
         Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName or Services.ServicesTestScene.SceneName => Wanted,
         EnemyShowcase or EnemyStress or AllyShowcase or EndOfRun => Stage,
+        OptionsPreview => Farm,
         _ => Splash,
     };
+
+    static Action<World> FarmBuilder => Wanted == OptionsPreview ? Options.OptionsPreview.Build : FarmScene.Build;
 
     static Action<World> StageBuilder => Wanted switch
     {
@@ -42,7 +47,7 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Splash, SplashScene.Build);
-        world.Scenes.Register(Farm, FarmScene.Build);
+        world.Scenes.Register(Farm, FarmBuilder);
         world.Scenes.Register(Stage, StageBuilder);
         world.Scenes.Register(Cards.CardGalleryScene.SceneName, Cards.CardGalleryScene.Build);
         world.Scenes.Register(Shop.ShopTestScene.SceneName, Shop.ShopTestScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
+using Vyra.Content.Options;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -88,6 +89,10 @@ public static partial class StageScene
         gm.mainPanelTween = [topTween, bottomTween];
 
         BuildExitPanel(parts);
+        // the options (the back key opens them too), its gear at the top board's left corner
+        parts.Options = OptionPanels.Build();
+        OptionPanels.AddOptionsButton(top.Transform, new Vector2(0f, 1f), new Vector2(18, -18), 68, parts.Options.Options);
+        UiInput.Add();
     }
 
     /// <summary>A board slides into place from off screen, with a little overshoot, and leaves faster.</summary>

@@ -18,7 +18,8 @@ public sealed record StageSceneOptions
 {
     public static readonly StageSceneOptions Default = new();
 
-    /// <summary>Create the long-lived managers (record, stat model, loader); copies that find one alive remove themselves.</summary>
+    /// <summary>Create the long-lived managers (<see cref="Scenes.LongLivedManagers.Add"/>: record, stat model, loader, sound
+    /// unless <see cref="Sound"/> is off, ads, games service and their screens); copies that find one alive remove themselves.</summary>
     public bool LongLivedManagers { get; init; } = true;
     /// <summary>Create the sound manager (synthesises the sound bank on first use).</summary>
     public bool Sound { get; init; } = true;
@@ -69,6 +70,8 @@ public static partial class StageScene
         public Enemies.EnemyTemplates? Enemies { get; set; }
         /// <summary>The stage's object pools (the skills file gives it the foxfire).</summary>
         public ObjectPooler? Pooler { get; set; }
+        /// <summary>The options panel and the panels it opens.</summary>
+        public Options.OptionParts? Options { get; set; }
     }
 
     public static void Build(World world) => Build(world, StageSceneOptions.Default);
@@ -78,8 +81,8 @@ public static partial class StageScene
         StageLayers.Setup(world);
         bool openedFirst = DataManager.Instance == null;
         bool ownMusic = SoundManager.Instance == null;
-        if (options.LongLivedManagers) AddLongLivedManagers();
-        if (options.Sound) SoundSetup.AddSoundManager();
+        if (options.LongLivedManagers) LongLivedManagers.Add(options.Sound);
+        else if (options.Sound) SoundSetup.AddSoundManager();
         // opened directly during development, the stage is the run's first scene and its managers were made just now
         if (openedFirst) LongLivedManagers.WakeNow(world);
 
@@ -149,12 +152,6 @@ public static partial class StageScene
 
     /// <summary>The record, the stat model (with the catalogue) and the loader, in the order they must wake.
     /// When an earlier scene made them, these copies remove themselves on creation.</summary>
-    public static void AddLongLivedManagers()
-    {
-        AddRecordAndStatModel();
-        new GameObject("SaveAndLoad").AddComponent<SaveAndLoad>();
-    }
-
     /// <summary>Picks the display language from the device's, as the loader does at start-up, for a scene that makes
     /// the record itself: the loader is made asleep and removed, so it reads and writes nothing.</summary>
     public static void PickLanguageWithoutLoader()

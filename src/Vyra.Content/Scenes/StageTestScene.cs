@@ -35,7 +35,7 @@ public static class StageTestScene
     {
         var host = new HeadlessHost(setup.Seed);
         StageScene.StageParts? built = null;
-        host.Register(BootScene, static _ => StageScene.AddLongLivedManagers());
+        host.Register(BootScene, static _ => LongLivedManagers.AddRecordAndLoader());
         host.Register(StageScene.SceneName, world => built = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Sound = setup.Sound, Waves = setup.Waves }));
         host.Load(BootScene);
         host.Frame();   // the managers' first frame: the stat model takes the card levels in

@@ -119,7 +119,7 @@ public sealed class LeaderboardScreen : Component, ILeaderboardScreen
         _gap.Value = "···";
         _rows[MaxRows] = BuildRow(box, "Mine", RowTop - MaxRows * RowPitch - 38);
         _empty = UiLayout.Label(box, "Empty", new Vector2(0, 150), new Vector2(560, 60), 30f, Tones.Shadow(UiPalette.Ink, 0.1f));
-        var close = Button(CloseButtonName, box.Transform, GameArt.Ui.Get(UiPictures.SettingsButton), new Vector2(0, -456), new Vector2(210, 86), Close);
+        var close = Button(CloseButtonName, box.Transform, GameArt.Ui.Get(UiPictures.AccentButton), new Vector2(0, -456), new Vector2(210, 86), Close);
         _close = UiLayout.ButtonLabel(close.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34f);
         _panel = panel;
     }

@@ -241,7 +241,7 @@ public sealed class SavedGameScreen : Component, ISavedGamePickerScreen
         _empty = UiLayout.Label(box, "Empty", new Vector2(0, 150), new Vector2(560, 60), 30f, Tones.Shadow(UiPalette.Ink, 0.1f));
         _status = UiLayout.Label(box, "Status", new Vector2(0, -352), new Vector2(580, 40), 25f, UiPalette.ButtonRed);
         _keys = UiLayout.Label(box, "Keys", new Vector2(0, -394), new Vector2(580, 36), 22f, Tones.Light(UiPalette.Ink, 0.3f));
-        var cancel = Button(CancelButtonName, box.Transform, ui.Get(UiPictures.SettingsButton), new Vector2(0, -456), new Vector2(210, 86), Cancel);
+        var cancel = Button(CancelButtonName, box.Transform, ui.Get(UiPictures.AccentButton), new Vector2(0, -456), new Vector2(210, 86), Cancel);
         _cancel = UiLayout.ButtonLabel(cancel.GameObject, new Vector2(0, 4), new Vector2(200, 70), 34f);
         _list = list;
 

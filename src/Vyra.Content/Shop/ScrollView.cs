@@ -6,13 +6,13 @@ namespace Vyra.Content.Shop;
 
 /// <summary>
 /// Scrolls a column of content up and down inside a viewport: by the mouse wheel and the arrow keys while the pointer
-/// is over it, and by dragging. A touch only becomes a drag once it has moved <see cref="DragThreshold"/> points, and
-/// from then on the buttons in the content let go of it, so a drag never ends in a click. A flick glides on and slows.
+/// is over it, and by dragging. A touch only becomes a drag once it has moved the UI's drag threshold (fitted to the
+/// screen's density, <see cref="UISystem.DragThresholdPoints"/>), and from then on the buttons in the content let go
+/// of it, so a drag never ends in a click. A flick glides on and slows.
 /// The content is anchored at the viewport's top; <see cref="Offset"/> is how far it has been moved up.
 /// </summary>
 public sealed class ScrollView : Component
 {
-    public const float DragThreshold = 12f;
     /// <summary>Points moved by one wheel notch or one arrow key press.</summary>
     public const float Step = 120f;
     const float GlideDamping = 6f;
@@ -99,7 +99,7 @@ public sealed class ScrollView : Component
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
                     if (!_tracking) break;
-                    if (!_dragging && MathF.Abs(y - _startY) >= DragThreshold)
+                    if (!_dragging && MathF.Abs(y - _startY) >= (_ui?.DragThresholdPoints ?? UISystem.DefaultPixelDragThreshold))
                     {
                         _dragging = true;
                         if (contentGroup != null) contentGroup.Interactable = false;

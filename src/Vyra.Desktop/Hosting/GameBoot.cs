@@ -42,7 +42,6 @@ public static class GameBoot
     public static void Start(World world)
     {
         GameScenes.RegisterAll(world);
-        SettingsOverlay.Install();
         world.Scenes.LoadImmediately(GameScenes.FirstScene);
     }
 

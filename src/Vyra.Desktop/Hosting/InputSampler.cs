@@ -94,6 +94,9 @@ internal sealed class InputSampler : IDisposable
     /// (ticks of <paramref name="watch"/>), polling and sampling the input meanwhile. No wait when uncapped.</summary>
     public void WaitForNextFrame(Stopwatch watch, long frameStart, int fps, InputState input)
     {
+        // EndDrawing has just polled the window's events; the next poll empties raylib's queue of pressed keys, so a
+        // key tapped during the frame is taken now or never
+        Sample(input);
         if (fps <= 0) return;
         long end = frameStart + Stopwatch.Frequency / fps;
         for (long left = end - watch.ElapsedTicks; left > 0; left = end - watch.ElapsedTicks)

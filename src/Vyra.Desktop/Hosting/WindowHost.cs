@@ -18,7 +18,8 @@ namespace Vyra.Desktop.Hosting;
 /// The game in a Raylib window: a resizable portrait window (see <see cref="GameWindow"/>), the canvas
 /// letterboxed into it, the left mouse button as finger 0, the keyboard as the game's keys. Escape is the
 /// game's back key, never a way out; closing the window, a quit from the game or the end of --frames ends
-/// the loop cleanly. Minimising pauses the game (no updates, music held) until the window is restored.
+/// the loop cleanly. Minimising pauses the game (no updates, music held) until the window is restored, and so does
+/// another window coming to the front when the player asked for that in the options.
 /// </summary>
 public sealed class WindowHost
 {
@@ -35,12 +36,14 @@ public sealed class WindowHost
 
     World _world = null!;
     GameWindow _window = null!;
+    DesktopWindowControl _windowControl = null!;
     readonly GlyphAtlasCache _glyphs = new();
     RaylibRenderer _renderer = null!;
     IAudioBackend? _audio;
     readonly DrawList _list = new();
     readonly StartupWork _startup;
     bool _paused;
+    bool _minimised;
     bool _resumedThisFrame;
     double _msBeforeWindow, _msAtWindow, _msAtScene;
     int _targetFps;
@@ -95,6 +98,9 @@ public sealed class WindowHost
         {
             _world = boot.GetAwaiter().GetResult();
             _world.MakeCurrent();
+            _windowControl = new DesktopWindowControl(_window);
+            GameServices.Window = _windowControl;
+            GameServices.Clipboard = new RaylibClipboard();
             _msAtScene = SinceProcessStart();
             ending = Loop();
         }
@@ -137,11 +143,19 @@ public sealed class WindowHost
             if (_lifecycle.QuitRequested) { how = _lifecycle.QuitReason ?? "the game quit"; break; }
             if (_options.Frames is { } limit && frame >= limit) { how = $"all {limit} frames were run"; break; }
 
-            if (TrackMinimised())
+            if (TrackPause())
             {
-                // Nothing to update or draw; an empty frame keeps the window's events flowing.
+                // Nothing to update. Minimised, an empty frame keeps the window's events flowing; in the background,
+                // the last picture stays up (at a slow pace, the input read meanwhile).
+                long pausedAt = watch.ElapsedTicks;
                 Raylib.BeginDrawing();
+                if (!_minimised)
+                {
+                    try { _renderer.Render(_list); }
+                    catch (Exception e) { Log.Error("drawing the paused frame", e); }
+                }
                 Raylib.EndDrawing();
+                if (!_minimised) _input.WaitForNextFrame(watch, pausedAt, PausedFps, _world.Input);
                 last = watch.ElapsedTicks;
                 continue;
             }
@@ -233,36 +247,43 @@ public sealed class WindowHost
         _log.Host($"target frame rate {wanted}");
     }
 
-    /// <summary>Raises Paused/Resumed on a change; true while the window is minimised.</summary>
-    bool TrackMinimised()
+    /// <summary>Frames a second while the window waits in the background.</summary>
+    const int PausedFps = 20;
+
+    /// <summary>Raises Paused/Resumed on a change; true while the game stands still: the window is minimised, or it is
+    /// in the background and the player asked to pause then.</summary>
+    bool TrackPause()
     {
-        bool minimised = Raylib.IsWindowMinimized();
-        if (minimised == _paused) return minimised;
-        _paused = minimised;
-        if (minimised)
+        _minimised = Raylib.IsWindowMinimized();
+        bool paused = _minimised || PlayerOptions.PauseWhenUnfocused && !Raylib.IsWindowFocused();
+        if (paused == _paused) return paused;
+        _paused = paused;
+        if (paused)
         {
-            _log.Host("minimised: paused");
+            _log.Host(_minimised ? "minimised: paused" : "in the background: paused");
             (_audio as RaylibAudioBackend)?.Suspend();
             AppEvents.RaisePaused();
         }
         else
         {
-            _log.Host("restored: resumed");
+            _log.Host("back: resumed");
             (_audio as RaylibAudioBackend)?.Unsuspend();
             _resumedThisFrame = true;
             AppEvents.RaiseResumed();
         }
-        return minimised;
+        return paused;
     }
 
     void ReadInput()
     {
         _input.Sample(_world.Input);
-        if (_input.TakeFullscreenRequest())
+        // F11 and Alt+Enter, or the options' switch
+        if (_input.TakeFullscreenRequest() | _windowControl.TakeFullscreenRequest())
         {
             _window.ToggleFullscreen();
             _log.Host(_window.Fullscreen ? "fullscreen" : "windowed");
         }
+        _world.GetSystem<UISystem>().PixelsPerPoint = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale;
     }
 
     /// <summary>Closes the window; false when the screenshot asked for could not be written.</summary>

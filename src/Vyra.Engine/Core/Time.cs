@@ -32,5 +32,6 @@ public static class Time
     public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value < 0 ? 0 : value; }
     public static float TimeSinceStart => (float)Clock.Time;
     public static float RealtimeSinceStartup => (float)Clock.RealTime;
+    public static double RealtimeSinceStartupAsDouble => Clock.RealTime;
     public static int FrameCount => Clock.FrameCount;
 }

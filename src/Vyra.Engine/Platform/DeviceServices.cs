@@ -14,6 +14,10 @@ public enum SystemLanguage
 public interface IDeviceLanguage
 {
     SystemLanguage Language { get; }
+
+    /// <summary>The player named this language for the run (the desktop's --lang): it wins over a language chosen
+    /// in the game's options.</summary>
+    bool ChosenForThisRun => false;
 }
 
 /// <summary>Opens a web page in the device's browser. Only http and https links are opened;
@@ -29,10 +33,11 @@ public interface IAppLifecycle
     void Quit();
 }
 
-/// <summary>A fixed language: the desktop's --lang option and tests.</summary>
-public sealed class FixedDeviceLanguage(SystemLanguage language) : IDeviceLanguage
+/// <summary>A fixed language: the desktop's --lang option (chosen for the run) and tests.</summary>
+public sealed class FixedDeviceLanguage(SystemLanguage language, bool chosenForThisRun = false) : IDeviceLanguage
 {
     public SystemLanguage Language { get; } = language;
+    public bool ChosenForThisRun { get; } = chosenForThisRun;
 }
 
 /// <summary>Writes the link to the log instead of opening it (headless runs, and the default before a host sets one).</summary>

@@ -40,9 +40,10 @@ internal sealed class SimulatedCrashException : Exception
 /// The key comes from the environment variable <c>VYRA_SAVE_KEY</c> (base64 of 32 bytes) or, when that is unset,
 /// from a key file made on first run next to the data (owner-only on Unix).
 /// Nothing that could not be read is ever deleted or written over: it is renamed aside (name.corrupt-stamp when it
-/// did not decrypt, name.unread-stamp when it decrypted but the game found no record in it).
+/// did not decrypt, name.unread-stamp when it decrypted but the game found no record in it). Copies kept on purpose
+/// (<see cref="KeepCopy"/>) are name.kept-label-stamp, in the same format and never deleted.
 /// </summary>
-public sealed class EncryptedFilePreferenceStore : PreferenceStore
+public sealed class EncryptedFilePreferenceStore : PreferenceStore, IKeepsCopies
 {
     public const string KeyEnvironmentVariable = "VYRA_SAVE_KEY";
     public const string FileName = "prefs.dat";
@@ -51,6 +52,8 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     private const string TempMarker = ".tmp-";
     private const string CorruptLabel = ".corrupt-";
     private const string UnreadLabel = ".unread-";
+    private const string KeptMarker = ".kept-";
+    private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
 
     private enum Source { None, Main, Backup }
 
@@ -71,6 +74,8 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
     public string BackupPath { get; }
     public string KeyFilePath { get; }
     public PreferenceLoadStatus LoadStatus { get; private set; }
+    /// <summary>When the file the contents were loaded from was saved; null when nothing was loaded.</summary>
+    public DateTime? LoadedSavedUtc { get; private set; }
     public bool LoadFailed => LoadStatus == PreferenceLoadStatus.Failed;
     public string LoadMessage { get; private set; } = string.Empty;
     public SaveKeySource KeySource { get; private set; }
@@ -169,6 +174,8 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
                     {
                         WriteDurably(backup, File.ReadAllBytes(FilePath));
                         StepHook?.Invoke(SaveStep.BackupWritten);
+                        // the backup is the previous save, and says when that was
+                        File.SetLastWriteTimeUtc(backupTemp, File.GetLastWriteTimeUtc(FilePath));
                         File.Move(backupTemp, BackupPath, overwrite: true);
                     }
                     backupTemp = null;
@@ -206,6 +213,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         _fileTrusted = false;
         Values.Clear();
         _loadedFrom = Source.None;
+        LoadedSavedUtc = null;
         if (rejected == Source.None) return false;
 
         const string State = "holds nothing the game can read";
@@ -230,6 +238,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         {
             _fileTrusted = true;
             _loadedFrom = Source.Main;
+            LoadedSavedUtc = SavedTime(FilePath);
             LoadStatus = PreferenceLoadStatus.Loaded;
             LoadMessage = "loaded";
             // Left in place, a folder where the backup belongs would fail every save.
@@ -249,6 +258,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         if (backup == FileState.Good)
         {
             _loadedFrom = Source.Backup;
+            LoadedSavedUtc = SavedTime(BackupPath);
             LoadStatus = PreferenceLoadStatus.LoadedFromBackup;
             LoadMessage = $"save file {mainState}; loaded the backup";
             Log(LoadMessage);
@@ -273,7 +283,9 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
 
     /// <summary>Reads <paramref name="path"/> into the store's values. A file that exists but cannot be used is Bad
     /// (read errors included), and so is a folder in its place.</summary>
-    private FileState ReadFile(string path, out string reason)
+    private FileState ReadFile(string path, out string reason) => ReadFile(path, Values, out reason);
+
+    private FileState ReadFile(string path, Dictionary<string, PreferenceValue> into, out string reason)
     {
         reason = string.Empty;
         if (Directory.Exists(path))
@@ -295,15 +307,89 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
                 data = new byte[stream.Length];
                 stream.ReadExactly(data);
             }
-            if (PreferenceFileFormat.TryDecode(data, _key!, Values, out string why)) return FileState.Good;
+            if (PreferenceFileFormat.TryDecode(data, _key!, into, out string why)) return FileState.Good;
             reason = why;
             return FileState.Bad;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Values.Clear();
+            into.Clear();
             reason = "could not be read: " + ex.Message;
             return FileState.Bad;
+        }
+    }
+
+    private static DateTime? SavedTime(string path)
+    {
+        try { return File.GetLastWriteTimeUtc(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    // ----- copies -----
+
+    public IReadOnlyList<StoredCopy> ReadCopies()
+    {
+        var copies = new List<StoredCopy>();
+        if (_key is null) return copies;
+        TryReadCopy(BackupPath, StoredCopy.BackupLabel, copies);
+        var kept = new List<(string Path, string Label)>();
+        try
+        {
+            string prefix = FileName + KeptMarker;
+            foreach (string path in Directory.EnumerateFiles(DataFolder, prefix + "*"))
+            {
+                string rest = Path.GetFileName(path)[prefix.Length..];
+                int cut = rest.LastIndexOf('-');
+                if (cut > 0) kept.Add((path, rest[..cut]));
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log("could not look for kept copies: " + ex.Message);
+        }
+        int before = copies.Count;
+        foreach (var (path, label) in kept) TryReadCopy(path, label, copies);
+        copies.Sort(before, copies.Count - before, NewestFirst.Instance);
+        return copies;
+    }
+
+    private sealed class NewestFirst : IComparer<StoredCopy>
+    {
+        public static readonly NewestFirst Instance = new();
+        public int Compare(StoredCopy? a, StoredCopy? b) => b!.SavedUtc.CompareTo(a!.SavedUtc);
+    }
+
+    private void TryReadCopy(string path, string label, List<StoredCopy> into)
+    {
+        var contents = new MemoryPreferenceStore();
+        if (ReadFile(path, contents.Values, out _) != FileState.Good) return;
+        if (SavedTime(path) is { } saved) into.Add(new StoredCopy(label, saved, contents));
+    }
+
+    public bool KeepCopy(string label)
+    {
+        if (label.Length == 0 || !label.All(static c => char.IsAsciiLetterOrDigit(c) || c == '-'))
+            throw new ArgumentException($"'{label}' is not a plain label", nameof(label));
+        if (_cannotSave != null) return false;
+        string stem = FilePath + KeptMarker + label + "-" + DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
+        string target = stem;
+        for (int n = 1; Path.Exists(target); n++) target = stem + "_" + n.ToString(CultureInfo.InvariantCulture);
+        string temp = TempPath();
+        try
+        {
+            using (var stream = FolderAccess.CreateHeld(temp))
+            {
+                WriteDurably(stream, PreferenceFileFormat.Encode(Values, _key!));
+                File.Move(temp, target, overwrite: false);
+            }
+            LibC.TryFsyncDirectory(DataFolder, out _);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            TryDelete(temp);
+            Log("could not keep a copy: " + ex.Message);
+            return false;
         }
     }
 
@@ -320,7 +406,7 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore
         {
             bool folder = Directory.Exists(path);
             if (!folder && !File.Exists(path)) return true;
-            string stem = path + label + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string stem = path + label + DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
             string target = stem;
             for (int n = 1; Path.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (folder) Directory.Move(path, target);

@@ -38,6 +38,29 @@ public sealed class UISystem : IWorldSystem, IDrawSource
     /// <summary>The open panels, topmost last.</summary>
     public PanelStack Panels { get; } = new();
 
+    /// <summary>How far, in window pixels, a touch must move before it counts as a drag (scroll views read it, so a
+    /// tap on a button in a list stays a tap). Kept at 1 or more.</summary>
+    public int PixelDragThreshold
+    {
+        get => _pixelDragThreshold;
+        set => _pixelDragThreshold = Math.Max(1, value);
+    }
+
+    int _pixelDragThreshold = DefaultPixelDragThreshold;
+    public const int DefaultPixelDragThreshold = 10;
+
+    /// <summary>Window pixels per canvas point; the host sets it from the window's letterbox (1 without a window).</summary>
+    public float PixelsPerPoint
+    {
+        get => _pixelsPerPoint;
+        set => _pixelsPerPoint = float.IsFinite(value) && value > 0 ? value : 1f;
+    }
+
+    float _pixelsPerPoint = 1f;
+
+    /// <summary><see cref="PixelDragThreshold"/> in canvas points, the units touches come in.</summary>
+    public float DragThresholdPoints => _pixelDragThreshold / _pixelsPerPoint;
+
     /// <summary>The metrics the last frame was drawn with (text layout outside drawing can use them).</summary>
     public IFontMetrics Metrics { get; private set; } = ApproximateFontMetrics.Instance;
 

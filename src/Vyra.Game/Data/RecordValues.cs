@@ -12,6 +12,9 @@ internal sealed class RecordValues
         set => _slots[field.Position + index] = value;
     }
 
+    /// <summary>Value <paramref name="position"/> of the save string's order.</summary>
+    public double Slot(int position) => _slots[position];
+
     /// <summary>Null when the record may be used; otherwise what is wrong with it. A record out of these bounds would
     /// break the game later (a worn skin beyond the catalogue, a negative theme, gold that is not a number).</summary>
     public string? Problem()

@@ -42,7 +42,7 @@ public sealed partial class SaveAndLoad
         }
         if (!HasTableShape(d, "LoadFromString")) return Restore.Unreadable;
 
-        if (Parse(savedData, out var values) is { } problem)
+        if (Parse(savedData, out var values, out _) is { } problem)
         {
             Log.Error(problem);
             Log.Error("load error111");
@@ -53,10 +53,22 @@ public sealed partial class SaveAndLoad
         return Restore.Restored;
     }
 
+    /// <summary>How a save string failed to read.</summary>
+    internal enum StringFault { None, CutShort, Unreadable, OutOfRange }
+
+    /// <summary>Reads a save string into a copy held aside, changing nothing and logging nothing; null and the
+    /// problem when it does not read.</summary>
+    internal static RecordCopy? ReadSaveString(string text, out string problem, out StringFault fault)
+    {
+        problem = Parse(text, out var values, out fault) ?? "";
+        return fault == StringFault.None ? new RecordCopy(values) : null;
+    }
+
     /// <summary>Every piece into a holding copy; null when all were there, readable, and passed the record's check.</summary>
-    static string? Parse(string text, out RecordValues values)
+    static string? Parse(string text, out RecordValues values, out StringFault fault)
     {
         values = new RecordValues();
+        fault = StringFault.None;
         string[] pieces = text.Split(Separator);
         // The piece after the last separator is never a value: the empty tail counts as missing too.
         int count = pieces[^1].Length == 0 ? pieces.Length - 1 : pieces.Length;
@@ -65,16 +77,23 @@ public sealed partial class SaveAndLoad
             for (int i = 0; i < f.Length; i++)
             {
                 int pos = f.Position + i;
-                if (pos >= count) return $"save string: value {pos} is missing (the text holds {pieces.Length - 1} values)";
+                if (pos >= count)
+                {
+                    fault = StringFault.CutShort;
+                    return $"save string: value {pos} is missing (the text holds {pieces.Length - 1} values)";
+                }
                 string piece = pieces[pos];
                 if (!f.TryParse(piece, out double v))
                 {
+                    fault = StringFault.Unreadable;
                     string shown = piece.Length > 40 ? piece[..40] + "…" : piece;
                     return $"save string: value {pos} \"{shown}\" is not {f.FormText}";
                 }
                 values[f, i] = v;
             }
         }
-        return values.Problem() is { } problem ? "save string: " + problem : null;
+        if (values.Problem() is not { } problem) return null;
+        fault = StringFault.OutOfRange;
+        return "save string: " + problem;
     }
 }

@@ -19,12 +19,18 @@ public sealed partial class SaveAndLoad : Component
     /// <summary>Loading the one-string save failed; the cloud sign-in reads and clears it.</summary>
     public static bool errorOccur;
 
+    /// <summary>Raised after the language changed while the game runs (<see cref="ChangeLanguage"/>): every screen
+    /// that sets its texts in a language step of its own listens, and runs it again.</summary>
+    public static event Action? LanguageChanged;
+
     static SaveAndLoad() => StaticState.Register(static () =>
     {
         languageNum = 0;
         isNotFirst = false;
         instance = null;
         errorOccur = false;
+        LanguageChanged = null;
+        LastStart = StartLoad.Fresh;
     });
 
     public static SaveAndLoad? Instance => instance;
@@ -88,13 +94,22 @@ public sealed partial class SaveAndLoad : Component
         var store = Store;
         ReportStoreTrouble(store);
 
+        bool storeFailed = store is EncryptedFilePreferenceStore { LoadStatus: PreferenceLoadStatus.Failed };
+        bool fromBackup = store is EncryptedFilePreferenceStore { LoadStatus: PreferenceLoadStatus.LoadedFromBackup };
         for (int copy = 0; copy < 2; copy++)
         {
-            if (RestoreFrom(store, data) != Restore.Unreadable) return;
+            var restored = RestoreFrom(store, data);
+            if (restored != Restore.Unreadable)
+            {
+                LastStart = restored == Restore.Restored ? (fromBackup || copy > 0 ? StartLoad.FromBackup : StartLoad.Loaded)
+                    : storeFailed ? StartLoad.Lost : StartLoad.Fresh;
+                return;
+            }
             if (!store.RejectContents("no player record could be read from it")) break;
             Log.Warn("SaveAndLoad: trying the previous copy of the saved record");
         }
         errorOccur = true;
+        LastStart = StartLoad.Lost;
         Log.Error("SaveAndLoad: no saved record could be read; starting from a new one");
     }
 
@@ -224,11 +239,18 @@ public sealed partial class SaveAndLoad : Component
 
     // ----- language -----
 
-    /// <summary>Chooses the display language from the device's, at every start (it is not stored).</summary>
+    /// <summary>Chooses the display language at every start: the device's, unless the player chose one in the options
+    /// (and the run was not started with a language of its own).</summary>
     public void SetLanguage()
     {
+        IDeviceLanguage source = GameServices.Language;
         SystemLanguage device;
-        try { device = GameServices.Language.Language; }
+        bool forRun = false;
+        try
+        {
+            device = source.Language;
+            forRun = source.ChosenForThisRun;
+        }
         catch (Exception e) { Log.Error("SaveAndLoad.SetLanguage", e); device = SystemLanguage.English; }
         languageNum = device switch
         {
@@ -236,6 +258,23 @@ public sealed partial class SaveAndLoad : Component
             SystemLanguage.ChineseTraditional => 2,
             _ => 0,
         };
+        if (!forRun && PlayerOptions.Language is { } chosen) languageNum = chosen;
+    }
+
+    /// <summary>The player picked <paramref name="language"/> (1 Korean, 2 Chinese, else English) in the options: it is
+    /// kept for the next runs and every open screen sets its texts again.</summary>
+    public static void ChangeLanguage(int language)
+    {
+        language = language is 1 or 2 ? language : 0;
+        PlayerOptions.Language = language;
+        if (language == languageNum) return;
+        languageNum = language;
+        if (LanguageChanged is not { } handlers) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Error("SaveAndLoad.LanguageChanged handler", e); }
+        }
     }
 
     // ----- time away -----
@@ -294,7 +333,12 @@ public sealed partial class SaveAndLoad : Component
 
     void SaveBeforeExit()
     {
-        if (SceneManager.ActiveSceneName == "farm") SaveTimeData();
+        if (SceneManager.ActiveSceneName == "farm")
+        {
+            // the stamp ends the time away, so what the farm's panel still shows unpaid is paid before it
+            GameObject.Find("FarmManager")?.SendMessage("PayUnpaidNuboGold", requireReceiver: false);
+            SaveTimeData();
+        }
         SaveData();
         _savedForExit = true;
     }

@@ -112,6 +112,14 @@ public sealed partial class FarmManager
         PayFirstNuboGold(2);
     }
 
+    /// <summary>The app is ending while the first visit's earnings still wait on their panel: the player was shown
+    /// them, and the exit is about to stamp the time, so they are paid as collecting pays (called by name by the
+    /// loader just before its exit save).</summary>
+    public void PayUnpaidNuboGold()
+    {
+        if (_firstGoldUnpaid) PayFirstNuboGold(1);
+    }
+
     void PayFirstNuboGold(int times)
     {
         _firstGoldUnpaid = false;

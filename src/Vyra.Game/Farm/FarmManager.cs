@@ -95,6 +95,10 @@ public sealed partial class FarmManager : Component
     public int minutes;
     public int seconds;
 
+    protected override void Awake() => SaveAndLoad.LanguageChanged += SetLanguage;
+
+    protected override void OnDestroy() => SaveAndLoad.LanguageChanged -= SetLanguage;
+
     static readonly CultureInfo Numbers = CultureInfo.InvariantCulture;
 
     readonly List<NuboController> _placed = new();
@@ -155,9 +159,10 @@ public sealed partial class FarmManager : Component
     void SetLanguage()
     {
         int language = SaveAndLoad.languageNum;
-        if (language == 2)
-            foreach (var label in (ReadOnlySpan<Text?>)[wakeupTitleText, wakeupExplanatioNText, collectText, exitTitleText, exitExplanationText, exitButtonText, cancelButtonText])
-                if (label != null) label.Font = arialFont;
+        // Chinese in the Chinese font, the others in the main one (the language may change while the farm is open)
+        var font = language == 2 ? arialFont : null;
+        foreach (var label in (ReadOnlySpan<Text?>)[wakeupTitleText, wakeupExplanatioNText, collectText, exitTitleText, exitExplanationText, exitButtonText, cancelButtonText])
+            if (label != null) label.Font = font;
         var (title, explanation, collect) = FarmTexts.WakeUp(language);
         SetText(wakeupTitleText, title);
         SetText(wakeupExplanatioNText, explanation);

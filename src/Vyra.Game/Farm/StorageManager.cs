@@ -46,8 +46,14 @@ public sealed class StorageManager : Component
     public Text? storageTitleText;
     public Font? arialFont;
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         shopManager = GameObject.Find(ShopManager.ObjectName)?.GetComponent<ShopManager>();
+        // the title is set each time the panel shows; the entries' texts only here and when the language changes
+        SaveAndLoad.LanguageChanged += SetCardInfo;
+    }
+
+    protected override void OnDestroy() => SaveAndLoad.LanguageChanged -= SetCardInfo;
 
     protected override void Start()
     {

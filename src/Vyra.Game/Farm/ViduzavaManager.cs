@@ -47,6 +47,16 @@ public sealed class ViduzavaManager : Component
     protected override void Awake()
     {
         farmManager = GameObject.Find(FarmManager.ObjectName)?.GetComponent<FarmManager>();
+        SaveAndLoad.LanguageChanged += OnLanguageChanged;
+    }
+
+    protected override void OnDestroy() => SaveAndLoad.LanguageChanged -= OnLanguageChanged;
+
+    /// <summary>The language changed while the farm is open (in the options).</summary>
+    void OnLanguageChanged()
+    {
+        ChangeViduzavaLanguage();
+        ChangeFoodAdsText();
     }
 
     protected override void Start()

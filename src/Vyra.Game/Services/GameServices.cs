@@ -14,10 +14,13 @@ public static class GameServices
     static ITamperResistantClock? _clock;
     static IDeviceLanguage? _language;
     static IAppLifecycle? _lifecycle;
+    static IWebLinks? _webLinks;
     static IAdNetwork _ads = new FakeAdNetwork();
     static IGamesService _games = new FakeGamesService();
     static IInstalledApps _installedApps = new FakeInstalledApps();
     static PublisherSettings _publisher = new();
+    static IClipboard _clipboard = new MemoryClipboard();
+    static IWindowControl _window = new NoWindow();
 
     static GameServices() => StaticState.Register(Reset);
 
@@ -54,6 +57,13 @@ public static class GameServices
         set => _lifecycle = value;
     }
 
+    /// <summary>Opens web pages; unless set here, the process-wide one of <see cref="DeviceServices"/>.</summary>
+    public static IWebLinks WebLinks
+    {
+        get => _webLinks ?? DeviceServices.WebLinks;
+        set => _webLinks = value;
+    }
+
     /// <summary>Where the ads come from; a fresh <see cref="FakeAdNetwork"/> unless a host set one.</summary>
     public static IAdNetwork Ads
     {
@@ -80,6 +90,20 @@ public static class GameServices
         set => _publisher = value ?? new PublisherSettings();
     }
 
+    /// <summary>The system clipboard; a clipboard of the game's own unless a host set one.</summary>
+    public static IClipboard Clipboard
+    {
+        get => _clipboard;
+        set => _clipboard = value ?? new MemoryClipboard();
+    }
+
+    /// <summary>The game's window; none unless a host with a window set it.</summary>
+    public static IWindowControl Window
+    {
+        get => _window;
+        set => _window = value ?? new NoWindow();
+    }
+
     // The panels that draw what the services ask to show register here while they exist.
     public static IAdScreen? AdScreen { get; set; }
     public static ISavedGamePickerScreen? SavedGamePickerScreen { get; set; }
@@ -96,10 +120,13 @@ public static class GameServices
         _clock = null;
         _language = null;
         _lifecycle = null;
+        _webLinks = null;
         _ads = new FakeAdNetwork();
         _games = new FakeGamesService();
         _installedApps = new FakeInstalledApps();
         _publisher = new PublisherSettings();
+        _clipboard = new MemoryClipboard();
+        _window = new NoWindow();
         AdScreen = null;
         SavedGamePickerScreen = null;
         LeaderboardScreen = null;

@@ -17,7 +17,9 @@ public sealed class PublisherSettings
     public string FurthestStageLeaderboardId { get; private set; } = "furthest-stage";
     /// <summary>The game's own store page, opened by the review request.</summary>
     public string ReviewStoreLink { get; private set; } = "https://vyra.example/store/vyra";
+    /// <summary>The maker's two pages on the social network, for the options panel's follow button.</summary>
     public string SocialPageLink { get; private set; } = "https://vyra.example/community";
+    public string SecondSocialPageLink { get; private set; } = "https://vyra.example/community/games";
     readonly string[] _companionStoreLinks =
     [
         "https://vyra.example/store/lantern-moths",
@@ -46,6 +48,7 @@ public sealed class PublisherSettings
             Text("leaderboard_furthest", "VYRA_LEADERBOARD_FURTHEST", static (s, v) => s.FurthestStageLeaderboardId = v),
             Text("review_link", "VYRA_REVIEW_LINK", static (s, v) => s.ReviewStoreLink = v),
             Text("social_link", "VYRA_SOCIAL_LINK", static (s, v) => s.SocialPageLink = v),
+            Text("social_link_2", "VYRA_SOCIAL_LINK_2", static (s, v) => s.SecondSocialPageLink = v),
             new("cloud_folder", "VYRA_CLOUD_DIR", static (s, v) => { s.CloudFolder = v; return true; }),
             new("ad_failure_rate", "VYRA_AD_FAILURE_RATE", static (s, v) =>
             {

@@ -125,7 +125,6 @@ public sealed class SoundManager : Component
         while (BGMSource.Volume > 0.01f)
         {
             BGMSource.Volume -= 0.5f * Time.UnscaledDeltaTime;
-            Log.Debug("looppppp");
             yield return null;
         }
         Log.Debug("SoundManager: fade done");

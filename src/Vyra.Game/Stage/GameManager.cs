@@ -170,6 +170,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         World.Current.OriginShifted += OnOriginShifted;
+        SaveAndLoad.LanguageChanged += OnLanguageChanged;
         mainCameraTransform = GameObject.FindWithTag(Camera.MainCameraTag)?.Transform;
 
         int skinNum = DataManager.Instance?.currentSkinNum ?? 0;
@@ -200,7 +201,11 @@ public sealed partial class GameManager : Component
         skin.Transform.SetParent(vyra.Transform, true);
     }
 
-    protected override void OnDestroy() => World.Current.OriginShifted -= OnOriginShifted;
+    protected override void OnDestroy()
+    {
+        World.Current.OriginShifted -= OnOriginShifted;
+        SaveAndLoad.LanguageChanged -= OnLanguageChanged;
+    }
 
     // the places this manager remembers move with the world (the camera rig shifts it in long runs)
     void OnOriginShifted(Vector3 delta)
@@ -229,14 +234,20 @@ public sealed partial class GameManager : Component
         StartLoadingPanelOut();
     }
 
+    /// <summary>The language changed while the stage is open (in the options): its labels and the cards on offer later.</summary>
+    void OnLanguageChanged()
+    {
+        SetLanguage();
+        SetCardInfo();
+    }
+
     void SetLanguage()
     {
         int language = SaveAndLoad.languageNum;
-        if (language == 2)
-        {
-            SetFont(exitTitleText); SetFont(exitExplanationText); SetFont(exitButtonText); SetFont(cancelButtonText);
-            SetFont(levelupTitleText); SetFont(selectCardText); SetFont(shuffleButtonText); SetFont(continueButtonText);
-        }
+        // Chinese texts are set in the Chinese font; the others in the main one (the language may change while the game runs)
+        var font = language == 2 ? arialFont : null;
+        SetFont(exitTitleText, font); SetFont(exitExplanationText, font); SetFont(exitButtonText, font); SetFont(cancelButtonText, font);
+        SetFont(levelupTitleText, font); SetFont(selectCardText, font); SetFont(shuffleButtonText, font); SetFont(continueButtonText, font);
         var exit = ExitQuestionTexts.For(language);
         SetText(exitTitleText, exit.Title);
         SetText(exitExplanationText, exit.Question);
@@ -265,9 +276,9 @@ public sealed partial class GameManager : Component
         }
     }
 
-    void SetFont(Text? label)
+    static void SetFont(Text? label, Font? font)
     {
-        if (label != null) label.Font = arialFont;
+        if (label != null) label.Font = font;
     }
 
     static void SetText(Text? label, string value)
@@ -406,7 +417,7 @@ public sealed partial class GameManager : Component
         originalPos = cam.LocalPosition;
         while (t > 0)
         {
-            cam.LocalPosition = originalPos + InsideUnitSphere() * shakeAmount;
+            cam.LocalPosition = originalPos + InsideUnitSphere() * (shakeAmount * PlayerOptions.ShakeScale);
             t -= Time.UnscaledDeltaTime * decreaseFactor;
             yield return null;
         }
@@ -473,6 +484,8 @@ public sealed partial class GameManager : Component
         vyra_shadow?.SetActive(false);
         if (vyraCollider != null) vyraCollider.Enabled = false;
         if (kncokbackCollider != null) kncokbackCollider.Enabled = false;
+        // without her collider gravity would pull her through the floor, and the camera after her
+        if (vyraController?.rigid is { } body) body.Simulated = false;
         vyraDie = true;
         EnemiesStopWorking();
         SetResultVisual(false);

@@ -519,4 +519,29 @@ public sealed class EncryptedFilePreferenceStoreTests : IDisposable
         if (!OperatingSystem.IsWindows())
             Assert.Equal(FolderAccess.OwnerReadWrite, File.GetUnixFileMode(Path.Combine(_folder, DataFolderLock.FileName)));
     }
+    [Fact]
+    public void Kept_copies_and_the_backup_are_read_back_newest_first_with_when_they_were_saved()
+    {
+        var store = Open();
+        FillLikeGame(store, 1);
+        Assert.True(store.Save());
+        var firstSaved = File.GetLastWriteTimeUtc(MainFile);
+        Assert.True(store.KeepCopy("before-import"));
+        FillLikeGame(store, 2);
+        Assert.True(store.KeepCopy("before-import"));   // a second one in the same second gets a name of its own
+        Assert.True(store.Save());
+        FillLikeGame(store, 3);
+        File.WriteAllBytes(Path.Combine(_folder, EncryptedFilePreferenceStore.FileName + ".kept-before-restore-20000101T000000Z"), [1, 2, 3]);
+
+        var copies = Open().ReadCopies();
+        Assert.Equal(3, copies.Count);   // the damaged copy is left out
+        Assert.Equal(StoredCopy.BackupLabel, copies[0].Label);
+        AssertGeneration(copies[0].Contents, 1);
+        Assert.Equal(firstSaved, copies[0].SavedUtc);   // the backup says when its save was made, not when it was copied
+        Assert.All(copies.Skip(1), c => Assert.Equal("before-import", c.Label));
+        Assert.True(copies[1].SavedUtc >= copies[2].SavedUtc);
+        Assert.Equal([2, 1], copies.Skip(1).Select(c => c.Contents.GetInt("0")).Order().Reverse());
+        Assert.Throws<ArgumentException>(() => store.KeepCopy("../prefs"));
+        AssertGeneration(Open(), 2);   // keeping copies leaves the save itself alone
+    }
 }

@@ -75,4 +75,16 @@ public class WindowPlacementTests
         string[] ours = [WindowPlacement.XKey, WindowPlacement.YKey, WindowPlacement.WidthKey, WindowPlacement.HeightKey, WindowPlacement.FullscreenKey];
         Assert.All(ours, k => Assert.StartsWith("window.", k));
     }
+
+    [Theory]
+    [InlineData(1920, 508, 96f)]     // a 20-inch-wide 1080p desk monitor
+    [InlineData(2560, 294, 221.2f)]  // a dense laptop panel
+    [InlineData(1920, 0, null)]      // no size reported (Xvfb, some projectors)
+    [InlineData(1024, 5000, null)]   // a made-up size
+    public void The_screen_density_comes_from_the_monitors_pixels_and_millimetres(int pixels, int millimetres, float? dpi)
+    {
+        var density = DesktopWindowControl.Density(pixels, millimetres);
+        if (dpi is null) Assert.Null(density);
+        else Assert.Equal(dpi.Value, density!.Value, 0.1f);
+    }
 }

@@ -27,7 +27,7 @@ internal sealed class FarmRig
         AudioSystem.Of(Host.World).Backend = Audio;
         Host.Register("boot", static _ =>
         {
-            StageScene.AddLongLivedManagers();
+            LongLivedManagers.AddRecordAndLoader();
             SoundSetup.AddSoundManager();
         });
         Host.Register("farm", _ => build());

@@ -1,6 +1,9 @@
 using Vyra.Content.Scenes;
 using Vyra.Engine.UI;
+using Vyra.Engine.Platform;
+using Vyra.Game.Data;
 using Vyra.Game.Farm;
+using Vyra.Game.Services;
 
 namespace Vyra.Game.Tests.Farm;
 
@@ -117,6 +120,24 @@ public class OfflineGoldTests
 
         Assert.Equal(before + times * owed, rig.Data.currentGold, 6);
         Assert.False(rig.Farm.initNuboGoldPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_while_the_first_gold_waits_pays_it_before_the_time_is_stamped(bool byTheExitQuestion)
+    {
+        var rig = Away(600);
+        double owed = rig.Farm.sumOfNuboGold, before = rig.Data.currentGold;
+        GameServices.Lifecycle = new QuitFlagLifecycle();
+
+        if (byTheExitQuestion) rig.Farm.Exit();
+        else AppEvents.RaiseClosing();
+
+        Assert.Equal(before + owed, rig.Data.currentGold, 6);
+        Assert.Equal(before + owed, GameServices.Preferences.GetDouble("1"), 6);
+        Assert.False(rig.Farm.FirstNuboGoldUnpaid);
+        Assert.Equal(0, SaveAndLoad.Instance!.CalculateDifferenceTime());
     }
 
     [Fact]

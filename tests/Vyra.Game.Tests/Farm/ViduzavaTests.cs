@@ -214,7 +214,8 @@ public sealed class ViduzavaTests : IDisposable
     [Fact]
     public void The_open_panel_with_its_cooldown_ticking_and_a_house_ad_over_it_allocates_nothing_frame_by_frame()
     {
-        var manager = OpenFarm(d => { d.currentStage = 5; d.foodAdsLeftTime = 200f; });
+        // a seasoned player: no farm tutorial hint comes and goes meanwhile
+        var manager = OpenFarm(d => { d.currentStage = 5; d.foodAdsLeftTime = 200f; d.nuboCookieTutorialClear = true; });
         var clock = _host.World.Clock;
         ServiceScreens.Ads.Show(new AdShowing(AdFormat.Rewarded, HouseAds.Cards(0)[0], 8f, true, () => clock.RealTime, _ => { }));
         _host.RunSeconds(1.5f);

@@ -90,9 +90,12 @@ public class RoundTripTests
         Assert.True(trip.Host.RunUntil(() => !LoadingPanelController.isLoading, 5f));
         Assert.InRange(Time.TimeSinceStart - began, 2.5, 2.6);
 
+        DataManager.Instance!.stageTutorialClear = true;
         trip.Host.PressKey(Key.Escape);
-        Assert.True(trip.Gm.exitPanel.ActiveSelf, "once settled the back key asks to leave");
+        var options = GameObject.FindObjectOfType<Vyra.Game.Options.OptionController>()!;
+        Assert.True(options.IsOpen, "once settled the back key opens the options");
         trip.Host.PressKey(Key.Escape);
+        Assert.False(options.IsOpen);
 
         trip.GiveUpToTheFarm();
         trip.Host.PressKey(Key.Escape);

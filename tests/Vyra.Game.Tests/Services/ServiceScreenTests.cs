@@ -67,7 +67,7 @@ public sealed class ServiceScreenTests : IDisposable
     static void Returning(DataManager d)
     {
         SaveAndLoad.errorOccur = false;
-        d.stageTutorialClear = true;
+        d.stageTutorialClear = d.farmTutorialClear = true;
         d.currentStage = 5;
     }
 

@@ -86,6 +86,25 @@ public class SoundManagerTests
         Assert.InRange(stage.Time - asked, 2.9, 3.1);    // 2 s of fade from full volume, then the 1 s delay
     }
 
+    [Fact]
+    public void A_fade_says_so_once_not_every_frame()
+    {
+        var rig = new Rig();
+        rig.Host.RunSeconds(1.5f);
+        var lines = new List<string>();
+        void Note(LogLevel level, string message) { if (level == LogLevel.Debug) lines.Add(message); }
+        Log.DebugEnabled = true;
+        Log.AddSink(Note);
+        try
+        {
+            rig.Sound.FadeOutAndPlayMusic("farm");
+            rig.Host.RunSeconds(2.5f);   // 150 frames of fading
+        }
+        finally { Log.RemoveSink(Note); }
+
+        Assert.Equal(["SoundManager: fading out towards 'farm'", "SoundManager: fade done"], lines);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(5, 0)]

@@ -64,7 +64,7 @@ public class StageSceneTests
         var saved = new MemoryPreferenceStore();
         var earlier = new HeadlessHost();
         GameServices.Preferences = saved;
-        earlier.Register(StageTestScene.BootScene, static _ => StageScene.AddLongLivedManagers());
+        earlier.Register(StageTestScene.BootScene, static _ => LongLivedManagers.AddRecordAndLoader());
         earlier.Load(StageTestScene.BootScene);
         earlier.Frame();
         DataManager.Instance!.currentStage = 7;
@@ -120,22 +120,24 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void TheBackKeyAsksToLeaveAndAnsweringItBringsTheBattleBack()
+    public void TheBackKeyOpensTheOptionsAndASecondPressBringsTheBattleBack()
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
+        var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.stageTutorialClear = true }, out var parts);
         host.RunSeconds(3f);   // the back key waits until the arrival's loading panel has settled
         var gm = parts.GameManager;
+        var options = parts.Options!.Options;
         var ui = host.World.GetSystem<UISystem>();
 
         host.PressKey(Key.Escape);
-        Assert.True(gm.exitPanel!.ActiveSelf);
+        Assert.True(options.IsOpen);
+        Assert.False(gm.exitPanel!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        // the battle screen beneath takes no touch: no second question, no skill
+        // the battle screen beneath takes no touch: no question, no skill
         Assert.False(ui.PressButton(StageScene.ExitOpenButtonName));
         Assert.False(ui.PressButton(StageScene.SkillButtonNames[0]));
 
         host.PressKey(Key.Escape);
-        Assert.False(gm.exitPanel.ActiveSelf);
+        Assert.False(options.IsOpen);
         Assert.False(gm.escape);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, Panels.Count);
@@ -181,6 +183,13 @@ public class StageSceneTests
         gm.TakeDamage(10);   // a later hit leaves everything as death left it
         Assert.Equal("0/" + gm.HP.ToString("0"), gm.hpText.Value);
         Assert.False(gm.mainPanelTween[0].IsOpen || gm.mainPanelTween[1].IsOpen);
+
+        // she stays where she fell until the result opens, and so does the camera
+        var fell = parts.Hero.Transform.Position;
+        var view = parts.MainCamera.Transform.Position;
+        host.RunSeconds(2.9f);
+        Assert.Equal(fell.Y, parts.Hero.Transform.Position.Y, 3);
+        Assert.InRange(parts.MainCamera.Transform.Position.Y, view.Y - 0.1f, view.Y + 0.1f);   // it may still settle
     }
 
     [Fact]

@@ -128,12 +128,13 @@ public class TutorialTests
     public void AStepDueInTheFrameAnotherPanelFrozeTheBattleWaitsForItAndNeverGivesTheFreezeBack()
     {
         var (host, gm, tutorial) = FirstRun();
-        host.RunSeconds(3f);   // the loading cover is gone: the back key works
-        Assert.False(Vyra.Game.Flow.LoadingPanelController.isLoading);
+        host.RunSeconds(3f);   // the boards are in, the loading cover is gone
+        var at = ((RectTransform)GameObject.Find(StageScene.ExitOpenButtonName)!.Transform).GetCanvasRect().Center;
         gm.StartCoroutine(tutorial.OpenSkillTutorial(W, 0.49f));   // due on the 30th frame from now
-        host.RunFrames(29);
-        host.PressKey(Key.Escape);   // in that frame the back key opens the exit question first
+        host.RunFrames(28);
+        host.Tap(at);   // the exit button, let go on that very frame: the exit question stops the battle first
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(gm.exitPanel!.ActiveSelf);
         host.RunFrames(10);
         Assert.False(tutorial.skillTutorial!.ActiveSelf);
 

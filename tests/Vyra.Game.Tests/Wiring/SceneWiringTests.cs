@@ -45,10 +45,7 @@ public class SceneWiringTests
 
     static readonly HashSet<string> StillMissing =
     [
-        // the farm and its panels
-        "farm: no FarmTutorial", "farm: no OptionController",
-        // the stage's options
-        "stage: no OptionController",
+        // every part of the game is built: a gap listed here is a part on its way
     ];
 
     [Fact]
@@ -64,6 +61,26 @@ public class SceneWiringTests
         var wiredNow = expected.Where(g => !gaps.Contains(g)).Order(StringComparer.Ordinal).ToList();
         Assert.True(newGaps.Count == 0, "not wired (wire it, or list it while its part is not built):\n" + string.Join("\n", newGaps));
         Assert.True(wiredNow.Count == 0, "wired now, take it off the list:\n" + string.Join("\n", wiredNow));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Splash)]
+    [InlineData(GameScenes.Farm)]
+    [InlineData(GameScenes.Stage)]
+    public void Whichever_scene_opens_first_makes_every_long_lived_manager_and_the_service_screens(string first)
+    {
+        var host = new HeadlessHost(seed: 2);
+        GameScenes.RegisterAll(host.World);
+        host.Load(first);
+        host.Frame();
+
+        var present = host.World.Objects.SelectMany(o => o.Components).Select(c => c.GetType().Name).ToHashSet();
+        Assert.All(LongLived, name => Assert.Contains(name, present));
+        Assert.NotNull(GameObject.Find(Vyra.Content.Services.ServiceScreens.ObjectName));
+        Assert.NotNull(Vyra.Game.Services.GameServices.AdScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.SavedGamePickerScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.LeaderboardScreen);
+        Assert.NotNull(Vyra.Game.Services.GameServices.NoticeScreen);
     }
 
     static void Survey(HeadlessHost host, string scene, string[] managers, SortedSet<string> gaps)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vyra.Content.Enemies;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
@@ -7,7 +8,8 @@ using Vyra.Game.Stage;
 namespace Vyra.Benchmarks;
 
 /// <summary>
-/// Whole stages of real play, headless: the waves and the boss, the hero using each skill the moment it is ready.
+/// Whole stages of real play, headless: the waves and the boss, the hero using each skill the moment it is ready, as
+/// strong as the enemies' numbers expect her at that stage (<see cref="ReferenceHero"/>).
 /// Reports how much faster than real time a stage runs without drawing, once the code is warm (stage after stage
 /// in one process, as a long session or a test run plays them), and what each frame allocates with sound and the
 /// draw list built, from the second wave on (every pool and cache filled).
@@ -61,7 +63,11 @@ static class StagePlayProbe
 
     static HeadlessHost Start(int stage, bool sound, out GameManager gm)
     {
-        var host = StageTestScene.Start(new StageTestScene.Setup { Seed = 3, Sound = sound, Record = d => d.currentStage = stage }, out var parts);
+        // the hero the enemies' numbers are tuned for at that stage (a new hero falls in the first wave of a late one)
+        var host = StageTestScene.Start(new StageTestScene.Setup
+        {
+            Seed = 3, Sound = sound, Record = d => d.currentStage = stage, Stats = s => ReferenceHero.Apply(s, stage),
+        }, out var parts);
         gm = parts.GameManager;
         return host;
     }

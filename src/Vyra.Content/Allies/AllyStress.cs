@@ -8,7 +8,8 @@ namespace Vyra.Content.Allies;
 
 /// <summary>The portals' share of the stress test: twenty portals open at all times (one that closes by itself is
 /// opened again) and twenty ally attacks out at all times (the volley, the rainbow's shots, the bomb and the stone in
-/// turn), as a high portal chance from cards and a skin could make it.</summary>
+/// turn), as a high portal chance from cards and a skin could make it. Their hits push no one, so the crowd the stress
+/// test measures keeps coming at the hero.</summary>
 internal sealed class AllyStress : Component
 {
     public const int PortalsOpen = 20;
@@ -17,6 +18,15 @@ internal sealed class AllyStress : Component
 
     public GameManager gameManager = null!;
     int _next;
+
+    protected override void Start()
+    {
+        foreach (var template in gameManager.portalSkill)
+            if (template.GetComponent<RightDirectionSkill>() is { } push) push.knockPower = 0f;
+        var copies = new List<RightDirectionSkill>();
+        World.Current.FindObjectsOfType(copies, includeInactive: true);
+        foreach (var copy in copies) copy.knockPower = 0f;
+    }
 
     protected override void Update()
     {

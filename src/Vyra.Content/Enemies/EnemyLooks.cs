@@ -125,8 +125,10 @@ public static class EnemyLooks
         motion.Aura = aura;
         motion.AuraColour = auraColour;
         motion.Shadow = shadow.Transform;
-        motion.BarBack = back;
-        motion.Bar = bar;
+        motion.BarBack = back.Transform;
+        motion.Bar = bar.Transform;
+        motion.BarBackPicture = back;
+        motion.BarPicture = bar;
         motion.Chip = chip;
         motion.Shield = shield;
         motion.IdleSprite = pictures.Idle;
@@ -145,23 +147,22 @@ public static class EnemyLooks
 
         return new EnemyLookParts
         {
-            Renderer = body, Animator = animator, Idle = pictures.Idle, Attack = pictures.Attack, HpBar = bar,
+            Renderer = body, Animator = animator, Idle = pictures.Idle, Attack = pictures.Attack, HpBar = bar.Transform,
             Shield = shield, BodySize = new Vector2(design.WorldWidth, hover + height),
             Centre = new Vector2(0f, hover + height * 0.5f),
         };
     }
 
     /// <summary>The bar's frame centred at height <paramref name="y"/>, the pale chip and the fill from its left end.</summary>
-    static (Transform Back, SpriteRenderer Chip, Transform Fill) BuildBar(GameObject root, BarPictures bars, float y)
+    static (SpriteRenderer Back, SpriteRenderer Chip, SpriteRenderer Fill) BuildBar(GameObject root, BarPictures bars, float y)
     {
-        var back = Child("HpBarBack", root.Transform, new Vector3(0f, y, 0f));
-        Draw(back, bars.Back, BarBackOrder);
+        var back = Draw(Child("HpBarBack", root.Transform, new Vector3(0f, y, 0f)), bars.Back, BarBackOrder);
         var left = new Vector3(-bars.FillWidth * 0.5f, y, 0f);
         var chip = Draw(Child("HpBarChip", root.Transform, left), bars.Chip, BarChipOrder);
-        chip.Color = Color.Clear;
-        var fill = Child("HpBar", root.Transform, left);
-        Draw(fill, bars.Fill, BarOrder);
-        return (back.Transform, chip, fill.Transform);
+        var fill = Draw(Child("HpBar", root.Transform, left), bars.Fill, BarOrder);
+        // hidden at full health (the motion shows them from the first hit on)
+        back.Color = chip.Color = fill.Color = Color.Clear;
+        return (back, chip, fill);
     }
 
     static GameObject BuildShield(GameObject root, EnemyDesign design, LookPictures pictures, CommonPictures common)

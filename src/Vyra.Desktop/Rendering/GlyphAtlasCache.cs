@@ -81,8 +81,8 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         var sizes = new HashSet<(EFont Font, int PixelSize)>();
         foreach (ref readonly var c in list.Items)
         {
-            if (c.Kind != DrawKind.Text || c.Text == null || (c.Font ?? defaultFont) is not { } font) continue;
-            Collect(font, RaylibRenderer.TextOf(in c));
+            if (c.Kind != DrawKind.Text || c.Text.IsEmpty || (c.Font ?? defaultFont) is not { } font) continue;
+            Collect(font, c.Text.Span);
             int pixelSize = (int)MathF.Round(c.FontSize * scale);
             if (pixelSize >= 1 && pixelSize <= MaxPixelSize) sizes.Add((font, pixelSize));
         }

@@ -37,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     Texture? _lastTexture;
     GpuTexture? _lastGpu;
     readonly Vector2[] _fan = new Vector2[8];
+    (int X0, int Y0, int X1, int Y1)[] _runs = new (int, int, int, int)[4];
+    bool _blending;
     long _frame;
 
     /// <param name="glyphs">Where text is drawn from; it may hold atlases rasterised ahead for the first frame.</param>
@@ -67,35 +69,75 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
-            if (c.Kind == DrawKind.Text && c.Text != null && (c.Font ?? _metrics.DefaultFont) is { } font) _glyphs.Collect(font, TextOf(c));
+            if (c.Kind == DrawKind.Text && !c.Text.IsEmpty && (c.Font ?? _metrics.DefaultFont) is { } font) _glyphs.Collect(font, c.Text.Span);
         }
 
         if (box.Scale <= 0) return;
-        var (sx, sy, sx1, sy1) = box.CanvasPixels;
-        Raylib.BeginScissorMode(sx, sy, sx1 - sx, sy1 - sy);
-        bool blending = true;
-        for (int i = 0; i < items.Length; i++)
+        var canvas = box.CanvasPixels;
+        Clip(canvas);
+        var hidden = list.Hidden;
+        int next = 0;
+        _blending = true;
+        for (int i = 0; i < items.Length;)
         {
-            ref readonly var c = ref items[i];
-            if (c.Opaque == blending) blending = SetBlending(!c.Opaque);
-            try
+            if (next < hidden.Length && hidden[next].Start == i)
             {
-                switch (c.Kind)
+                // opaque bands drawn later hide these in part: they are drawn once for each run of rows that shows
+                var stretch = hidden[next++];
+                int runs = WindowRuns(box, canvas, list.Shown(stretch));
+                for (int r = 0; r < runs; r++)
                 {
-                    case DrawKind.Sprite: DrawSprite(in c, box); break;
-                    case DrawKind.FillRect: DrawRect(in c, box); break;
-                    case DrawKind.Text: DrawText(in c, box); break;
+                    Clip(_runs[r]);
+                    for (int k = stretch.Start; k < stretch.End; k++) Draw(in items[k], box);
                 }
+                Clip(canvas);
+                i = stretch.End;
+                continue;
             }
-            catch (Exception e)
-            {
-                Log.Error($"drawing a {c.Kind} command", e);
-            }
+            Draw(in items[i++], box);
         }
-        if (!blending) SetBlending(true);
+        if (!_blending) SetBlending(true);
         Raylib.EndScissorMode();
 
         if (_frame % 300 == 0) EvictUnusedTextures();
+    }
+
+    void Draw(in DrawCommand c, Letterbox box)
+    {
+        if (c.Opaque == _blending) _blending = SetBlending(!c.Opaque);
+        try
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c, box); break;
+                case DrawKind.FillRect: DrawRect(in c, box); break;
+                case DrawKind.Text: DrawText(in c, box); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"drawing a {c.Kind} command", e);
+        }
+    }
+
+    static void Clip((int X0, int Y0, int X1, int Y1) r) => Raylib.BeginScissorMode(r.X0, r.Y0, r.X1 - r.X0, Math.Max(0, r.Y1 - r.Y0));
+
+    /// <summary>The window rows of the canvas that <paramref name="shown"/> leave showing, into <see cref="_runs"/>: each
+    /// run with its partly hidden pixel rows (the band that hides the rest of such a row does not paint it), runs that
+    /// meet once rounded to pixels joined, so no row is drawn twice. Returns how many.</summary>
+    int WindowRuns(Letterbox box, (int X0, int Y0, int X1, int Y1) canvas, ReadOnlySpan<RowSpan> shown)
+    {
+        if (_runs.Length < shown.Length) _runs = new (int, int, int, int)[shown.Length];
+        int n = 0;
+        foreach (var rows in shown)
+        {
+            int top = Math.Max(canvas.Y0, (int)MathF.Floor(box.DrawToWindow(new Vector2(0f, rows.Top)).Y));
+            int bottom = Math.Min(canvas.Y1, (int)MathF.Ceiling(box.DrawToWindow(new Vector2(0f, rows.Bottom)).Y));
+            if (bottom <= top) continue;
+            if (n > 0 && top <= _runs[n - 1].Y1) _runs[n - 1].Y1 = bottom;
+            else _runs[n++] = (canvas.X0, top, canvas.X1, bottom);
+        }
+        return n;
     }
 
     /// <summary>Opaque pictures are drawn without blending (no read of what lies beneath): the quads drawn so far go
@@ -117,14 +159,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (x1 < w) Raylib.DrawRectangle(x1, 0, w - x1, h, colour);
         if (y0 > 0) Raylib.DrawRectangle(0, 0, w, y0, colour);
         if (y1 < h) Raylib.DrawRectangle(0, y1, w, h - y1, colour);
-    }
-
-    internal static ReadOnlySpan<char> TextOf(in DrawCommand c)
-    {
-        var s = c.Text.AsSpan();
-        int start = Math.Clamp(c.TextStart, 0, s.Length);
-        int length = c.TextLength <= 0 && c.TextStart == 0 ? s.Length : Math.Clamp(c.TextLength, 0, s.Length - start);
-        return s.Slice(start, length);
     }
 
     // ----- rectangles and sprites -----
@@ -318,7 +352,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawText(in DrawCommand c, Letterbox box)
     {
-        if (c.Text == null || c.Tint.A == 0 || c.FontSize <= 0) return;
+        if (c.Text.IsEmpty || c.Tint.A == 0 || c.FontSize <= 0) return;
         var font = c.Font ?? _metrics.DefaultFont;
         if (font == null) return;
         var metrics = _metrics.Get(font);
@@ -337,7 +371,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         var anchor = box.DrawToWindow(c.Position);
         var start = -c.Origin * box.Scale;   // top-left of the run relative to the anchor
-        var text = TextOf(c);
+        var text = c.Text.Span;
 
         float pen = 0;
         for (int i = 0; i < text.Length; i++)

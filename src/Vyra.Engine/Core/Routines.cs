@@ -57,6 +57,7 @@ public sealed class RoutineScheduler
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warn($"routine not started: '{owner.GameObject.Name}' is inactive or destroyed");
+            (routine as IDisposable)?.Dispose();
             return Routine.None;
         }
         int slot = Allocate();

@@ -424,19 +424,30 @@ public sealed class World
         finally { EndBatch(); }
     }
 
+    // the bookkeeping of copies in progress, kept for the next copy (a copy may make another one while it is made)
+    readonly Stack<(Dictionary<object, object> Map, List<(Component Source, Component Copy)> Pairs)> _cloneScratch = new();
+
     GameObject Clone(GameObject source, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
-        var root = CloneNode(source, parent, map, pairs, true);
-        foreach (var (src, copy) in pairs) CloneFields.Remap(copy, map);
-        foreach (var (src, copy) in pairs)
+        var (map, pairs) = _cloneScratch.Count > 0 ? _cloneScratch.Pop() : (new(ReferenceEqualityComparer.Instance), new());
+        try
         {
-            try { copy.OnCloned(src); }
-            catch (Exception e) { Log.Error($"{copy.GetType().Name}.OnCloned", e); }
+            var root = CloneNode(source, parent, map, pairs, true);
+            foreach (var (src, copy) in pairs) CloneFields.Remap(copy, map);
+            foreach (var (src, copy) in pairs)
+            {
+                try { copy.OnCloned(src); }
+                catch (Exception e) { Log.Error($"{copy.GetType().Name}.OnCloned", e); }
+            }
+            foreach (var (_, copy) in pairs) OnComponentAdded(copy);
+            return root;
         }
-        foreach (var (_, copy) in pairs) OnComponentAdded(copy);
-        return root;
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            _cloneScratch.Push((map, pairs));
+        }
     }
 
     GameObject CloneNode(GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot)
@@ -462,8 +473,10 @@ public sealed class World
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in source.Transform.ChildList.ToArray())
-            CloneNode(child.GameObject, transform, map, pairs, false);
+        // by index up to the count now: copies only ever join the end of a child list
+        var children = source.Transform.ChildList;
+        for (int i = 0, n = children.Count; i < n; i++)
+            CloneNode(children[i].GameObject, transform, map, pairs, false);
         return go;
     }
 

@@ -84,8 +84,8 @@ public struct DrawCommand
 
     // text
     public Font? Font;
-    public string? Text;
-    public int TextStart, TextLength;
+    /// <summary>The characters of the run (a slice of a string or of a label's own buffer; read it during the frame).</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
 }
 
@@ -93,6 +93,7 @@ public struct DrawCommand
 public sealed class DrawList
 {
     DrawCommand[] _items = new DrawCommand[1024];
+    readonly HiddenRows _hidden = new();
 
     public int Count { get; private set; }
     /// <summary>Fills the window behind the canvas, including the letterbox bars.</summary>
@@ -108,7 +109,19 @@ public sealed class DrawList
     {
         Count = 0;
         ClearCanvas = true;
+        _hidden.Clear();
     }
+
+    /// <summary>Stretches of the list, in order, that opaque bands drawn after them hide in part (after
+    /// <see cref="FindHiddenRows"/>; empty before, and when nothing is hidden).</summary>
+    public ReadOnlySpan<PartlyHidden> Hidden => _hidden.Stretches;
+
+    /// <summary>The canvas rows where the commands of <paramref name="stretch"/> show, top to bottom (none: hidden whole).</summary>
+    public ReadOnlySpan<RowSpan> Shown(in PartlyHidden stretch) => _hidden.Shown(stretch);
+
+    /// <summary>Finds what opaque bands across the whole canvas hide from the commands drawn before them (see
+    /// <see cref="HiddenRows"/>). <see cref="FrameRenderer.Build"/> does it last.</summary>
+    public void FindHiddenRows() => _hidden.Find(_items.AsSpan(0, Count));
 
     /// <summary>How often the renderer changes texture drawing the list in order (each change ends a batch): sprites
     /// by texture, text by font and size (one glyph atlas each), rectangles by the renderer's blank texture.</summary>

@@ -3,7 +3,8 @@ using Vyra.Engine.Core;
 namespace Vyra.Engine.Graphics;
 
 /// <summary>Builds one frame's draw list: the list is cleared, then every world system that draws
-/// adds its commands, in ascending <see cref="IDrawSource.DrawOrder"/> (ties: the order the systems were added).</summary>
+/// adds its commands, in ascending <see cref="IDrawSource.DrawOrder"/> (ties: the order the systems were added), and
+/// last the rows that opaque bands hide from what is drawn before them are found (<see cref="DrawList.Hidden"/>).</summary>
 public static class FrameRenderer
 {
     static IDrawSource[] _sources = new IDrawSource[8];
@@ -29,5 +30,6 @@ public static class FrameRenderer
             try { source.AppendDraw(world, list, metrics); }
             catch (Exception e) { Log.Error($"{source.GetType().Name}.AppendDraw", e); }
         }
+        list.FindHiddenRows();
     }
 }

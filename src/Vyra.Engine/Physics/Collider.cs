@@ -19,6 +19,8 @@ public abstract class Collider : Component
 
     // bookkeeping owned by PhysicsWorld
     internal PhysicsWorld? Owner;
+    /// <summary>Where its fixture (and own body) wait while it is away; null while registered or when it has none.</summary>
+    internal PhysicsWorld? ParkedIn;
     internal int Id;
     internal int Index = -1;
     internal AetherFixture? Fixture;
@@ -70,7 +72,7 @@ public abstract class Collider : Component
     internal abstract AetherShape CreateShape();
 
     internal bool IsLive =>
-        Fixture != null && Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && (Attached == null || Attached.Simulated);
+        Owner != null && Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && (Attached == null || Attached.Simulated);
 
     protected void ShapeChanged()
     {
@@ -138,12 +140,18 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => Owner?.Unregister(this);
-    protected internal override void OnDestroy() => Owner?.Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        Owner?.Unregister(this);
+        ParkedIn?.Release(this);
+    }
+
     protected internal override void OnTransformChanged() => Owner?.MarkSyncNeeded();
 
     protected internal override void OnCloned(Component source)
     {
         Owner = null;
+        ParkedIn = null;
         Id = 0;
         Index = -1;
         Fixture = null;

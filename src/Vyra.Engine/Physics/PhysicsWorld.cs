@@ -129,15 +129,31 @@ public sealed class PhysicsWorld
         if (!_stepping) _syncNeeded = true;
     }
 
+    // A body or collider that is hidden or switched off keeps its Aether objects, parked: a body stays in the Aether
+    // world disabled, a fixture is taken off its body (a collider's own fixed body is disabled with it on). Coming back
+    // takes them up again, so a pooled shot shown again costs no new body, fixture or shape. Destroying lets them go.
+
     internal void Register(Rigidbody2D rb)
     {
         if (rb.Owner != null || rb.IsDestroyed) return;
         var t = rb.Transform;
         var pose = Pose.Of(t);
-        var body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, ToAether(rb.BodyType));
-        body.Tag = rb;
-        body.SleepingAllowed = false;
-        body.IgnoreGravity = true;
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
+        if (body != null)
+        {
+            var p = pose.Position.ToAether();
+            body.SetTransform(ref p, pose.Angle);
+            body.BodyType = ToAether(rb.BodyType);
+        }
+        else
+        {
+            body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, ToAether(rb.BodyType));
+            body.Tag = rb;
+            body.SleepingAllowed = false;
+            body.IgnoreGravity = true;
+        }
         body.FixedRotation = rb.FreezeRotation;
         body.LinearDamping = rb.LinearDamping;
         body.AngularDamping = rb.AngularDamping;
@@ -160,7 +176,7 @@ public sealed class PhysicsWorld
         foreach (var c in _scratch)
         {
             if (c.Owner != this || c.Attached == rb || FindRigidbody(c) != rb) continue;
-            DetachFixture(c);
+            TakeOffBody(c);
             AttachFixture(c);
         }
         _scratch.Clear();
@@ -170,11 +186,23 @@ public sealed class PhysicsWorld
     {
         if (rb.Owner != this) return;
         rb.RememberMotion();
+        var body = rb.Body!;
         _scratch.Clear();
         _scratch.AddRange(rb.Colliders);
-        foreach (var c in _scratch) { c.Fixture = null; c.Attached = null; }
+        // the fixtures come off: each goes where its collider goes next
+        foreach (var c in _scratch)
+        {
+            body.Remove(c.Fixture);
+            c.Attached = null;
+        }
         rb.Colliders.Clear();
-        Aether.Remove(rb.Body!);
+        if (rb.IsDestroyed) Aether.Remove(body);
+        else
+        {
+            body.Enabled = false;
+            rb.ParkedBody = body;
+            rb.ParkedIn = this;
+        }
         rb.Body = null;
         rb.Owner = null;
         RemoveAt(_bodies, rb.Index);
@@ -191,11 +219,20 @@ public sealed class PhysicsWorld
         _scratch.Clear();
     }
 
+    /// <summary>A destroyed body lets go of the Aether body it kept while away.</summary>
+    internal void Release(Rigidbody2D rb)
+    {
+        if (rb.ParkedBody != null) Aether.Remove(rb.ParkedBody);
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
+    }
+
     internal void Register(Collider c)
     {
         if (c.Owner != null || c.IsDestroyed) return;
         if (c.Id == 0) c.Id = ++_nextId;
         c.Owner = this;
+        c.ParkedIn = null;
         c.Index = _colliders.Count;
         c.HasPassCenter = false;   // back after a while away: it did not travel from where it was last seen
         _colliders.Add(c);
@@ -205,10 +242,28 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.Owner != this) return;
-        DetachFixture(c);
+        if (c.IsDestroyed) Release(c);
+        else
+        {
+            TakeOffBody(c);
+            c.ParkedIn = this;
+        }
         RemoveAt(_colliders, c.Index);
         c.Index = -1;
         c.Owner = null;
+    }
+
+    /// <summary>A destroyed collider lets go of its fixture and of its own body.</summary>
+    internal void Release(Collider c)
+    {
+        TakeOffBody(c);
+        if (c.OwnBody != null)
+        {
+            Aether.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        c.Fixture = null;
+        c.ParkedIn = null;
     }
 
     static void RemoveAt<T>(List<T> list, int index) where T : Component
@@ -236,6 +291,8 @@ public sealed class PhysicsWorld
         return null;
     }
 
+    /// <summary>Puts the collider's fixture on the body it belongs to now: its rigidbody's, else a fixed body of its
+    /// own. A fixture and an own body kept from before are taken up again; the shape is made anew only if it changed.</summary>
     void AttachFixture(Collider c)
     {
         var rb = FindRigidbody(c);
@@ -243,55 +300,63 @@ public sealed class PhysicsWorld
         Transform frame;
         if (rb != null)
         {
+            if (c.OwnBody != null)
+            {
+                // it moves with a body now
+                if (c.Fixture?.Body == c.OwnBody) c.OwnBody.Remove(c.Fixture);
+                Aether.Remove(c.OwnBody);
+                c.OwnBody = null;
+            }
             body = rb.Body!;
             frame = rb.Transform;
             rb.Colliders.Add(c);
             c.Attached = rb;
             c.RigidbodyObject = rb.GameObject;
-            c.OwnBody = null;
         }
         else
         {
             frame = c.Transform;
             var pose = Pose.Of(frame);
-            body = Aether.CreateBody(pose.Position.ToAether(), pose.Angle, AetherBodyType.Static);
+            var p = pose.Position.ToAether();
+            body = c.OwnBody ?? Aether.CreateBody(p, pose.Angle, AetherBodyType.Static);
+            if (body == c.OwnBody) body.SetTransform(ref p, pose.Angle);
             body.Tag = c;
             body.SleepingAllowed = false;
             body.IgnoreGravity = true;
+            body.Enabled = true;
             c.OwnBody = body;
             c.Attached = null;
             c.RigidbodyObject = null;
         }
-        c.Local = c.ComputeLocal(frame);
+        var local = c.ComputeLocal(frame);
+        bool reshape = c.Fixture == null || c.GeometryDirty || !local.NearlyEquals(c.Local);
+        c.Local = local;
         c.GeometryDirty = false;
         c.SyncedVersion = c.Transform.Version;
         c.ShapeStamp = -1;
-        var fixture = body.CreateFixture(c.CreateShape());
-        fixture.Tag = c;
-        c.Fixture = fixture;
+        if (reshape)
+        {
+            c.Fixture?.Body?.Remove(c.Fixture);
+            var fixture = body.CreateFixture(c.CreateShape());
+            fixture.Tag = c;
+            c.Fixture = fixture;
+        }
+        else if (c.Fixture!.Body == null) body.Add(c.Fixture);
         ApplyFilter(c);
         rb?.ApplyMass();
     }
 
-    void DetachFixture(Collider c)
+    /// <summary>Takes the collider off the body it is on, keeping its fixture: off its rigidbody's body, or parked
+    /// on its own body, which is disabled.</summary>
+    void TakeOffBody(Collider c)
     {
-        if (c.OwnBody != null)
-        {
-            Aether.Remove(c.OwnBody);
-            c.OwnBody = null;
-        }
-        else if (c.Fixture != null && c.Attached?.Body != null)
-        {
-            c.Attached.Body.Remove(c.Fixture);
-        }
-        c.Fixture = null;
+        if (c.OwnBody != null) c.OwnBody.Enabled = false;
         var rb = c.Attached;
-        if (rb != null)
-        {
-            rb.Colliders.Remove(c);
-            rb.ApplyMass();
-            c.Attached = null;
-        }
+        if (rb == null) return;
+        if (c.Fixture != null && c.Fixture.Body == rb.Body) rb.Body!.Remove(c.Fixture);
+        rb.Colliders.Remove(c);
+        rb.ApplyMass();
+        c.Attached = null;
     }
 
     void RebuildFixture(Collider c)

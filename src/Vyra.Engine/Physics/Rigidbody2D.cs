@@ -43,6 +43,9 @@ public sealed class Rigidbody2D : Component
     // bookkeeping owned by PhysicsWorld
     internal PhysicsWorld? Owner;
     internal AetherBody? Body;
+    /// <summary>The Aether body kept (disabled) while this one is away, and the world that keeps it.</summary>
+    internal AetherBody? ParkedBody;
+    internal PhysicsWorld? ParkedIn;
     internal int Index = -1;
     internal int SyncedVersion = -1;
     internal List<Collider> Colliders = new();
@@ -222,7 +225,12 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable() => World.Physics.Register(this);
     protected internal override void OnDisable() => Owner?.Unregister(this);
-    protected internal override void OnDestroy() => Owner?.Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        Owner?.Unregister(this);
+        ParkedIn?.Release(this);
+    }
+
     protected internal override void OnTransformChanged() => Owner?.MarkSyncNeeded();
 
     protected internal override void OnCloned(Component source)
@@ -234,6 +242,8 @@ public sealed class Rigidbody2D : Component
         }
         Owner = null;
         Body = null;
+        ParkedBody = null;
+        ParkedIn = null;
         Index = -1;
         SyncedVersion = -1;
         Colliders = new List<Collider>();

@@ -38,9 +38,9 @@ public static class RichText
     }
 
     /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="into"/> (empty stretches are left out).</summary>
-    public static void Parse(string? text, List<TextRun> into)
+    public static void Parse(ReadOnlySpan<char> text, List<TextRun> into)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         Span<Entry> stack = stackalloc Entry[MaxDepth];
         int depth = 0;
         var current = default(TextRun);
@@ -108,7 +108,7 @@ public static class RichText
         return s;
     }
 
-    static bool TryReadTag(string text, int open, out int end, out Kind kind, out bool closing, out Color color, out float size)
+    static bool TryReadTag(ReadOnlySpan<char> text, int open, out int end, out Kind kind, out bool closing, out Color color, out float size)
     {
         end = -1; kind = Kind.None; closing = false; color = default; size = 0;
         int limit = Math.Min(text.Length, open + MaxTagLength);
@@ -119,7 +119,7 @@ public static class RichText
             if (c == '>') { end = j; break; }
         }
         if (end < 0) return false;
-        var body = text.AsSpan(open + 1, end - open - 1);
+        var body = text.Slice(open + 1, end - open - 1);
         if (body.Length > 0 && body[0] == '/') { closing = true; body = body[1..]; }
 
         int eq = body.IndexOf('=');

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vyra.Engine.Graphics;
 using RichTextParser = Vyra.Engine.UI.RichText;
 
@@ -16,10 +17,12 @@ public enum TextAnchor : byte
 /// A text label. The string may hold line breaks (<c>\n</c>) and, with <see cref="RichText"/> on, the
 /// colour, size, bold and italic tags of <see cref="UI.RichText"/>. Lines wrap inside the rectangle's
 /// width: Latin text at spaces (a word longer than the line is cut), CJK text between any two characters.
-/// The layout is kept until the string, font, size, rectangle or a layout setting changes.
-/// Each laid-out piece is drawn as one text command slicing the source string.
+/// The layout is kept until the text, font, size, rectangle or a layout setting changes.
+/// Each laid-out piece is drawn as one text command slicing the source text.
+/// A text that changes often (a number counting, a damage number) is written with <see cref="SetValue(IFormatProvider?, ref ValueWriter)"/>
+/// straight into the label's own buffer: no string is made, and the layout is redone only when the characters differ.
 /// </summary>
-public sealed class Text : Graphic
+public sealed partial class Text : Graphic
 {
     struct CharInfo
     {
@@ -44,7 +47,11 @@ public sealed class Text : Graphic
         public Color Color;
     }
 
-    string _value = "";
+    // the text is the string set, or the characters written into _buffer (then _value is null until asked for)
+    string? _value = "";
+    char[] _buffer = [];
+    int _length;
+    char[] _scratch = [];
     Font? _font;
     float _fontSize = 28f;
     TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -68,8 +75,26 @@ public sealed class Text : Graphic
     /// <summary>The string shown (null shows nothing).</summary>
     public string Value
     {
-        get => _value;
-        set { value ??= ""; if (_value != value) { _value = value; _dirty = true; } }
+        get => _value ??= new string(_buffer, 0, _length);
+        set
+        {
+            value ??= "";
+            if (!Content.Span.SequenceEqual(value)) _dirty = true;
+            _value = value;
+        }
+    }
+
+    ReadOnlyMemory<char> Content => _value != null ? _value.AsMemory() : _buffer.AsMemory(0, _length);
+
+    /// <summary>Shows the interpolated text, formatted by <paramref name="provider"/> into the label's own buffer:
+    /// <c>label.SetValue(CultureInfo.InvariantCulture, $"{hp:0}/{max:0}")</c> makes no string.</summary>
+    public void SetValue(IFormatProvider? provider, [InterpolatedStringHandlerArgument("", "provider")] ref ValueWriter text)
+    {
+        if (_scratch.AsSpan(0, text.Length).SequenceEqual(Content.Span)) return;
+        (_buffer, _scratch) = (_scratch, _buffer);
+        _length = text.Length;
+        _value = null;
+        _dirty = true;
     }
 
     /// <summary>This label's font; null uses <see cref="Fonts.Main"/>.</summary>
@@ -175,7 +200,7 @@ public sealed class Text : Graphic
         _lines.Clear();
         _laid.Clear();
         _preferredWidth = _preferredHeight = 0;
-        string text = _value;
+        var text = Content.Span;
 
         if (_richText) RichTextParser.Parse(text, _runs);
         else if (text.Length > 0) _runs.Add(new TextRun { Start = 0, Length = text.Length });
@@ -194,13 +219,13 @@ public sealed class Text : Graphic
                 {
                     if (char.IsHighSurrogate(c) && k + 1 < end && char.IsLowSurrogate(text[k + 1]))
                     {
-                        advance = metrics.MeasureWidth(font, text.AsSpan(k, 2), size);
+                        advance = metrics.MeasureWidth(font, text.Slice(k, 2), size);
                         _chars.Add(new CharInfo { Index = k, Run = r, Ch = c, Advance = advance, Size = size });
                         _chars.Add(new CharInfo { Index = k + 1, Run = r, Ch = text[k + 1], Advance = 0, Size = size });
                         k++;
                         continue;
                     }
-                    advance = metrics.MeasureWidth(font, text.AsSpan(k, 1), size);
+                    advance = metrics.MeasureWidth(font, text.Slice(k, 1), size);
                 }
                 _chars.Add(new CharInfo { Index = k, Run = r, Ch = c, Advance = advance, Size = size });
             }
@@ -321,7 +346,7 @@ public sealed class Text : Graphic
     internal override void AppendDraw(DrawList list, IFontMetrics metrics, float groupAlpha)
     {
         if (GameObject.Transform is not RectTransform rt) return;
-        if (_value.Length == 0) return;
+        if (Content.IsEmpty) return;
         EnsureLayout(metrics, rt.Size);
         if (_laid.Count == 0) return;
         var baseTint = DrawColor(Color, groupAlpha);
@@ -344,6 +369,7 @@ public sealed class Text : Graphic
     /// the text pass keeps the colours of rich-text runs.</summary>
     void AppendRuns(DrawList list, RectTransform rt, Rect r, float sx, float sy, Font font, Color tint, Vector2 offset, bool shadowPass, float groupAlpha)
     {
+        var content = Content;
         for (int i = 0; i < _laid.Count; i++)
         {
             var run = _laid[i];
@@ -351,9 +377,7 @@ public sealed class Text : Graphic
             ref var cmd = ref list.Add();
             cmd.Kind = DrawKind.Text;
             cmd.Font = font;
-            cmd.Text = _value;
-            cmd.TextStart = run.Start;
-            cmd.TextLength = run.Length;
+            cmd.Text = content.Slice(run.Start, run.Length);
             cmd.FontSize = run.Size * sy;
             cmd.Position = ToDraw(topLeft) + offset;
             cmd.Size = new Vector2(run.Width * sx, run.Height * sy);

@@ -344,7 +344,7 @@ public sealed partial class GameManager : Component
     {
         if (vyraDie) return;
         if (hpBar != null) hpBar.FillAmount = (float)(currentHp / HP);
-        if (hpText != null) hpText.Value = currentHp.ToString("0", Invariant) + "/" + HP.ToString("0", Invariant);
+        hpText?.SetValue(Invariant, $"{currentHp:0}/{HP:0}");
     }
 
     public void CheckHpWithFace()
@@ -400,47 +400,6 @@ public sealed partial class GameManager : Component
         ResetHPBar();
     }
 
-    // ----- hit feedback -----
-
-    IEnumerator StopMotion()
-    {
-        if (vyraAnimator != null) vyraAnimator.Speed = 0f;
-        yield return Wait.Seconds(0.2f);
-        if (vyraAnimator != null) vyraAnimator.Speed = idleVyraAnimSpeed;
-    }
-
-    IEnumerator ShakeCamera()
-    {
-        var cam = mainCameraTransform;
-        if (cam == null) yield break;
-        float t = shakeDuration;
-        originalPos = cam.LocalPosition;
-        while (t > 0)
-        {
-            cam.LocalPosition = originalPos + InsideUnitSphere() * (shakeAmount * PlayerOptions.ShakeScale);
-            t -= Time.UnscaledDeltaTime * decreaseFactor;
-            yield return null;
-        }
-        cam.LocalPosition = originalPos;
-    }
-
-    static Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var p = new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
-    }
-
-    IEnumerator DamagedFace()
-    {
-        if (vyra_eye != null && vyra_eyeSprite.Length > 2) vyra_eye.Sprite = vyra_eyeSprite[Rng.Range(2, vyra_eyeSprite.Length)];
-        yield return Wait.Seconds(1.5f);
-        attackedFace = false;
-        CheckHpWithFace();
-    }
-
     /// <summary>Shows a floating number over an enemy that lost <paramref name="damage"/> (before the critical multiple).</summary>
     public void ShowDamageText(double damage, Vector3 position, bool critical)
     {
@@ -462,7 +421,7 @@ public sealed partial class GameManager : Component
                 shown = damage * (2 + (Stats?.criticalAdditionalDamage ?? 0f));
             }
             else label.Color = Color.White;
-            label.Value = shown.ToString("0", Invariant);
+            label.SetValue(Invariant, $"{shown:0}");
         }
         damageText.SetActive(true);
     }

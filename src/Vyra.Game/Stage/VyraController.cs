@@ -67,11 +67,38 @@ public sealed class VyraController : Component
         slowCor = StartCoroutine(Slow(originalVyraSpeed, slowStateVyraSpeed, slowDurationTime));
     }
 
-    IEnumerator Slow(float originalVyraSpeed, float slowStateVyraSpeed, float slowDurationTime)
+    // every slowing hit starts one: a reusable routine from a pool, so a hail of frost shots makes no garbage
+    readonly RoutinePool<SlowRoutine> _slows = new();
+
+    IEnumerator Slow(float originalVyraSpeed, float slowStateVyraSpeed, float slowDurationTime) =>
+        _slows.Take().For(this, originalVyraSpeed, slowStateVyraSpeed, slowDurationTime);
+
+    /// <summary>The slowed speed for the slow's length, then the speed she had before it.</summary>
+    sealed class SlowRoutine : ReusableRoutine
     {
-        moveSpeed = slowStateVyraSpeed;
-        yield return Wait.For(slowDurationTime);
-        moveSpeed = originalVyraSpeed;
-        slowCor = Routine.None;
+        VyraController _hero = null!;
+        float _original, _slowed, _seconds;
+
+        public SlowRoutine For(VyraController hero, float original, float slowed, float seconds)
+        {
+            (_hero, _original, _slowed, _seconds) = (hero, original, slowed, seconds);
+            return this;
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                _hero.moveSpeed = _slowed;
+                wait = Wait.For(_seconds);
+                return true;
+            }
+            _hero.moveSpeed = _original;
+            _hero.slowCor = Routine.None;
+            return false;
+        }
+
+        protected override void Ended() => _hero = null!;
     }
 }

@@ -116,6 +116,40 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("t"));
     }
 
+    /// <summary>Makes a copy of <see cref="Spare"/> for itself as it is copied.</summary>
+    sealed class Maker : Component
+    {
+        public GameObject? Spare, Made;
+        public Holder? Own;
+        protected internal override void OnCloned(Component source)
+        {
+            if (Spare != null) Made = Instantiate(Spare);
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_is_made_points_into_itself_and_so_does_the_other()
+    {
+        var host = new HeadlessHost();
+        var spare = GameObject.CreateTemplate("spare");
+        var spareHolder = spare.AddComponent<Holder>();
+        spareHolder.Self = spareHolder;
+        var template = GameObject.CreateTemplate("maker");
+        var inner = GameObject.CreateTemplate("inner", template.Transform);
+        var maker = template.AddComponent<Maker>();
+        maker.Spare = spare;
+        maker.Own = inner.AddComponent<Holder>();
+
+        for (int i = 0; i < 3; i++)   // the bookkeeping of a copy is kept for the next one: it must start clean
+        {
+            var copy = Component.Instantiate(template).GetComponent<Maker>()!;
+            Assert.Same(copy.Transform.Find("inner")!.GameObject.GetComponent<Holder>(), copy.Own);
+            var made = copy.Made!.GetComponent<Holder>()!;
+            Assert.NotSame(spareHolder, made);
+            Assert.Same(made, made.Self);
+        }
+    }
+
     sealed class ChildChecker : Component
     {
         public bool ChildActiveInAwake, ChildActiveInOnEnable;

@@ -49,6 +49,54 @@ public class RoutineTests
         Assert.Equal(1, p.Invoked);
     }
 
+    /// <summary>Counts three frames, then ends.</summary>
+    sealed class Countdown : ReusableRoutine
+    {
+        public static int Ticks;
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            Ticks++;
+            return step < 3;
+        }
+    }
+
+    [Fact]
+    public void A_reusable_routine_is_free_again_when_it_ends_is_stopped_or_is_refused()
+    {
+        var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Probe>();
+        var pool = new RoutinePool<Countdown>();
+        Countdown.Ticks = 0;
+
+        var a = pool.Take();
+        p.StartCoroutine(a);
+        var b = pool.Take();
+        var stopped = p.StartCoroutine(b);
+        Assert.NotSame(a, b);
+        p.StopCoroutine(stopped);
+        Assert.False(b.InUse);
+        Assert.Same(b, pool.Take());            // the stopped one, taken again
+        host.RunFrames(4);
+        Assert.False(a.InUse);                  // ended after its fourth step
+        Assert.Equal(5, Countdown.Ticks);       // a: 4, b: 1 before it was stopped
+        Assert.True(b.InUse);                   // taken, not started
+
+        p.GameObject.SetActive(false);
+        p.StartCoroutine(b);                    // refused: the owner is hidden
+        Assert.False(b.InUse);
+        p.GameObject.SetActive(true);
+        for (int round = 0; round < 10; round++)
+        {
+            p.StartCoroutine(pool.Take());
+            p.StartCoroutine(pool.Take());
+            host.RunFrames(4);
+        }
+        Assert.Equal(2, pool.Count);            // never more than ran at once
+        Assert.Equal(5 + 80, Countdown.Ticks);
+    }
+
     [Fact]
     public void A_stale_handle_does_not_stop_the_routine_that_reused_its_slot()
     {

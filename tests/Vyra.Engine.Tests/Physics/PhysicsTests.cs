@@ -385,6 +385,75 @@ public class PhysicsTests
         Assert.Equal(new Vector2(0, 1), rb.Velocity);
     }
 
+    [Theory]
+    [InlineData(null)]                  // a shot without a body: its collider has a fixed body of its own
+    [InlineData(BodyType.Dynamic)]      // a lobbed shot
+    [InlineData(BodyType.Kinematic)]
+    public void A_pooled_object_shown_again_triggers_where_it_is_shown_and_costs_no_new_physics(BodyType? type)
+    {
+        var world = NewWorld();
+        var zone = Box("zone", new Vector2(5, 0), new Vector2(1, 1), trigger: true);
+        var shot = Box("shot", Vector2.Zero, new Vector2(0.2f, 0.2f), trigger: true, body: type);
+        var zoneLog = zone.GetComponent<ContactLog>()!;
+        var collider = shot.GetComponent<BoxCollider>();
+        ContactLog.CountOnly = true;
+        long allocated;
+        try
+        {
+            void Fly(int shots)
+            {
+                for (int i = 0; i < shots; i++)
+                {
+                    shot.SetActive(false);
+                    Steps(world, 1);
+                    Assert.NotSame(collider, Physics2D.OverlapPoint(new Vector2(shot.Transform.Position.X, 0)));   // hidden: not found
+                    shot.Transform.Position = new Vector3(i % 2 == 0 ? 5 : -5, 0, 0);
+                    shot.SetActive(true);
+                    Steps(world, 1);
+                }
+            }
+            Fly(20);
+            Assert.Equal(20, zoneLog.Count);   // an enter each time it was shown in the zone, an exit each time it went
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Fly(200);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(220, zoneLog.Count);
+        }
+        finally { ContactLog.CountOnly = false; }
+        Assert.True(allocated < 1024, $"{allocated} bytes for 200 shots");
+        Assert.Equal(2, world.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void What_changes_while_a_collider_is_away_counts_when_it_is_back_and_destroying_it_there_lets_go()
+    {
+        var world = NewWorld();
+        var zone = Box("zone", new Vector2(3, 0), new Vector2(1, 1), trigger: true);
+        var shot = new GameObject("shot");
+        var circle = shot.AddComponent<CircleCollider>();
+        circle.Radius = 0.2f;
+        circle.IsTrigger = true;
+        Steps(world, 1);
+        shot.SetActive(false);
+        circle.Radius = 2.6f;                                     // now reaches the zone from the origin
+        var rb = shot.AddComponent<Rigidbody2D>();                // and flies with a body of its own
+        rb.BodyType = BodyType.Kinematic;
+        rb.Velocity = new Vector2(-1, 0);
+        shot.SetActive(true);
+        Steps(world, 1);
+        Assert.Equal(new[] { "enter shot" }, Log(zone));
+        Assert.Same(rb, circle.AttachedRigidbody);
+        Assert.True(shot.Transform.Position.X < 0);
+        Assert.Single(world.Physics.Aether.BodyList, b => b.Tag == circle || b.Tag == rb);
+
+        shot.SetActive(false);
+        Steps(world, 1);
+        Component.Destroy(shot);
+        Steps(world, 1);
+        Assert.Single(world.Physics.Aether.BodyList);             // the zone's only
+        Assert.Equal(new[] { "enter shot", "exit shot" }, Log(zone));
+    }
+
     sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");

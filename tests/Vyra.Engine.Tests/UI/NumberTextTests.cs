@@ -29,7 +29,7 @@ public class NumberTextTests
         var list = scene.Draw();
         var texts = new List<(float X, string C)>();
         foreach (var c in list.Items)
-            if (c.Kind == DrawKind.Text) texts.Add((c.Position.X + c.Size.X / 2f, c.Text!.Substring(c.TextStart, Math.Max(c.TextLength, 1))));
+            if (c.Kind == DrawKind.Text) texts.Add((c.Position.X + c.Size.X / 2f, c.Text.ToString()));
         texts.Sort((a, b) => a.X.CompareTo(b.X));
         return (string.Concat(texts.Select(t => t.C)), texts.Select(t => t.X).ToArray());
     }

@@ -42,7 +42,7 @@ public class TextTests : IDisposable
     {
         var result = new List<string>();
         foreach (var c in list.Items)
-            if (c.Kind == DrawKind.Text) result.Add(c.Text!.Substring(c.TextStart, c.TextLength));
+            if (c.Kind == DrawKind.Text) result.Add(c.Text.ToString());
         return result.ToArray();
     }
 
@@ -164,5 +164,35 @@ public class TextTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(text.LineCount > 1);
+    }
+
+    [Fact]
+    public void Numbers_written_into_the_label_show_like_strings_and_cost_nothing_once_the_buffer_has_grown()
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var (scene, text) = MakeText("", 600);
+        text.SetValue(invariant, $"{1887.6:0}/{2000.0:0}");
+        Assert.Equal(["1888/2000"], Pieces(scene.Draw(Metrics)));
+        Assert.Equal("1888/2000", text.Value);
+
+        // the same characters again, or as a string, keep the layout; other ones redo it
+        int n = text.LayoutCount;
+        text.SetValue(invariant, $"{1888.0:0}/{2000:0}");
+        text.Value = "1888/2000";
+        scene.Draw(Metrics);
+        Assert.Equal(n, text.LayoutCount);
+        text.SetValue(invariant, $"{1e30:0} <color=#FF0000>{-7}</color>");   // longer than the buffer: it grows
+        Assert.Equal(["1000000000000000000000000000000 ", "-7"], Pieces(scene.Draw(Metrics)));
+        Assert.Equal(n + 1, text.LayoutCount);
+
+        var list = new DrawList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            text.SetValue(invariant, $"{i * 37.25:0}/{2000.0:0}");
+            FrameRenderer.Build(scene.World, list, Metrics);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(n + 201, text.LayoutCount);
     }
 }

@@ -201,7 +201,7 @@ public class EnemyLooksTests
     }
 
     [Fact]
-    public void The_pale_chip_lingers_behind_the_bar_after_a_hit_then_catches_up()
+    public void The_bar_shows_from_the_first_hit_and_its_pale_chip_lingers_behind_then_catches_up()
     {
         var stage = new Stage();
         var enemy = stage.Spawn("frost_waddler");
@@ -209,9 +209,11 @@ public class EnemyLooksTests
         var bar = enemy.Transform.Find("HpBar")!;
         var chip = enemy.Transform.Find("HpBarChip")!;
         var chipRenderer = chip.GameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(0, chipRenderer.Color.A);   // nothing to show at full health
+        var pictures = new[] { bar, enemy.Transform.Find("HpBarBack")! }.Select(t => t.GameObject.GetComponent<SpriteRenderer>()!).ToArray();
+        Assert.All(pictures.Append(chipRenderer), r => Assert.Equal(0, r.Color.A));   // nothing to show at full health
         bar.LocalScale = new Vector3(0.4f, 1f, 1f);
         stage.Host.RunFrames(6);
+        Assert.All(pictures, r => Assert.Equal(255, r.Color.A));
         Assert.Equal(1f, chip.LocalScale.X);
         Assert.Equal(255, chipRenderer.Color.A);
         stage.Host.RunSeconds(1f);

@@ -29,7 +29,7 @@ public class CardFaceTests
     static byte[] Pixels(Sprite s) => ImageOps.Crop(s.Texture.Image, s.Rect).Pixels;
 
     [Fact]
-    public void EveryCardAndSkinHasAPictureOfItsOwnAndItsKindOfFrame()
+    public void Every_card_and_skin_has_a_picture_of_its_own_and_its_kind_of_frame()
     {
         var art = CardArt.Shared;
         var pictures = new List<byte[]>();
@@ -61,7 +61,7 @@ public class CardFaceTests
     }
 
     [Fact]
-    public void TheCardUnderThePointerLightsUpWhileItCanBeTaken()
+    public void The_card_under_the_pointer_lights_up_while_it_can_be_taken()
     {
         var (host, face) = OneCard();
         var edge = CardCentre + new Vector2(CardLayout.Size.X * 0.5f * Scale - 3, 0);   // inside only because of the scale
@@ -95,7 +95,7 @@ public class CardFaceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AWaitingCardKeepsMovingWhileTheGameIsFrozen(bool skin)
+    public void A_waiting_card_keeps_moving_while_the_game_is_frozen(bool skin)
     {
         var (host, face) = OneCard(skin);
         Time.TimeScale = 0;
@@ -111,7 +111,7 @@ public class CardFaceTests
     }
 
     [Fact]
-    public void HoveringAllocatesNothing()
+    public void Hovering_allocates_nothing()
     {
         var (host, face) = OneCard(skin: true);
         host.Touch(CardCentre, false);
@@ -128,7 +128,7 @@ public class CardFaceTests
     }
 
     [Fact]
-    public void TheGalleryTurnsItsPagesAndKeepsNothing()
+    public void The_gallery_turns_its_pages_and_keeps_nothing()
     {
         var host = new HeadlessHost();
         Vyra.Content.Scenes.GameScenes.RegisterAll(host.World);

@@ -6,7 +6,7 @@ namespace Vyra.Game.Tests.Data;
 public class DataManagerTests
 {
     [Fact]
-    public void ASecondRecordDestroysItselfAndLeavesTheFirstAsItWas()
+    public void A_second_record_destroys_itself_and_leaves_the_first_as_it_was()
     {
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 4);
@@ -24,7 +24,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void ANewPlayerStartsAtStageOneWithTheFirstOutfit()
+    public void A_new_player_starts_at_stage_one_with_the_first_outfit()
     {
         var d = ManagerRig.Start().Data;
 
@@ -36,7 +36,7 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void CreatingTheRecordSwitchesDebugLinesOffButKeepsErrors()
+    public void Creating_the_record_switches_debug_lines_off_but_keeps_errors()
     {
         var rig = ManagerRig.Start();
 

@@ -8,7 +8,7 @@ namespace Vyra.Game.Tests.Data;
 public class RecordTableTests
 {
     [Fact]
-    public void EveryRowReachesTheFieldItNamesAndTheRowsFollowOneAnother()
+    public void Every_row_reaches_the_field_it_names_and_the_rows_follow_one_another()
     {
         var d = ManagerRig.Start().Data;
         int next = 0;
@@ -78,7 +78,7 @@ public class RecordTableTests
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
-    public void ASaveStringOutOfRangeIsRefusedAndTheRecordKept(string field, int index, string piece, string named)
+    public void A_save_string_out_of_range_is_refused_and_the_record_kept(string field, int index, string piece, string named)
     {
         var writer = ManagerRig.Start();
         FillValid(writer.Data);
@@ -90,7 +90,7 @@ public class RecordTableTests
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
-    public void StoredKeysOutOfRangeAreRefusedAndTheNewRecordKept(string field, int index, string piece, string named)
+    public void Stored_keys_out_of_range_are_refused_and_the_new_record_kept(string field, int index, string piece, string named)
     {
         var store = new MemoryPreferenceStore();
         var writer = ManagerRig.Start(store);
@@ -110,7 +110,7 @@ public class RecordTableTests
     }
 
     [Fact]
-    public void ARecordAtTheEdgesOfEveryRangeIsRestored()
+    public void A_record_at_the_edges_of_every_range_is_restored()
     {
         var writer = ManagerRig.Start();
         var d = writer.Data;

@@ -22,7 +22,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [InlineData("memory", "string")]
     [InlineData("file", "keys")]
     [InlineData("file", "string")]
-    public void ASavedRecordSurvivesARestart(string storeKind, string copy)
+    public void A_saved_record_survives_a_restart(string storeKind, string copy)
     {
         IPreferenceStore store = storeKind == "file" ? OpenFileStore() : new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store);
@@ -43,7 +43,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void SaveDataWritesEveryKeyWithItsOwnType()
+    public void Save_data_writes_every_key_with_its_own_type()
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store);
@@ -64,7 +64,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [InlineData(SystemLanguage.English, 0)]
     [InlineData(SystemLanguage.Korean, 1)]
     [InlineData(SystemLanguage.ChineseTraditional, 2)]
-    public void AFirstStartKeepsTheNewRecordAndFollowsTheDevicesLanguage(SystemLanguage device, int expected)
+    public void A_first_start_keeps_the_new_record_and_follows_the_devices_language(SystemLanguage device, int expected)
     {
         var rig = ManagerRig.Start(language: device);
 
@@ -83,7 +83,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [InlineData("throws", false)]
     [InlineData("wrong kind", true)]
     [InlineData("wrong kind", false)]
-    public void AKeyReadThatFailsHalfWayNeverMixesRecords(string failure, bool stringIsGood)
+    public void A_key_read_that_fails_half_way_never_mixes_records(string failure, bool stringIsGood)
     {
         var inner = new MemoryPreferenceStore();
         var writer = ManagerRig.Start(inner);
@@ -109,7 +109,7 @@ public sealed class SaveAndLoadTests : IDisposable
     static string Snapshot() => new SaveAndLoad().GetSaveString();
 
     [Fact]
-    public void ADamagedSaveFileIsSetAsideAndNeverWrittenOver()
+    public void A_damaged_save_file_is_set_aside_and_never_written_over()
     {
         var first = ManagerRig.Start(OpenFileStore());
         ManagerRig.FillDistinct(first.Data, 9);
@@ -138,7 +138,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [Theory]
     [InlineData("wrong kind")]
     [InlineData("out of range")]
-    public void ASaveTheGameCannotReadGivesWayToTheBackupAndNeverBecomesIt(string damage)
+    public void A_save_the_game_cannot_read_gives_way_to_the_backup_and_never_becomes_it(string damage)
     {
         var store = OpenFileStore();
         var first = ManagerRig.Start(store);
@@ -164,7 +164,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingReadableAnywhereThePlayerStartsAfreshAndTheFilesAreKept()
+    public void With_nothing_readable_anywhere_the_player_starts_afresh_and_the_files_are_kept()
     {
         var store = OpenFileStore();
         ManagerRig.Start(store).Save.SaveData();
@@ -183,7 +183,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ADataFolderThatCannotBeWrittenIsNamedAtStartAndNothingClaimsFilesWereKept()
+    public void A_data_folder_that_cannot_be_written_is_named_at_start_and_nothing_claims_files_were_kept()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "a-file"), "");
@@ -199,7 +199,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ATimeStampOfTheWrongKindCountsNoTimeAwayAndSaysSo()
+    public void A_time_stamp_of_the_wrong_kind_counts_no_time_away_and_says_so()
     {
         var rig = ManagerRig.Start();
         GameServices.Preferences.SetInt(SaveAndLoad.TimeStampKey, 1234);
@@ -213,7 +213,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void TimeAwayIsCountedFromTheStampAndNeverNegative()
+    public void Time_away_is_counted_from_the_stamp_and_never_negative()
     {
         var rig = ManagerRig.Start();
         Assert.Equal(0f, rig.Save.CalculateDifferenceTime());   // no stamp yet
@@ -233,7 +233,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [InlineData("farm", 5f, false)]
     [InlineData("stage", 12f, false)]
     [InlineData("farm", 12f, true)]
-    public void PausingSavesOnlyInTheFarmAfterTheFirstSeconds(string scene, float seconds, bool saves)
+    public void Pausing_saves_only_in_the_farm_after_the_first_seconds(string scene, float seconds, bool saves)
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store, scene);
@@ -246,7 +246,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ResumingInTheFarmPaysTheTimeAwayInOrder()
+    public void Resuming_in_the_farm_pays_the_time_away_in_order()
     {
         var rig = ManagerRig.Start();
         var calls = new List<string>();
@@ -267,7 +267,7 @@ public sealed class SaveAndLoadTests : IDisposable
     [Theory]
     [InlineData("farm", true)]
     [InlineData("stage", false)]
-    public void ExitGameSavesAndQuits(string scene, bool stamps)
+    public void Exit_game_saves_and_quits(string scene, bool stamps)
     {
         var store = new MemoryPreferenceStore();
         var quit = new QuitFlagLifecycle();
@@ -283,7 +283,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTheWindowSavesLikeTheExitAndOnlyOnce()
+    public void Closing_the_window_saves_like_the_exit_and_only_once()
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store, "farm");
@@ -303,7 +303,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ClosingAfterTheGamesOwnExitWritesNothingMore()
+    public void Closing_after_the_games_own_exit_writes_nothing_more()
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store, "farm");
@@ -315,7 +315,7 @@ public sealed class SaveAndLoadTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLoaderDestroysItselfAndLoadsNothing()
+    public void A_second_loader_destroys_itself_and_loads_nothing()
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store);

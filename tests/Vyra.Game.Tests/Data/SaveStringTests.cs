@@ -10,7 +10,7 @@ public class SaveStringTests
     static readonly HashSet<int> Bools = [.. new[] { 4, 5, 6, 7, 12, 13, 14, 15, 16, 17, 18, 19, 85 }.Concat(Enumerable.Range(72, 12))];
 
     [Fact]
-    public void ARecordComesBackEqualEvenWhereTheCultureWritesADecimalComma()
+    public void A_record_comes_back_equal_even_where_the_culture_writes_a_decimal_comma()
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -45,7 +45,7 @@ public class SaveStringTests
     }
 
     [Fact]
-    public void AFreshPlayersStringHoldsEightySixValues()
+    public void A_fresh_players_string_holds_eighty_six_values()
     {
         var rig = ManagerRig.Start();
         string text = rig.Save.GetSaveString();
@@ -82,7 +82,7 @@ public class SaveStringTests
 
     [Theory]
     [MemberData(nameof(BrokenStrings))]
-    public void ABrokenStringLeavesTheRecordUnchanged(string text, string named) => AssertRefused(text, named);
+    public void A_broken_string_leaves_the_record_unchanged(string text, string named) => AssertRefused(text, named);
 
     /// <summary>Loading <paramref name="text"/> over a filled record changes nothing, sets errorOccur, and logs a reason
     /// naming <paramref name="named"/> just before "load error111".</summary>
@@ -104,7 +104,7 @@ public class SaveStringTests
     }
 
     [Fact]
-    public void AnEmptyStringIsTheFirstStartAndChangesNothing()
+    public void An_empty_string_is_the_first_start_and_changes_nothing()
     {
         var rig = ManagerRig.Start();
         rig.Data.currentStage = 42;
@@ -121,7 +121,7 @@ public class SaveStringTests
     [InlineData(" False ", false)]
     [InlineData("TRUE", true)]
     [InlineData("\tfalse", false)]
-    public void BooleansAreReadWithoutRegardToCaseOrSpaces(string piece, bool expected)
+    public void Booleans_are_read_without_regard_to_case_or_spaces(string piece, bool expected)
     {
         var rig = ManagerRig.Start();
         var pieces = rig.Save.GetSaveString().Split('%');
@@ -136,7 +136,7 @@ public class SaveStringTests
     }
 
     [Fact]
-    public void ExtraValuesAfterTheLastFieldAreIgnored()
+    public void Extra_values_after_the_last_field_are_ignored()
     {
         var rig = ManagerRig.Start();
         ManagerRig.FillDistinct(rig.Data, 5);
@@ -175,7 +175,7 @@ public class SaveStringTests
     }
 
     [Fact]
-    public void RandomAndMutatedStringsNeverThrowAndNeverHalfAssign()
+    public void Random_and_mutated_strings_never_throw_and_never_half_assign()
     {
         using var refusals = LogExpect.AnyErrors();
         var rig = ManagerRig.Start();

@@ -132,7 +132,7 @@ public class StoredFormatTests
     [Theory]
     [InlineData(false, SampleString)]
     [InlineData(true, EdgeString)]
-    public void TheRecordIsWrittenAsTheFixedStringAndReadBackFromIt(bool edges, string expected)
+    public void The_record_is_written_as_the_fixed_string_and_read_back_from_it(bool edges, string expected)
     {
         var writer = ManagerRig.Start();
         if (edges) FillEdges(writer.Data); else FillSample(writer.Data);
@@ -146,7 +146,7 @@ public class StoredFormatTests
     }
 
     [Fact]
-    public void TheRecordIsSavedUnderTheFixedKeys()
+    public void The_record_is_saved_under_the_fixed_keys()
     {
         var store = new MemoryPreferenceStore();
         var rig = ManagerRig.Start(store);
@@ -166,7 +166,7 @@ public class StoredFormatTests
     }
 
     [Fact]
-    public void TheFixedKeysAreReadBackAsTheRecord()
+    public void The_fixed_keys_are_read_back_as_the_record()
     {
         var store = new MemoryPreferenceStore();
         foreach (var (key, kind, value) in Keys()) Put(store, key, kind, value);

@@ -10,7 +10,7 @@ public class CommandLineTests
     static ParseResult Parse(params string[] args) => CommandLine.Parse(args, n => Env.GetValueOrDefault(n));
 
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var r = Parse();
         Assert.True(r.Ok);
@@ -29,14 +29,14 @@ public class CommandLineTests
     [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
     [InlineData("en", SystemLanguage.English)]
     [InlineData("ZH-tw", SystemLanguage.ChineseTraditional)]
-    public void LangPicksTheLanguage(string value, SystemLanguage expected)
+    public void Lang_picks_the_language(string value, SystemLanguage expected)
     {
         Assert.Equal(expected, Parse("--lang", value).Options!.Language);
         Assert.Equal(expected, Parse($"--lang={value}").Options!.Language);
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = Parse("--seed", "-42", "--frames", "120", "--screenshot", "shots/a.png", "--data-dir", "/tmp/vyra-data", "--bench").Options!;
         Assert.Equal(-42, o.Seed);
@@ -50,7 +50,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ARelativeDataDirIsMadeAbsolute()
+    public void A_relative_data_dir_is_made_absolute()
     {
         var o = Parse("--data-dir", "saves").Options!;
         Assert.True(Path.IsPathRooted(o.DataDirectory));
@@ -72,7 +72,7 @@ public class CommandLineTests
     [InlineData("--data-dir: the folder name is empty", "--data-dir", "")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
-    public void BadInputIsRefusedWithAMessage(string message, params string[] args)
+    public void Bad_input_is_refused_with_a_message(string message, params string[] args)
     {
         var r = Parse(args);
         Assert.False(r.Ok);
@@ -86,14 +86,14 @@ public class CommandLineTests
     [InlineData("relative/dir", "/home/p", "/home/p/.local/share/vyra")]   // not absolute: ignored
     [InlineData(null, "/home/p", "/home/p/.local/share/vyra")]
     [InlineData(null, null, null)]
-    public void TheDefaultDataDirFollowsXdg(string? xdg, string? home, string? expected)
+    public void The_default_data_dir_follows_XDG(string? xdg, string? home, string? expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, CommandLine.DefaultDataDirectory(n => env.GetValueOrDefault(n)));
     }
 
     [Fact]
-    public void WithoutHomeOrDataDirParsingFails()
+    public void Without_home_or_data_dir_parsing_fails()
     {
         var r = CommandLine.Parse([], _ => null);
         Assert.False(r.Ok);

@@ -26,14 +26,14 @@ public class DevicePlatformTests
     [InlineData("ja-JP", SystemLanguage.English)]
     [InlineData("C", SystemLanguage.English)]
     [InlineData("", SystemLanguage.English)]
-    public void LocalesMapToTheGameLanguages(string locale, SystemLanguage expected) =>
+    public void Locales_map_to_the_game_languages(string locale, SystemLanguage expected) =>
         Assert.Equal(expected, DesktopDeviceLanguage.FromLocale(locale));
 
     [Theory]
     [InlineData("", "ko_KR.UTF-8", null, SystemLanguage.Korean)]               // invariant culture: LANG decides
     [InlineData("", "en_US.UTF-8", "zh_TW.UTF-8", SystemLanguage.ChineseTraditional)] // LC_ALL beats LANG
     [InlineData("en-US", "ko_KR.UTF-8", null, SystemLanguage.English)]         // a real culture wins
-    public void TheCultureComesFirstThenTheLocaleVariables(string culture, string? lang, string? lcAll, SystemLanguage expected)
+    public void The_culture_comes_first_then_the_locale_variables(string culture, string? lang, string? lcAll, SystemLanguage expected)
     {
         var env = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = lcAll };
         Assert.Equal(expected, new DesktopDeviceLanguage(culture, n => env.GetValueOrDefault(n)).Language);
@@ -54,14 +54,14 @@ public class DevicePlatformTests
     [InlineData("example.com", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void OnlyPlainWebAddressesAreOpened(string? url, bool allowed)
+    public void Only_plain_web_addresses_are_opened(string? url, bool allowed)
     {
         Assert.Equal(allowed, DesktopWebLinks.TryValidate(url, out var uri));
         if (allowed) Assert.True(uri.Scheme is "http" or "https");
     }
 
     [Fact]
-    public void QuitEndsTheLoopFlag()
+    public void Quit_ends_the_loop_flag()
     {
         var lifecycle = new DesktopLifecycle();
         Assert.False(lifecycle.QuitRequested);

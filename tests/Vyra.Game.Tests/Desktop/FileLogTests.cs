@@ -6,7 +6,7 @@ namespace Vyra.Game.Tests.Desktop;
 public class FileLogTests
 {
     [Fact]
-    public void TheLogKeepsThePreviousRun()
+    public void The_log_keeps_the_previous_run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "vyra-log-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

@@ -10,7 +10,7 @@ public class GlyphPackingTests
     [InlineData(400, 20, 64, 2)]     // many full-width glyphs
     [InlineData(3, 200, 256, 3)]     // a few glyphs wider than the area alone would suggest
     [InlineData(1, 0, 1, 4)]         // a space: an empty image
-    public void EveryGlyphGetsItsOwnPlaceInsideTheAtlas(int count, int smallest, int largest, int seed)
+    public void Every_glyph_gets_its_own_place_inside_the_atlas(int count, int smallest, int largest, int seed)
     {
         var random = new Random(seed);
         var sizes = new (int Width, int Height)[count];

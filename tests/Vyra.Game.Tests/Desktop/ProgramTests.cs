@@ -37,10 +37,10 @@ public class ProgramTests : IDisposable
     [InlineData("--nope")]
     [InlineData("--frames", "x")]
     [InlineData("--lang")]
-    public void BadOptionsExitWithTwo(params string[] args) => Assert.Equal(2, Program.Main(args));
+    public void Bad_options_exit_with_two(params string[] args) => Assert.Equal(2, Program.Main(args));
 
     [Fact]
-    public void AHeadlessRunPlaysFromTheSplashIntoTheFarm()
+    public void A_headless_run_plays_from_the_splash_into_the_farm()
     {
         string data = Path.Combine(_dir, "data");
         int code = Program.Main(["--headless", "--frames", "90", "--seed", "3", "--lang", "ko", "--data-dir", data]);
@@ -53,7 +53,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunWithoutADataFolderLeavesThePlayersFolderAlone()
+    public void A_headless_run_without_a_data_folder_leaves_the_players_folder_alone()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
         Assert.Equal(0, Program.Main(["--headless", "--frames", "30"]));
@@ -62,7 +62,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunThatLoggedAnErrorExitsWithOne()
+    public void A_headless_run_that_logged_an_error_exits_with_one()
     {
         // a key that is not one: nothing can be saved, and the save on exit says so
         Environment.SetEnvironmentVariable(EncryptedFilePreferenceStore.KeyEnvironmentVariable, "not a key");
@@ -74,7 +74,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public async Task ErrorsAreCountedFromEveryThreadWhileTheCounterLives()
+    public async Task Errors_are_counted_from_every_thread_while_the_counter_lives()
     {
         using var expected = LogExpect.Errors("one", "two", "after");
         var errors = new LoggedErrors();
@@ -87,7 +87,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void WhatARunSavesAtItsEndTheNextRunRestores()
+    public void What_a_run_saves_at_its_end_the_next_run_restores()
     {
         string data = Path.Combine(_dir, "data");
         Assert.Equal(0, Program.Main(["--headless", "--frames", "240", "--data-dir", data]));
@@ -110,7 +110,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameDataFolderSaysSoAndTouchesNothing()
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_nothing()
     {
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
@@ -128,7 +128,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ARunThatCannotSaveSaysSoAtTheStartAndFailsAtTheEnd()
+    public void A_run_that_cannot_save_says_so_at_the_start_and_fails_at_the_end()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "a-file"), "");
@@ -145,7 +145,7 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void TheDataFolderAndTheLogAreForTheirOwnerOnly()
+    public void The_data_folder_and_the_log_are_for_their_owner_only()
     {
         if (OperatingSystem.IsWindows()) return;
         string data = Path.Combine(_dir, "new", "data");

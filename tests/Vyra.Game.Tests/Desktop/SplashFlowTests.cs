@@ -15,7 +15,7 @@ public class SplashFlowTests
     }
 
     [Fact]
-    public void TheSplashLoadsTheFarmAfterHalfASecond()
+    public void The_splash_loads_the_farm_after_half_a_second()
     {
         var host = StartAtSplash();
         // The wait starts on the first frame; at 30 frames (0.5 s) it has not quite run out.
@@ -28,7 +28,7 @@ public class SplashFlowTests
     }
 
     [Fact]
-    public void TheWaitIsInScaledTime()
+    public void The_wait_is_in_scaled_time()
     {
         var host = StartAtSplash();
         host.World.Clock.TimeScale = 0f;
@@ -43,7 +43,7 @@ public class SplashFlowTests
     }
 
     [Fact]
-    public void TheFarmIsLoadedOnlyOnce()
+    public void The_farm_is_loaded_only_once()
     {
         var host = StartAtSplash();
         host.RunSeconds(5f);
@@ -52,7 +52,7 @@ public class SplashFlowTests
     }
 
     [Fact]
-    public void TheSplashDrawsItsBackdropAndTitle()
+    public void The_splash_draws_its_backdrop_and_title()
     {
         var host = StartAtSplash();
         host.Frame();
@@ -61,7 +61,7 @@ public class SplashFlowTests
         Assert.Equal(SplashScene.Backdrop, list.Backdrop);
         bool title = false;
         foreach (var c in list.Items)
-            if (c.Kind == DrawKind.Text && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual("Vyra")) title = true;
+            if (c.Kind == DrawKind.Text && c.Text.Span.SequenceEqual("Vyra")) title = true;
         Assert.True(title);
 
         host.RunSeconds(1f);
@@ -70,7 +70,7 @@ public class SplashFlowTests
     }
 
     [Fact]
-    public void AVeilCoversTheChangeToTheFarmAndLiftsOffIt()
+    public void A_veil_covers_the_change_to_the_farm_and_lifts_off_it()
     {
         var host = StartAtSplash();
         Engine.UI.Image Veil() => host.World.Find(SplashScene.VeilName)!.GetComponentInChildren<Engine.UI.Image>()!;

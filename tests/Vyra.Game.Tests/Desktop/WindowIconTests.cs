@@ -20,7 +20,7 @@ public class WindowIconTests
     }
 
     [Fact]
-    public void APictureIsCentredInTheSquareWithItsColoursAndItsEdgesKept()
+    public void A_picture_is_centred_in_the_square_with_its_colours_and_its_edges_kept()
     {
         // 40 × 20: fills the width of an 8-pixel icon and the middle 4 rows
         var picture = Filled(40, 20, new Color(200, 100, 50, 255));
@@ -36,7 +36,7 @@ public class WindowIconTests
     }
 
     [Fact]
-    public void TheEyesSitOnTheHeadWhereTheStagePutsThem()
+    public void The_eyes_sit_on_the_head_where_the_stage_puts_them()
     {
         // the head's page was uploaded and let go of its pixels: painted again for the icon, then let go again
         var page = new Texture(() => Filled(20, 20, new Color(255, 160, 60)), "page");

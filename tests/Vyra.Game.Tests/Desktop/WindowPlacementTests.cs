@@ -16,7 +16,7 @@ public class WindowPlacementTests
     [InlineData(0, 0, 2560, 1440, 688, 1224)]
     [InlineData(0, 0, 500, 900, 430, 765)]       // narrow: the width decides
     [InlineData(0, 0, 200, 300, 180, 320)]       // tiny: the smallest window the game allows
-    public void TheFirstWindowIsPortraitAt85PercentOfTheWorkAreaAndCentred(int x, int y, int w, int h, int width, int height)
+    public void The_first_window_is_portrait_at_85_percent_of_the_work_area_and_centred(int x, int y, int w, int h, int width, int height)
     {
         var area = new ScreenArea(x, y, w, h);
         var p = WindowPlacement.Default(area);
@@ -43,11 +43,11 @@ public class WindowPlacementTests
 
     [Theory]
     [MemberData(nameof(Saved))]
-    public void ASavedPlacementIsKeptWhileItFitsTheScreen(WindowPlacement saved, ScreenArea area, WindowPlacement expected) =>
+    public void A_saved_placement_is_kept_while_it_fits_the_screen(WindowPlacement saved, ScreenArea area, WindowPlacement expected) =>
         Assert.Equal(expected, WindowPlacement.Choose(saved, area));
 
     [Fact]
-    public void ThePlacementRoundTripsThroughTheStoreAndIsWrittenOnlyWhenItChanged()
+    public void The_placement_round_trips_through_the_store_and_is_written_only_when_it_changed()
     {
         var prefs = new MemoryPreferenceStore();
         Assert.Null(WindowPlacement.Load(prefs));
@@ -62,7 +62,7 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void TheWindowKeysCannotClashWithThePlayersRecord()
+    public void The_window_keys_cannot_clash_with_the_players_record()
     {
         var keys = new List<string> { SaveAndLoad.TimeStampKey, SoundManager.MusicVolumeKey, SoundManager.EffectsVolumeKey };
         foreach (var field in RecordTable.Fields)

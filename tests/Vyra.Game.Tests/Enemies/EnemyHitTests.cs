@@ -33,7 +33,7 @@ public class EnemyHitTests
     [InlineData(false, 1f,   0.5f,  20.0,   20.0,  "20",  false)]   // skills and allies never hit critically
     [InlineData(true,  1f,   0.5f,  20.0,   50.0,  "50",  true)]
     [InlineData(true,  0f,   0.5f,  20.0,   20.0,  "20",  false)]
-    public void AHitCostsItsDamageOrTheCriticalMultipleAndShowsWhatWasLost(bool bump, float critical, float extra, double damage,
+    public void A_hit_costs_its_damage_or_the_critical_multiple_and_shows_what_was_lost(bool bump, float critical, float extra, double damage,
         double loss, string shown, bool isCritical)
     {
         var (arena, grub, audio) = MortalGrub(critical, extra);
@@ -51,7 +51,7 @@ public class EnemyHitTests
     }
 
     [Fact]
-    public void AHitInTheFirstTenthOfASecondHasNoEffectAtAll()
+    public void A_hit_in_the_first_tenth_of_a_second_has_no_effect_at_all()
     {
         var arena = EnemyArena.Start();
         var grub = arena.Spawn<MeleeEnemy>("canyon_grub", 6f);
@@ -68,7 +68,7 @@ public class EnemyHitTests
     }
 
     [Fact]
-    public void AHitOfExactlyTheHitPointsLeftKillsOnceWithTheRewardCoinsAndTheWaveCheck()
+    public void A_hit_of_exactly_the_hit_points_left_kills_once_with_the_reward_coins_and_the_wave_check()
     {
         var (arena, grub, audio) = MortalGrub();
         var gm = arena.Gm;
@@ -93,7 +93,7 @@ public class EnemyHitTests
     }
 
     [Fact]
-    public void DeathEffectsAreTakenInTurnCountingEveryDeathSinceTheStart()
+    public void Death_effects_are_taken_in_turn_counting_every_death_since_the_start()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -118,7 +118,7 @@ public class EnemyHitTests
     }
 
     [Fact]
-    public void WithoutEffectsOrPoolsAKillStillCountsAndEachMissingPartIsLoggedOnce()
+    public void Without_effects_or_pools_a_kill_still_counts_and_each_missing_part_is_logged_once()
     {
         var warnings = new List<string>();
         void Sink(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }

@@ -23,7 +23,7 @@ public class EnemyScalingTests
     [InlineData(25,    0,     100.0 + 10 * 576,              10.0 + 2 * 576,              (10.0 + 5 * 576) * 0.65, 1.0)]
     [InlineData(26,    0,     1.57 * (100 + 10 * 625),       1.57 * (10 + 2 * 625),       1.57 * (10 + 5 * 625) * 0.65, 1.57)]
     [InlineData(51,    25,    2.14 * (100 + 10 * 2500) * 0.5f, 2.14 * (10 + 2 * 2500) * 0.5f, 2.14 * (10 + 5 * 2500) * 0.65, 2.14)]
-    public void TheFirstFrameScalesTheBaseNumbersToTheStage(int stage, int deadCount, double hp, double damage, double gold, double p)
+    public void The_first_frame_scales_the_base_numbers_to_the_stage(int stage, int deadCount, double hp, double damage, double gold, double p)
     {
         var enemy = Scaled(stage, deadCount);
 
@@ -39,7 +39,7 @@ public class EnemyScalingTests
     [InlineData(10_000, 25)]
     [InlineData(10_000, 1000)]   // a damaged record: the death count is taken as 25 at most
     [InlineData(0, -3)]
-    public void FarStagesAndOddRecordsStayFiniteAndPositive(int stage, int deadCount)
+    public void Far_stages_and_odd_records_stay_finite_and_positive(int stage, int deadCount)
     {
         var enemy = Scaled(stage, deadCount);
         foreach (double v in new[] { enemy.maxHp, enemy.attackDamage, enemy.rewardGold, enemy.exp })

@@ -16,7 +16,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void OneContactCountsOnceWithinItsGuardTime()
+    public void One_contact_counts_once_within_its_guard_time()
     {
         var (arena, grub) = MortalMelee("canyon_grub");
         var gm = arena.Gm;
@@ -45,7 +45,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void AShieldedEnemyStillHurtsAndPushesTheHeroButLosesNothing()
+    public void A_shielded_enemy_still_hurts_and_pushes_the_hero_but_loses_nothing()
     {
         var (arena, bug) = MortalMelee("woods_shieldbug");
         bug.shieldOn = true;
@@ -61,7 +61,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void TheShieldGoesUpAfterAboutItsCoolTimeAndStaysForItsDuration()
+    public void The_shield_goes_up_after_about_its_cool_time_and_stays_for_its_duration()
     {
         var (arena, bug) = MortalMelee("woods_shieldbug");
         var times = new List<(double Time, bool On)>();
@@ -83,7 +83,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void GrowingDamageAddsItsShareForEveryEarlierContact()
+    public void Growing_damage_adds_its_share_for_every_earlier_contact()
     {
         var (arena, korvash) = MortalMelee("korvash");
         korvash.attackDamage = 10;
@@ -96,7 +96,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void ShareOfHealthDamageAddsThatShareOfTheHerosMaximum()
+    public void Share_of_health_damage_adds_that_share_of_the_heros_maximum()
     {
         var (arena, brontal) = MortalMelee("brontal");
         brontal.attackDamage = 10;
@@ -108,7 +108,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void ADasherTouchedDuringItsPauseNeverDashes()
+    public void A_dasher_touched_during_its_pause_never_dashes()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -130,7 +130,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void ADasherDashesAfterItsPauseUntilItsFirstContact()
+    public void A_dasher_dashes_after_its_pause_until_its_first_contact()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -146,7 +146,7 @@ public class MeleeContactTests
     }
 
     [Fact]
-    public void AnEnemyThatGetsBehindTheHeroIsPushedBackIntoHer()
+    public void An_enemy_that_gets_behind_the_hero_is_pushed_back_into_her()
     {
         var arena = EnemyArena.Start();
         var grub = arena.Spawn<MeleeEnemy>("canyon_grub", -2.5f);   // behind her, as a fast dash or a summon may leave it

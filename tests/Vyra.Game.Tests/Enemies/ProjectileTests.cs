@@ -26,7 +26,7 @@ public class ProjectileTests
     static int ExplosionsShown(EnemyArena arena) => CopyPool.Current.ShownOf(arena.Gm.explosionEffect[0]);
 
     [Fact]
-    public void AStraightShotFliesLeftAndIsRemovedOnTheHeroHurtingAndPushingHer()
+    public void A_straight_shot_flies_left_and_is_removed_on_the_hero_hurting_and_pushing_her()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -42,7 +42,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void WhileTheRushRunsAShotOnTheHeroDoesNothing()
+    public void While_the_rush_runs_a_shot_on_the_hero_does_nothing()
     {
         var arena = EnemyArena.Start();
         arena.Gm.isR = true;
@@ -58,7 +58,7 @@ public class ProjectileTests
     [Theory]
     [InlineData("acorn", 0)]
     [InlineData("lava_glob", 1)]
-    public void AnArcingShotIsRemovedOnTheFloorBurstingOnlyIfItExplodes(string id, int bursts)
+    public void An_arcing_shot_is_removed_on_the_floor_bursting_only_if_it_explodes(string id, int bursts)
     {
         var arena = EnemyArena.Start();
         var shot = Fire(arena, id, AtHero(arena) + new Vector3(6f, 0f, 0f), speed: 1.2f);
@@ -71,7 +71,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void AShotThatMeetsNothingIsRemovedAfterTenSeconds()
+    public void A_shot_that_meets_nothing_is_removed_after_ten_seconds()
     {
         var arena = EnemyArena.Start();
         var shot = Fire(arena, "thorn", AtHero(arena) - new Vector3(2f, 0f, 0f));   // behind her, flying away
@@ -90,7 +90,7 @@ public class ProjectileTests
     [Theory]
     [InlineData("ice_shard")]
     [InlineData("acorn")]   // an arcing shot made to slow: it used to leave the hero standing for good
-    public void ASlowingHitSlowsTheHeroFromHerOwnSpeedAndGivesItBack(string id)
+    public void A_slowing_hit_slows_the_hero_from_her_own_speed_and_gives_it_back(string id)
     {
         var arena = EnemyArena.Start();
         float speed = arena.Hero.originalMovespeed;

@@ -35,7 +35,7 @@ public class RangeAndSummonTests
     }
 
     [Fact]
-    public void ARangedEnemyStopsInRangeAndWalksOnWhenPushedOut()
+    public void A_ranged_enemy_stops_in_range_and_walks_on_when_pushed_out()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -55,7 +55,7 @@ public class RangeAndSummonTests
     }
 
     [Fact]
-    public void VolleysFireTheirShotsApartAndTheNextVolleyFollowsAfterTheDelayTicks()
+    public void Volleys_fire_their_shots_apart_and_the_next_volley_follows_after_the_delay_ticks()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -79,7 +79,7 @@ public class RangeAndSummonTests
     }
 
     [Fact]
-    public void TheHerosDeathMidVolleyLeavesShotsFlyingFiresNoMoreAndSendsTheEnemyLeft()
+    public void The_heros_death_mid_volley_leaves_shots_flying_fires_no_more_and_sends_the_enemy_left()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -104,7 +104,7 @@ public class RangeAndSummonTests
     }
 
     [Fact]
-    public void BackOffsRunTheirOwnTimeAndARangedEnemyNeverWalksAgainAfterItsFirst()
+    public void Back_offs_run_their_own_time_and_a_ranged_enemy_never_walks_again_after_its_first()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();
@@ -141,7 +141,7 @@ public class RangeAndSummonTests
     }
 
     [Fact]
-    public void ASummonerCallsItsBurstsApartAndTheNextBurstAfterItsDelay()
+    public void A_summoner_calls_its_bursts_apart_and_the_next_burst_after_its_delay()
     {
         var arena = EnemyArena.Start();
         arena.HoldHero();

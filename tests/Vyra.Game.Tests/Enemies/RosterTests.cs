@@ -7,7 +7,7 @@ namespace Vyra.Game.Tests.Enemies;
 public class RosterTests
 {
     [Fact]
-    public void EveryLookHasOneTemplateInTheSpawnersLists()
+    public void Every_look_has_one_template_in_the_spawners_lists()
     {
         var templates = EnemyArena.Start().Templates;
 
@@ -30,7 +30,7 @@ public class RosterTests
     [InlineData(1, 0)]
     [InlineData(12, 2)]
     [InlineData(30, 0)]
-    public void AStageBuildsOnlyItsOwnThemeAndTheElites(int stage, int theme)
+    public void A_stage_builds_only_its_own_theme_and_the_elites(int stage, int theme)
     {
         var built = EnemyArena.Start(stage).StageTemplates;
 
@@ -41,7 +41,7 @@ public class RosterTests
     }
 
     [Fact]
-    public void EveryTemplateHasWhatItsKindNeeds()
+    public void Every_template_has_what_its_kind_needs()
     {
         var templates = EnemyArena.Start().Templates;
         foreach (var t in templates.All)

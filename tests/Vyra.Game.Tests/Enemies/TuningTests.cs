@@ -12,7 +12,7 @@ public class TuningTests(ITestOutputHelper output)
     [InlineData("canyon_grub")]
     [InlineData("canyon_dasher")]
     [InlineData("canyon_slinger")]
-    public void ANewHeroBeatsEachFirstThemeMinionInAFewBumps(string id)
+    public void A_new_hero_beats_each_first_theme_minion_in_a_few_bumps(string id)
     {
         var fight = TuningFight.At(1);
         var result = fight.Fight([fight.Arena.Templates.Get(id)]);
@@ -24,7 +24,7 @@ public class TuningTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ANewHeroClearsTheFirstStageLosingLittleInEachWave()
+    public void A_new_hero_clears_the_first_stage_losing_little_in_each_wave()
     {
         foreach (int seed in Seeds)
         {
@@ -46,7 +46,7 @@ public class TuningTests(ITestOutputHelper output)
     [Theory]
     [InlineData(0.0, false)]
     [InlineData(0.6, true)]    // a few shop levels or cards
-    public void KorvashIsARealFightThatAFewUpgradesWin(double upgrade, bool wins)
+    public void Korvash_is_a_real_fight_that_a_few_upgrades_win(double upgrade, bool wins)
     {
         foreach (int seed in Seeds)
         {
@@ -62,7 +62,7 @@ public class TuningTests(ITestOutputHelper output)
     [InlineData(15)]
     [InlineData(20)]
     [InlineData(25)]
-    public void LaterChampionsNeedTheExpectedUpgrades(int stage)
+    public void Later_champions_need_the_expected_upgrades(int stage)
     {
         var upgraded = TuningFight.At(stage, s => ReferenceHero.Apply(s, stage)).WholeStage();
         var half = TuningFight.At(stage, s => ReferenceHero.Apply(s, 1 + (stage - 1) / 2)).WholeStage();

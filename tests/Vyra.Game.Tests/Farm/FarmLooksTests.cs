@@ -22,7 +22,7 @@ public class FarmLooksTests
     [Theory]
     [InlineData(0.87f)]
     [InlineData(0.96f)]
-    public void TheSnackThrownFromItsStartLandsInTheField(float flight)
+    public void The_snack_thrown_from_its_start_lands_in_the_field(float flight)
     {
         // the throw's arc with its default shape: y = start − b·F·(F² − a·F)
         const float a = 0.5f, b = 10f;
@@ -34,7 +34,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void EveryPlaceIsOnScreenWhereTheCameraShowsIt()
+    public void Every_place_is_on_screen_where_the_camera_shows_it()
     {
         Farm(out var scenery);
         FarmAnchor[] places = [scenery.TreeHouse, scenery.MarketStall, scenery.Shopkeeper, scenery.Viduzava, scenery.Rift, scenery.HeroSpot, scenery.SnackStart];
@@ -58,7 +58,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void TheRestingHeroSleepsWakesWithAStartAndBlinks()
+    public void The_resting_hero_sleeps_wakes_with_a_start_and_blinks()
     {
         var host = Farm(out var scenery);
         var hero = scenery.Hero;
@@ -94,7 +94,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void WearingASkinDressesTheHeroInItAndAnUnknownSkinChangesNothing()
+    public void Wearing_a_skin_dresses_the_hero_in_it_and_an_unknown_skin_changes_nothing()
     {
         Farm(out var scenery, skin: 0);
         var body = scenery.Hero.Root.Transform.Find("Pose/Body")!.GameObject.GetComponent<SpriteRenderer>()!;
@@ -108,7 +108,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void PooledCoinsAndNumbersHideThemselvesWhenDoneAndPlayAgainWhenShown()
+    public void Pooled_coins_and_numbers_hide_themselves_when_done_and_play_again_when_shown()
     {
         var host = Farm(out _);
         var coin = Component.Instantiate(FarmLooks.CoinTemplate());
@@ -131,7 +131,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void TheSnackIsBittenAwayWhileItIsEatenAndWholeWhenThrownAgain()
+    public void The_snack_is_bitten_away_while_it_is_eaten_and_whole_when_thrown_again()
     {
         var host = Farm(out _);
         var snack = FarmLooks.BuildSnack();
@@ -153,7 +153,7 @@ public class FarmLooksTests
     }
 
     [Fact]
-    public void AFarmFullOfNuboAllocatesNothingFromFrameToFrame()
+    public void A_farm_full_of_Nubo_allocates_nothing_from_frame_to_frame()
     {
         var host = Farm(out var scenery);
         var rnd = new Random(4);

@@ -44,7 +44,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void ATapBuysOneLevelAndAHoldRepeatsAfterADelayWithoutAnExtraLevelWhenLetGo()
+    public void A_tap_buys_one_level_and_a_hold_repeats_after_a_delay_without_an_extra_level_when_let_go()
     {
         var p = Panels.Start(d => d.currentGold = 1e12);
         p.Open(p.Market.Frame.Door);
@@ -65,7 +65,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void TheBuyButtonShowsWhetherTheGoldReachesThePriceAndTheCounterShowsTheGold()
+    public void The_buy_button_shows_whether_the_gold_reaches_the_price_and_the_counter_shows_the_gold()
     {
         var p = Panels.Start();
         p.Open(p.Market.Frame.Door);
@@ -87,7 +87,7 @@ public class FarmPanelTests
     [InlineData(0, 6, 1000.0, "Next level: Attack +6\nPrice ")]
     [InlineData(5, 5, 1000.0, "Next level: Snack bonus +6%\nPrice ")]
     [InlineData(3, 0, 10.0, "Next level: Armor +1\nNeed 50 more gold")]
-    public void TheNoteOverAShelfTellsTheNextGainAndThePriceOrTheGoldStillMissing(int item, int level, double gold, string expected)
+    public void The_note_over_a_shelf_tells_the_next_gain_and_the_price_or_the_gold_still_missing(int item, int level, double gold, string expected)
     {
         var p = Panels.Start(d => { d.itemLevel[item] = level; d.currentGold = gold; });
         var manager = p.Market.Manager;
@@ -99,7 +99,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void PointingAtAShelfShowsItsNoteOverItsBuyButton()
+    public void Pointing_at_a_shelf_shows_its_note_over_its_buy_button()
     {
         var p = Panels.Start(d => d.currentGold = 5);
         p.Open(p.Market.Frame.Door);
@@ -120,7 +120,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void EscapeOrTheCloseButtonClosesTheOpenPanel()
+    public void Escape_or_the_close_button_closes_the_open_panel()
     {
         var p = Panels.Start();
         p.Open(p.Market.Frame.Door);
@@ -139,7 +139,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void EscapeClosesAnOpenPanelBeforeTheFarmAsksToLeave()
+    public void Escape_closes_an_open_panel_before_the_farm_asks_to_leave()
     {
         FarmManager? farm = null;
         var p = Panels.Start(build: () =>
@@ -160,7 +160,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void TheCabinetShowsHeldCardsThreeAcrossAndATappedOutfitIsWorn()
+    public void The_cabinet_shows_held_cards_three_across_and_a_tapped_outfit_is_worn()
     {
         var p = Panels.Start(d =>
         {
@@ -194,7 +194,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void TheCabinetScrollsByWheelKeysAndDragAndADragNeverWears()
+    public void The_cabinet_scrolls_by_wheel_keys_and_drag_and_a_drag_never_wears()
     {
         var p = Panels.Start(d => Array.Fill(d.possessSkin, true));
         p.Open(p.House.Frame.Door);
@@ -232,7 +232,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void TheTabKeySwitchesTheCabinetsTab()
+    public void The_Tab_key_switches_the_cabinets_Tab()
     {
         var p = Panels.Start(d => d.cardLevel[2] = 1);
         p.Open(p.House.Frame.Door);
@@ -246,7 +246,7 @@ public class FarmPanelTests
     }
 
     [Fact]
-    public void OpenPanelsAllocateNothingFrameByFrame()
+    public void Open_panels_allocate_nothing_frame_by_frame()
     {
         var p = Panels.Start(d => { Array.Fill(d.possessSkin, true); Array.Fill(d.cardLevel, 1, 0, 25); d.currentGold = 1e6; });
         p.Open(p.Market.Frame.Door);

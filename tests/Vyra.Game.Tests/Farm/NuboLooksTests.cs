@@ -19,7 +19,7 @@ public class NuboLooksTests
     static SpriteRenderer BodyOf(GameObject nubo) => nubo.Transform.Find("Hop/Body")!.GameObject.GetComponent<SpriteRenderer>()!;
 
     [Fact]
-    public void ACopyOfATemplateLooksAfterItsOwnBody()
+    public void A_copy_of_a_template_looks_after_its_own_body()
     {
         var host = EmptyFarm();
         var template = GameObject.CreateTemplate("Nubo");
@@ -49,7 +49,7 @@ public class NuboLooksTests
     }
 
     [Fact]
-    public void TheIdleFaceBlinksNowAndThen()
+    public void The_idle_face_blinks_now_and_then()
     {
         var host = EmptyFarm();
         var nubo = new GameObject("Nubo");
@@ -66,7 +66,7 @@ public class NuboLooksTests
     }
 
     [Fact]
-    public void DiggingShakesTheBodyAndStoppingLeavesItAtRest()
+    public void Digging_shakes_the_body_and_stopping_leaves_it_at_rest()
     {
         var host = EmptyFarm();
         var parts = NuboLooks.Attach(new GameObject("Nubo"), 0);
@@ -81,7 +81,7 @@ public class NuboLooksTests
     }
 
     [Fact]
-    public void DugInOnlyItsEyesAndEarsLookOutOfTheMound()
+    public void Dug_in_only_its_eyes_and_ears_look_out_of_the_mound()
     {
         var template = GameObject.CreateTemplate("Nubo");
         var parts = NuboLooks.Attach(template, 0);
@@ -97,7 +97,7 @@ public class NuboLooksTests
     }
 
     [Fact]
-    public void EachKindHasItsOwnLookAndAnUnknownKindIsOrdinary()
+    public void Each_kind_has_its_own_look_and_an_unknown_kind_is_ordinary()
     {
         var ordinary = NuboLooks.Attach(GameObject.CreateTemplate("a"), 0);
         var special = NuboLooks.Attach(GameObject.CreateTemplate("b"), 1);
@@ -109,7 +109,7 @@ public class NuboLooksTests
     }
 
     [Fact]
-    public void TheRescuedNuboWigglesInFrontOfTheBattleWithTwinklesTrailing()
+    public void The_rescued_Nubo_wiggles_in_front_of_the_battle_with_twinkles_trailing()
     {
         var host = EmptyFarm();
         var rescued = new GameObject("RescuedNubo");

@@ -37,7 +37,7 @@ public class ShopManagerTests
     [InlineData(10)]
     [InlineData(11)]
     [InlineData(157)]
-    public void AnItemsAbilityIsItsStartPlusTheGainOfEveryLevelByBlocksOfFive(int level)
+    public void An_items_ability_is_its_start_plus_the_gain_of_every_level_by_blocks_of_five(int level)
     {
         FarmRig.WithShop(out var shop, d => Array.Fill(d.itemLevel, level), Fixture(start: 7));
 
@@ -46,7 +46,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void TheAuthoredItemsSumAsLevelByLevelDoes()
+    public void The_authored_items_sum_as_level_by_level_does()
     {
         FarmRig.WithShop(out var shop, d => d.itemLevel = [3, 48, 151, 9, 26, 77]);
 
@@ -83,7 +83,7 @@ public class ShopManagerTests
     [InlineData(5, 0)]
     [InlineData(5, 12)]
     [InlineData(5, 90)]
-    public void PricesFollowTheirItemsGrowth(int item, int level)
+    public void Prices_follow_their_items_growth(int item, int level)
     {
         FarmRig.WithShop(out var shop, d => d.itemLevel[item] = level, Fixture());
 
@@ -95,7 +95,7 @@ public class ShopManagerTests
     [Theory]
     [InlineData(150, 1.03f)]
     [InlineData(200, 1.01f)]
-    public void TheTiersOfItemsZeroToThreeJoinWithoutAStepBack(int lastOfTier, float nextWeight)
+    public void The_tiers_of_items_zero_to_three_join_without_a_step_back(int lastOfTier, float nextWeight)
     {
         FarmRig.WithShop(out var shop, items: Fixture());
 
@@ -108,7 +108,7 @@ public class ShopManagerTests
     [Theory]
     [InlineData(0.0, true)]    // exactly the price: bought, and nothing is left
     [InlineData(-1.0, false)]  // one gold short: the error sound, nothing else
-    public void ALevelIsBoughtWhenTheGoldReachesThePrice(double offset, bool bought)
+    public void A_level_is_bought_when_the_gold_reaches_the_price(double offset, bool bought)
     {
         var rig = FarmRig.WithShop(out var shop, d => d.itemLevel[0] = 6, Fixture());
         rig.Host.Frame();
@@ -127,7 +127,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void ALevelBoughtAndAnOutfitWornInTheFarmCountInTheNextStage()
+    public void A_level_bought_and_an_outfit_worn_in_the_farm_count_in_the_next_stage()
     {
         ShopManager? shop = null;
         StorageManager? storage = null;
@@ -153,7 +153,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void TheStatModelHoldsTheItemsAndItemFourIsReadyBeforeAnyFirstFrameOfTheFarm()
+    public void The_stat_model_holds_the_items_and_item_four_is_ready_before_any_first_frame_of_the_farm()
     {
         // The farm reads item 4 for the offline earnings on its own first frame; a player may go straight to a stage.
         var rig = FarmRig.WithShop(out var shop, d => d.itemLevel = [1, 2, 3, 4, 5, 0], Fixture());
@@ -163,7 +163,7 @@ public class ShopManagerTests
     }
 
     [Fact]
-    public void RecordsSharedBetweenFarmLoadsKeepTheirAuthoredValues()
+    public void Records_shared_between_farm_loads_keep_their_authored_values()
     {
         var shared = Fixture(start: 1);
         var rig = FarmRig.Start(() => FarmRig.AddShop(shared), d => d.itemLevel[0] = 4);
@@ -179,7 +179,7 @@ public class ShopManagerTests
     [Theory]
     [InlineData(int.MaxValue)]
     [InlineData(40_000)]
-    public void ALevelPastWhatThePricesReachIsShownAsItIsAndCannotBeBought(int level)
+    public void A_level_past_what_the_prices_reach_is_shown_as_it_is_and_cannot_be_bought(int level)
     {
         Text? levelText = null, priceText = null;
         ShopManager? shop = null;
@@ -213,14 +213,14 @@ public class ShopManagerTests
     [InlineData(6, 0.2f)]
     [InlineData(10, 1f)]
     [InlineData(11, 0.2f)]
-    public void TheBonusBarShowsHowFarTheItemIsIntoItsBlockOfFive(int level, float fill) =>
+    public void The_bonus_bar_shows_how_far_the_item_is_into_its_block_of_five(int level, float fill) =>
         Assert.Equal(fill, ShopManager.BonusBarFill(level), 6);
 
     [Theory]
     [InlineData(0, "Claw Whetstone", "Attack 2142")]
     [InlineData(1, "달빛 부적", "주문력 2856")]
     [InlineData(2, "蜂蜜年糕", "生命 10710")]
-    public void ARowShowsLevelNameAbilityAndPriceInTheDisplayLanguage(int language, string name, string ability)
+    public void A_row_shows_level_name_ability_and_price_in_the_display_language(int language, string name, string ability)
     {
         var rows = new ShopList[6];
         ShopManager? shop = null;
@@ -262,7 +262,7 @@ public class ShopManagerTests
     [InlineData(1234567.6, "1,234,568")]
     [InlineData(30.0, "30")]
     [InlineData(double.PositiveInfinity, ShopManager.PriceOutOfReach)]
-    public void PricesAreWholeGoldWithThousandsSeparators(double price, string shown) =>
+    public void Prices_are_whole_gold_with_thousands_separators(double price, string shown) =>
         Assert.Equal(shown, ShopManager.PriceText(price));
 
     [Theory]
@@ -270,7 +270,7 @@ public class ShopManagerTests
     [InlineData(1, "상점")]
     [InlineData(2, "市場")]
     [InlineData(3, "Market")]
-    public void TheTitleIsInTheDisplayLanguage(int language, string title)
+    public void The_title_is_in_the_display_language(int language, string title)
     {
         Text? label = null;
         ShopManager? shop = null;

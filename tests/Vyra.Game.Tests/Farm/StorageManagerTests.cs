@@ -59,7 +59,7 @@ public class StorageManagerTests
     }
 
     [Fact]
-    public void AFreshPlayerSeesNoCardsAndOnlyTheFirstOutfitWornAfterARefresh()
+    public void A_fresh_player_sees_no_cards_and_only_the_first_outfit_worn_after_a_refresh()
     {
         var house = House.Start();
         house.Storage.ResetStorageInfo();
@@ -72,7 +72,7 @@ public class StorageManagerTests
     }
 
     [Fact]
-    public void HeldCardsAndOwnedSkinsAreShownWithTheirHoldingFormAndBonus()
+    public void Held_cards_and_owned_skins_are_shown_with_their_holding_form_and_bonus()
     {
         var house = House.Start(d =>
         {
@@ -96,7 +96,7 @@ public class StorageManagerTests
     }
 
     [Fact]
-    public void WearingTheRegaliaRaisesTheShownAttackPowerAndHealthByOneFactorAndLeavesArmour()
+    public void Wearing_the_regalia_raises_the_shown_attack_power_and_health_by_one_factor_and_leaves_armour()
     {
         var house = House.Start(d =>
         {
@@ -128,7 +128,7 @@ public class StorageManagerTests
     [InlineData(3)]
     [InlineData(12)]
     [InlineData(-1)]
-    public void ASkinThatIsNotOwnedIsNotWorn(int skin)
+    public void A_skin_that_is_not_owned_is_not_worn(int skin)
     {
         // A record wearing what it does not own would be refused at the next start.
         var house = House.Start();
@@ -140,7 +140,7 @@ public class StorageManagerTests
     }
 
     [Fact]
-    public void TheStatPageCountsTheShopsItems()
+    public void The_stat_page_counts_the_shops_items()
     {
         var house = House.Start(d => d.currentGold = 1000);
         house.Shop.UpgradeItem(0);
@@ -155,7 +155,7 @@ public class StorageManagerTests
     [InlineData(0, "Tree House")]
     [InlineData(1, "통나무 집")]
     [InlineData(2, "樹屋")]
-    public void TextsAreInTheDisplayLanguage(int language, string title)
+    public void Texts_are_in_the_display_language(int language, string title)
     {
         var house = House.Start(d =>
         {

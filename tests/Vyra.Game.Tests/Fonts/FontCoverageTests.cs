@@ -35,7 +35,7 @@ public class FontCoverageTests
     }
 
     [Fact]
-    public void EveryCharacterOfTheShippedTextsHasAGlyphInBothFonts()
+    public void Every_character_of_the_shipped_texts_has_a_glyph_in_both_fonts()
     {
         var missing = new List<string>();
         int literals = 0;
@@ -62,7 +62,7 @@ public class FontCoverageTests
     }
 
     [Fact]
-    public void TheKoreanFontHasEveryHangulSyllableAndCompatibilityJamo()
+    public void The_Korean_font_has_every_Hangul_syllable_and_compatibility_Jamo()
     {
         var kr = Fonts.Value[0];
         var missing = Enumerable.Range(0xAC00, 11172).Concat(Enumerable.Range(0x3131, 0x318E - 0x3131 + 1))
@@ -73,7 +73,7 @@ public class FontCoverageTests
     [Theory]
     [InlineData("VyraSans-KR.ttf", "Vyra Sans KR")]
     [InlineData("VyraSans-TC.ttf", "Vyra Sans TC")]
-    public void FontsAreOurRenamedTrueTypeSubsetsAndKeepTheirLicence(string file, string family)
+    public void Fonts_are_our_renamed_true_type_subsets_and_keep_their_licence(string file, string family)
     {
         var font = TrueTypeFont.Load(FontPath(file));
 
@@ -107,13 +107,13 @@ public class FontCoverageTests
     [InlineData("char c = '\\''; char d = '→';", "'|→")]
     [InlineData("// \"comment\"\n/* \"block\" */ #if X\n#region \"r\"\nvar a = \"kept\";", "kept")]
     [InlineData("var @class = u8\"x\"u8;", "x")]
-    public void TheScannerFindsAndDecodesEveryKindOfLiteral(string source, string expected)
+    public void The_scanner_finds_and_decodes_every_kind_of_literal(string source, string expected)
     {
         Assert.Equal(expected, string.Join("|", CSharpLiterals.Scan(source).Select(l => l.Text)));
     }
 
     [Fact]
-    public void TheScannerReportsTheLineOfEachLiteral()
+    public void The_scanner_reports_the_line_of_each_literal()
     {
         var found = CSharpLiterals.Scan("var a = 1;\nvar b = \"two\";\n\nvar c = @\"x\ny\" + \"four\";");
         Assert.Equal(new[] { new CSharpLiteral(2, "two"), new CSharpLiteral(4, "x\ny"), new CSharpLiteral(5, "four") }, found);

@@ -72,6 +72,28 @@ public class VyraControllerTests
     }
 
     [Fact]
+    public void A_hail_of_slowing_hits_makes_no_garbage_and_leaves_her_own_speed()
+    {
+        var rig = new Rig();
+        var v = rig.Vyra;
+        void Hail(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 3 == 0) v.BecomeSlowState(v.originalMovespeed, v.originalMovespeed * 0.6f, 1.5f);
+                rig.Host.Frame();
+            }
+        }
+        Hail(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hail(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.6f, v.moveSpeed, 4);
+        rig.Host.RunSeconds(1.6f);
+        Assert.Equal(v.originalMovespeed, v.moveSpeed);
+    }
+
+    [Fact]
     public void A_clear_while_slowed_loses_the_speed_bonus_when_the_slow_ends()
     {
         var rig = new Rig();

@@ -62,14 +62,14 @@ public class CardTextTests
     [InlineData(-1, En, true, 0f, 0, "")]
     [InlineData(25, En, false, 0f, 0, "")]
     [InlineData(39, Ko, true, 0f, 0, "")]
-    public void ACardDescribesItsBonusInEachLanguageAndForm(int card, int language, bool storage, float amount, int level, string expected)
+    public void A_card_describes_its_bonus_in_each_language_and_form(int card, int language, bool storage, float amount, int level, string expected)
     {
         var rig = Rig(language, card, amount, level);
         Assert.Equal(expected, rig.Exp.ReturnCardInfo(card, storage));
     }
 
     [Fact]
-    public void EveryOfferReadsLikeTheHoldingTextOfTheNextLevelInGreen()
+    public void Every_offer_reads_like_the_holding_text_of_the_next_level_in_green()
     {
         int[] ownOfferWording = [4, 14, 15, 17, 18];   // Korean only
         foreach (int language in new[] { En, Ko, Zh })
@@ -104,7 +104,7 @@ public class CardTextTests
     [InlineData(11, Zh, 0f, "使用傾城時護甲增加2秒")]
     [InlineData(12, En, 0f, "")]
     [InlineData(-1, Ko, 0f, "")]
-    public void ASkinDescribesItsBonus(int skin, int language, float amount, string expected)
+    public void A_skin_describes_its_bonus(int skin, int language, float amount, string expected)
     {
         var rig = Rig(language, card: -1);
         if (skin is >= 0 and < 12) rig.Exp.skinPro[skin].increaseAmount = amount;
@@ -121,14 +121,14 @@ public class CardTextTests
     [InlineData(24, Zh, 1, true, "好夢\n<size=14>Lv.1</size>")]
     [InlineData(25, En, 0, true, "")]
     [InlineData(-1, En, 0, false, "")]
-    public void ACardTitleIsItsNameAndLevel(int card, int language, int level, bool holding, string expected)
+    public void A_card_title_is_its_name_and_level(int card, int language, int level, bool holding, string expected)
     {
         var rig = Rig(language, card, 0.05f, level);
         Assert.Equal(expected, holding ? rig.Exp.CardHoldingTitle(card) : rig.Exp.CardOfferTitle(card));
     }
 
     [Fact]
-    public void ASkinTitleIsItsName()
+    public void A_skin_title_is_its_name()
     {
         var rig = Rig(Ko, card: -1);
         Assert.Equal("봄꽃 한복", rig.Exp.SkinCardTitle(8));

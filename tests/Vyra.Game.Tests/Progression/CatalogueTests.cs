@@ -5,7 +5,7 @@ namespace Vyra.Game.Tests.Progression;
 public class CatalogueTests
 {
     [Fact]
-    public void EveryCardAndSkinIsNamedInAllThreeLanguages()
+    public void Every_card_and_skin_is_named_in_all_three_languages()
     {
         var cards = Catalogue.Cards();
         var skins = Catalogue.Skins();
@@ -18,7 +18,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void ThreeCardsAreAlwaysLeftToOffer()
+    public void Three_cards_are_always_left_to_offer()
     {
         // every card taken to its maximum still leaves three below it
         Assert.True(Catalogue.Cards().Count(c => c.maxLevel >= Catalogue.Endless) >= 3);
@@ -28,7 +28,7 @@ public class CatalogueTests
     [InlineData(1, 3)]    // critical chance: card 1 and skin 3
     [InlineData(4, -1)]   // cooldown reduction
     [InlineData(9, 4)]    // knockback resistance: card 9 and skin 4
-    public void FractionsThatScaleSomethingDownStayBelowOne(int card, int skin)
+    public void Fractions_that_scale_something_down_stay_below_one(int card, int skin)
     {
         var c = Catalogue.Cards()[card];
         float total = c.increaseAmount * c.maxLevel + (skin >= 0 ? Catalogue.Skins()[skin].increaseAmount : 0f);

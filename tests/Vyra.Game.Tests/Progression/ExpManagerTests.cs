@@ -11,14 +11,14 @@ public class ExpManagerTests
     [Theory]
     [InlineData(1, 196.0)]
     [InlineData(2, 413.28)]
-    public void TheExperienceCurveStartsAsDesigned(int level, double expected)
+    public void The_experience_curve_starts_at_its_authored_values(int level, double expected)
     {
         var exp = ManagerRig.Start().Exp;
         Assert.Equal(expected, exp.NeedExpAmount(level), 4);
     }
 
     [Fact]
-    public void ItemNumbersOutsideTheFourStatsAreIgnored()
+    public void Item_numbers_outside_the_four_stats_are_ignored()
     {
         var exp = ManagerRig.Start().Exp;
         exp.SetItemAbility(2, 55);
@@ -41,7 +41,7 @@ public class ExpManagerTests
     [InlineData(9, new string[0], 0f)]
     [InlineData(11, new[] { "E_durationTime" }, 2f)]
     [InlineData(12, new string[0], 0f)]
-    public void ASkinsBonusIsAddedForAStageAndTakenBackExactly(int skin, string[] raised, float amount)
+    public void A_skins_bonus_is_added_for_a_stage_and_taken_back_exactly(int skin, string[] raised, float amount)
     {
         var rig = ManagerRig.Start();
         for (int card = 0; card < 25; card++) rig.Data.cardLevel[card] = 3 + card % 7;   // odd card sums, so rounding would show
@@ -60,7 +60,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void ACardPickedDuringTheStageOutlastsTheSkin()
+    public void A_card_picked_during_the_stage_outlasts_the_skin()
     {
         var rig = ManagerRig.Start();
         rig.Data.currentSkinNum = 1;
@@ -72,7 +72,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void TheNuboCardGivesTwoNuboAndNoStat()
+    public void The_Nubo_card_gives_two_Nubo_and_no_stat()
     {
         var rig = ManagerRig.Start();
         var before = Floats(rig.Exp);
@@ -84,7 +84,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void CardBonusesAreTheCardsAmountTimesItsLevel()
+    public void Card_bonuses_are_the_cards_amount_times_its_level()
     {
         var rig = ManagerRig.Start();
         rig.Data.cardLevel[3] = 4;
@@ -99,7 +99,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void PlayTimeCountsRealSecondsWhileTheGameIsFrozen()
+    public void Play_time_counts_real_seconds_while_the_game_is_frozen()
     {
         var rig = ManagerRig.Start();
         rig.Host.Frame();
@@ -112,7 +112,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void TheLoadingFlagClearsTwoAndAHalfGameSecondsAfterTheCall()
+    public void The_loading_flag_clears_two_and_a_half_game_seconds_after_the_call()
     {
         var rig = ManagerRig.Start();
         LoadingPanelController.isLoading = true;
@@ -125,7 +125,7 @@ public class ExpManagerTests
     }
 
     [Fact]
-    public void ASecondStatModelDestroysItself()
+    public void A_second_stat_model_destroys_itself()
     {
         var rig = ManagerRig.Start();
         var second = new GameObject("ExpManager").AddComponent<ExpManager>();

@@ -28,7 +28,7 @@ public class ObjectPoolerTests
     }
 
     [Fact]
-    public void ThirtyCoinsInOneFrameGrowThePoolToThirty()
+    public void Thirty_coins_in_one_frame_grow_the_pool_to_thirty()
     {
         var pooler = Pooler("stage");
         var handedOut = new List<GameObject>();
@@ -46,7 +46,7 @@ public class ObjectPoolerTests
     }
 
     [Fact]
-    public void WithoutGrowthAnExhaustedPoolGivesNothing()
+    public void Without_growth_an_exhausted_pool_gives_nothing()
     {
         var pooler = Pooler("stage", willGrow: false);
         for (int i = 0; i < 5; i++) pooler.GetPooledFoxfire()!.SetActive(true);
@@ -59,7 +59,7 @@ public class ObjectPoolerTests
     [InlineData("stage", true, false)]
     [InlineData("farm", false, true)]
     [InlineData("splash", false, false)]
-    public void EachSceneFillsOnlyItsOwnPools(string scene, bool stagePools, bool farmPools)
+    public void Each_scene_fills_only_its_own_pools(string scene, bool stagePools, bool farmPools)
     {
         var pooler = Pooler(scene);
 
@@ -73,7 +73,7 @@ public class ObjectPoolerTests
     }
 
     [Fact]
-    public void TextCopiesLiveUnderTheCanvasAndStartHidden()
+    public void Text_copies_live_under_the_canvas_and_start_hidden()
     {
         var pooler = Pooler("stage");
         Assert.All(pooler.textPooledObjects!, t => Assert.Same(pooler.textCanvas, t.Transform.Parent));
@@ -84,7 +84,7 @@ public class ObjectPoolerTests
     }
 
     [Fact]
-    public void AHiddenObjectIsHandedOutAgainWhoeverStillHoldsIt()
+    public void A_hidden_object_is_handed_out_again_whoever_still_holds_it()
     {
         var pooler = Pooler("farm");
         var first = pooler.GetPooledFarmCoin()!;

@@ -29,7 +29,7 @@ public class GameManagerTests
     [InlineData(100.0,  200.0, false,  1000.0, Expect.OnePercent)]    // armour above the roll
     [InlineData(0.0,    0.0,   false,  500.0,  Expect.OnePercent)]
     [InlineData(-50.0,  0.0,   false,  500.0,  Expect.OnePercent)]
-    public void AHitCostsTheRolledDamageLessArmourAndShieldButAtLeastOnePercent(double damage, double armour, bool shield, double maxHp, Expect expect)
+    public void A_hit_costs_the_rolled_damage_less_armour_and_shield_but_at_least_one_percent(double damage, double armour, bool shield, double maxHp, Expect expect)
     {
         var rig = BattleRig.Create();
         var gm = rig.Gm;
@@ -52,7 +52,50 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AHitThatLeavesExactlyNothingKills()
+    public void A_hit_stops_the_hero_and_shakes_the_camera_for_a_moment_and_hits_make_no_garbage()
+    {
+        var rig = BattleRig.Create();
+        var gm = rig.Gm;
+        var rest = new Vector3(2, 3, -10);
+        var camera = new GameObject("Main Camera").Transform;
+        camera.LocalPosition = rest;
+        gm.mainCameraTransform = camera;
+        var animator = new GameObject("Vyra_Anim").AddComponent<Animator>();
+        gm.vyraAnimator = animator;
+        gm.idleVyraAnimSpeed = 1f;
+        gm.HP = gm.currentHp = 1000;
+
+        gm.TakeDamage(10);
+        Assert.Equal(0f, animator.Speed);
+        Assert.NotEqual(rest, camera.LocalPosition);
+        rig.Host.RunSeconds(0.15f);
+        Assert.Equal(0f, animator.Speed);
+        rig.Host.RunSeconds(0.1f);
+        Assert.Equal(1f, animator.Speed);
+        Assert.Equal(rest, camera.LocalPosition);
+
+        // a crowd hitting her every frame: many stop motions and shakes at once, the hurt face coming and going
+        void Crowd(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                for (int k = 0; k < 4; k++) gm.TakeDamage(10);
+                gm.currentHp = gm.HP;   // each hit costs at least 1 %
+                rig.Host.Frame();
+            }
+        }
+        Crowd(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Crowd(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Host.RunSeconds(2f);
+        Assert.False(gm.vyraDie);
+        Assert.Equal(1f, animator.Speed);
+        Assert.False(gm.attackedFace);
+    }
+
+    [Fact]
+    public void A_hit_that_leaves_exactly_nothing_kills()
     {
         var rig = BattleRig.Create(record: d => d.deadCount = 3);
         var gm = rig.Gm;
@@ -68,7 +111,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void WhileInvincibleAHitChangesNothing()
+    public void While_invincible_a_hit_changes_nothing()
     {
         var rig = BattleRig.Create();
         var gm = rig.Gm;
@@ -86,7 +129,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void HitsAfterTheFatalOneChangeNothing()
+    public void Hits_after_the_fatal_one_change_nothing()
     {
         var rig = BattleRig.Create(record: d => d.deadCount = 3);
         var gm = rig.Gm;
@@ -108,7 +151,7 @@ public class GameManagerTests
     [InlineData(24, 25)]
     [InlineData(25, 25)]
     [InlineData(0, 1)]
-    public void DeathCountsUpToTwentyFive(int before, int after)
+    public void Death_counts_up_to_twenty_five(int before, int after)
     {
         var rig = BattleRig.Create(record: d => d.deadCount = before);
         rig.Gm.currentHp = 0.5;
@@ -122,7 +165,7 @@ public class GameManagerTests
     [InlineData(5.0,     50.0,    2,      0,      0,     35.0 * 1.1,     250.0)]
     [InlineData(5.0,     0.0,     2,      0,      1,     35.0 * 1.25,    200.0)]      // skin 1: +15 % attack
     [InlineData(0.0,     100.0,   0,      4,      5,     30.0 * 1.08,    300.0 * 1.28)] // skin 5: +8 % attack, power, health
-    public void FinalStatsAreStartPlusBaseAndItemTimesOnePlusCardAndSkin(double itemAD, double itemHP, int card0, int card5, int skin, double ad, double hp)
+    public void Final_stats_are_start_plus_base_and_item_times_one_plus_card_and_skin(double itemAD, double itemHP, int card0, int card5, int skin, double ad, double hp)
     {
         var rig = BattleRig.Create(record: d =>
         {
@@ -143,7 +186,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void TheWornSkinsBonusIsInTheStatModelFromTheFirstFrame()
+    public void The_worn_skins_bonus_is_in_the_stat_model_from_the_first_frame()
     {
         var rig = BattleRig.Create(record: d => d.currentSkinNum = 1, start: false);
         float before = rig.Exp.multipleAD;
@@ -154,7 +197,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void RegenerationRestoresItsShareEverySecondAndStopsAtMaximum()
+    public void Regeneration_restores_its_share_every_second_and_stops_at_maximum()
     {
         var rig = BattleRig.Create(record: d => d.cardLevel[6] = 5);   // 5 × 0.2 % = 1 % a second
         var gm = rig.Gm;
@@ -169,7 +212,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void WithoutRegenerationHitPointsStayDown()
+    public void Without_regeneration_hit_points_stay_down()
     {
         var rig = BattleRig.Create();
         rig.Gm.currentHp = 150;
@@ -183,7 +226,7 @@ public class GameManagerTests
     [InlineData(1.0, 0.51, 0)]
     [InlineData(480.0, 240.0 / 480.0, 1)]   // the share counts, not the hit points: half of a large bar
     [InlineData(480.0, 241.0 / 480.0, 0)]
-    public void TheEyesTireAtHalfHitPoints(double max, double share, int eye)
+    public void The_eyes_tire_at_half_hit_points(double max, double share, int eye)
     {
         var rig = BattleRig.Create();
         var gm = rig.Gm;
@@ -208,7 +251,7 @@ public class GameManagerTests
     [InlineData(false, 0f, 123.4, "123", 255, 255, 255)]
     [InlineData(true, 0f, 100.0, "200", 250, 114, 15)]
     [InlineData(true, 0.5f, 100.0, "250", 250, 114, 15)]
-    public void DamageNumbersShowTheCriticalMultipleInItsColour(bool critical, float extra, double damage, string shown, int r, int g, int b)
+    public void Damage_numbers_show_the_critical_multiple_in_its_colour(bool critical, float extra, double damage, string shown, int r, int g, int b)
     {
         var rig = BattleRig.Create();
         rig.Exp.criticalAdditionalDamage = extra;
@@ -244,7 +287,7 @@ public class GameManagerTests
     [InlineData(Block.Clear, 0)]
     [InlineData(Block.Loading, 0)]
     [InlineData(Block.Dead, 0)]
-    public void TheBackKeyOpensTheOptionsOnlyDuringTheFight(Block block, int opened)
+    public void The_back_key_opens_the_options_only_during_the_fight(Block block, int opened)
     {
         var rig = BattleRig.Create();
         var probe = new GameObject(GameManager.OptionControllerName).AddComponent<OptionsProbe>();
@@ -261,7 +304,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ASummonedEnemyRisesOutOfTheGroundToFullHeight()
+    public void A_summoned_enemy_rises_out_of_the_ground_to_full_height()
     {
         var rig = BattleRig.Create();
         var enemy = new GameObject("Summoned");
@@ -277,7 +320,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void AnEnemyRisingWhileTheWorldShiftsBackRisesWhereItNowStands()
+    public void An_enemy_rising_while_the_world_shifts_back_rises_where_it_now_stands()
     {
         var rig = BattleRig.Create();
         var enemy = new GameObject("Summoned");

@@ -42,7 +42,7 @@ public class PortalTests
     [InlineData(1, 100f, 0)]
     [InlineData(2, 24f, 3)]     // 0.04 × 25 is 1 in single precision: every check opens one
     [InlineData(7, 100f, 3)]
-    public void WithAChanceOfOneOrMoreEveryCheckAfterTheFirstSixSecondsOpensAPortalButNeverOnTheFirstStage(int stage, float increase, int expected)
+    public void With_a_chance_of_one_or_more_every_check_after_the_first_six_seconds_opens_a_portal_but_never_on_the_first_stage(int stage, float increase, int expected)
     {
         var arena = Arena(stage, s => s.portalSpawnRatioIncrease = increase);
         double start = Time.TimeSinceStart;   // a frame after the battle manager's first
@@ -62,7 +62,7 @@ public class PortalTests
         arena.Host.World.Objects.Select(o => o.GetComponent<PortalController>()).OfType<PortalController>().Where(p => p.GameObject.ActiveSelf).ToList();
 
     [Fact]
-    public void NoPortalOpensOnceTheHeroHasDiedOrClearedTheStage()
+    public void No_portal_opens_once_the_hero_has_died_or_cleared_the_stage()
     {
         var arena = Arena(2, s => s.portalSpawnRatioIncrease = 100f);
         arena.Gm.clear = true;
@@ -72,7 +72,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void ATouchOnAPortalBringsOneAllyOnceEvenWithTwoFingersAndTheKeyTakesTheOldest()
+    public void A_touch_on_a_portal_brings_one_ally_once_even_with_two_fingers_and_the_key_takes_the_oldest()
     {
         var arena = Arena(2, s => s.portalSpawnRatioIncrease = 100f);
         WatchPortals(arena, 12.1f);
@@ -101,7 +101,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void AnUntakenPortalClosesByItselfAfterItsLifeAndGlowsWhileThePointerIsOnIt()
+    public void An_untaken_portal_closes_by_itself_after_its_life_and_glows_while_the_pointer_is_on_it()
     {
         var arena = Arena(2, s => s.portalSpawnRatioIncrease = 100f);
         arena.Gm.portalSpawnCheckTime = 1000f;   // after the first, no more
@@ -129,7 +129,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void VenshisShieldWithHalfMoreLengthLastsSevenAndAHalfSecondsAndASecondShieldEndsAtTheFirstsEnd()
+    public void Venshis_shield_with_half_more_length_lasts_seven_and_a_half_seconds_and_a_second_shield_ends_at_the_firsts_end()
     {
         var arena = Arena(2, s => s.magicPortal2 = 0.5f);
         var gm = arena.Gm;
@@ -151,7 +151,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void ARainbowShotThatEntersTwoEnemiesAtOnceHitsOneOnceAndBurstsOnce()
+    public void A_rainbow_shot_that_enters_two_enemies_at_once_hits_one_once_and_bursts_once()
     {
         var arena = Arena(2, s => s.criticalProbability = 1f);
         var gm = arena.Gm;
@@ -171,7 +171,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void TheBombFallsThroughEveryEnemyInItsWayAndBurstsOnTheFloor()
+    public void The_bomb_falls_through_every_enemy_in_its_way_and_bursts_on_the_floor()
     {
         var arena = Arena(2, s => { s.criticalProbability = 1f; s.magicPortal3 = 0.1f; });
         var gm = arena.Gm;
@@ -192,7 +192,7 @@ public class PortalTests
     [Theory]
     [InlineData(GameManager.VolleyAlly)]
     [InlineData(GameManager.StoneAlly)]
-    public void TheRightMovingAlliesSweepThroughEveryEnemyOnceEachNeverCriticallyAndKnockThemBack(int ally)
+    public void The_right_moving_allies_sweep_through_every_enemy_once_each_never_critically_and_knock_them_back(int ally)
     {
         var arena = Arena(2, s => { s.criticalProbability = 1f; s.magicPortal0 = 0.1f; s.magicPortal4 = 0.3f; });
         var gm = arena.Gm;
@@ -215,7 +215,7 @@ public class PortalTests
     }
 
     [Fact]
-    public void EveryAttackGoesBackToItsPoolWithinFourSecondsAndSendingThemAgainMakesNoNewCopies()
+    public void Every_attack_goes_back_to_its_pool_within_four_seconds_and_sending_them_again_makes_no_new_copies()
     {
         var arena = Arena(2);
         var gm = arena.Gm;

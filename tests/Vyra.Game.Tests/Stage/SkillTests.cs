@@ -35,7 +35,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void ACooldownRunsOnGameTimeWithTheOverlayShowingTheShareLeft()
+    public void A_cooldown_runs_on_game_time_with_the_overlay_showing_the_share_left()
     {
         var arena = HeldArena(s => s.skillCoolTimeReduce = 0.2f);
         var gm = arena.Gm;
@@ -65,7 +65,7 @@ public class SkillTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-3f)]
-    public void ACooldownOfNothingLeavesTheButtonWorkingAndItsOverlayEmpty(float coolTime)
+    public void A_cooldown_of_nothing_leaves_the_button_working_and_its_overlay_empty(float coolTime)
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -79,7 +79,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void TheKeysPressTheButtonsAndNothingWhileASkillCoolsDown()
+    public void The_keys_press_the_buttons_and_nothing_while_a_skill_cools_down()
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -107,7 +107,7 @@ public class SkillTests
     [Theory]
     [InlineData(0, 3)]
     [InlineData(9, 5)]
-    public void FoxfireFiresItsShotsAFifthOfASecondApartAndTwoMoreInTheFoxfireOutfit(int skin, int shots)
+    public void Foxfire_fires_its_shots_a_fifth_of_a_second_apart_and_two_more_in_the_Foxfire_outfit(int skin, int shots)
     {
         var arena = EnemyArena.Start(stats: null);
         DataManager.Instance!.currentSkinNum = skin;
@@ -128,7 +128,7 @@ public class SkillTests
     [Theory]
     [InlineData(100.0, 115.0)]
     [InlineData(190.0, 200.0)]
-    public void CharmHealsAbilityPowerTimesItsRateButNeverPastFull(double before, double after)
+    public void Charm_heals_ability_power_times_its_rate_but_never_past_full(double before, double after)
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -144,7 +144,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void ASecondCharmKeepsTheFirstOnesEnd()
+    public void A_second_Charm_keeps_the_first_ones_end()
     {
         var arena = HeldArena(s => s.E_durationTime = 2f);
         var gm = arena.Gm;
@@ -166,7 +166,7 @@ public class SkillTests
     [Theory]
     [InlineData(Q)]
     [InlineData(W)]
-    public void ARaisedShieldStopsTheOrbAndTheFoxfireAndTakesNoHarm(int skill)
+    public void A_raised_shield_stops_the_orb_and_the_Foxfire_and_takes_no_harm(int skill)
     {
         var arena = HeldArena();
         var bug = Standing<MeleeEnemy>(arena, "woods_shieldbug", 3f);
@@ -183,7 +183,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void TheOrbHitsOnTheWayOutAndAgainOnTheWayBackThenComesHome()
+    public void The_orb_hits_on_the_way_out_and_again_on_the_way_back_then_comes_home()
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -202,7 +202,7 @@ public class SkillTests
     [Theory]
     [InlineData(8f)]    // she dashed past it
     [InlineData(-8f)]   // she was knocked far back
-    public void AnOrbThatMissesTheHeroOnItsWayBackGoesAndTheNextIsThrownFromRest(float heroMoves)
+    public void An_orb_that_misses_the_hero_on_its_way_back_goes_and_the_next_is_thrown_from_rest(float heroMoves)
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -223,7 +223,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void AFoxfireThatHitSomethingIsNotCutShortOnItsNextFlight()
+    public void A_Foxfire_that_hit_something_is_not_cut_short_on_its_next_flight()
     {
         var arena = HeldArena();
         var gm = arena.Gm;
@@ -246,7 +246,7 @@ public class SkillTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void DuringTheRushShotsAreHarmlessAndTheAuraSweepsThemAway(bool rushing)
+    public void During_the_rush_shots_are_harmless_and_the_aura_sweeps_them_away(bool rushing)
     {
         var arena = EnemyArena.Start();   // walking, so a slowing hit would show
         var gm = arena.Gm;

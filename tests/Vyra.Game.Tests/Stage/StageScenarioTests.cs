@@ -12,7 +12,7 @@ public class StageScenarioTests(ITestOutputHelper output)
     const float GiveUpAfter = 300f;
 
     [Fact]
-    public void AHeroUsingEachSkillWhenReadyClearsTheFirstStageAndRescuesANubo()
+    public void A_hero_using_each_skill_when_ready_clears_the_first_stage_and_rescues_a_Nubo()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Seed = 11, Sound = true }, out var parts);
         var audio = new RecordingAudioBackend(host.World);
@@ -45,7 +45,7 @@ public class StageScenarioTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AHeroCutToATenthWhoUsesNoSkillsFallsInTheFirstStage()
+    public void A_hero_cut_to_a_tenth_who_uses_no_skills_falls_in_the_first_stage()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup
         {

@@ -17,7 +17,7 @@ public class StageSceneTests
     [InlineData(0, 1)]
     [InlineData(3, 7)]
     [InlineData(11, 26)]
-    public void TheStageBuildsWithTheWornLookUnderTheHeroAndAFullBar(int skin, int stage)
+    public void The_stage_builds_with_the_worn_look_under_the_hero_and_a_full_bar(int skin, int stage)
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => { d.currentSkinNum = skin; d.currentStage = stage; } }, out var parts);
         host.Frame();
@@ -45,7 +45,7 @@ public class StageSceneTests
     [InlineData(6, 1)]
     [InlineData(25, 4)]
     [InlineData(26, 0)]
-    public void TheBackgroundTakesTheThemeOfTheStage(int stage, int theme)
+    public void The_background_takes_the_theme_of_the_stage(int stage, int theme)
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
         host.Frame();
@@ -59,7 +59,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void AStageOpenedFirstIsBuiltForTheRestoredRecord()
+    public void A_stage_opened_first_is_built_for_the_restored_record()
     {
         var saved = new MemoryPreferenceStore();
         var earlier = new HeadlessHost();
@@ -83,7 +83,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void EveryBackgroundRowSpansTheSeventyTwoUnitJump()
+    public void Every_background_row_spans_the_seventy_two_unit_jump()
     {
         StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         var gm = parts.GameManager;
@@ -98,7 +98,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void ExitPanelFreezesTheGameAndItsCancelBringsTheTimeScaleBack()
+    public void Exit_panel_freezes_the_game_and_its_cancel_brings_the_time_scale_back()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         host.Frame();
@@ -120,7 +120,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void TheBackKeyOpensTheOptionsAndASecondPressBringsTheBattleBack()
+    public void The_back_key_opens_the_options_and_a_second_press_brings_the_battle_back()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Record = d => d.stageTutorialClear = true }, out var parts);
         host.RunSeconds(3f);   // the back key waits until the arrival's loading panel has settled
@@ -144,7 +144,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void AskingForTheExitPanelWhileFrozenShowsNothingButTogglesTheFlag()
+    public void Asking_for_the_exit_panel_while_frozen_shows_nothing_but_toggles_the_flag()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         host.Frame();
@@ -159,7 +159,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void DeathLaysTheHeroDownAndClosesTheBattlePanels()
+    public void Death_lays_the_hero_down_and_closes_the_battle_panels()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         host.RunSeconds(1f);
@@ -193,7 +193,7 @@ public class StageSceneTests
     }
 
     [Fact]
-    public void ADamageNumberRisesOverTheEnemyAndHidesItselfForThePool()
+    public void A_damage_number_rises_over_the_enemy_and_hides_itself_for_the_pool()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup(), out var parts);
         host.Frame();

@@ -28,7 +28,7 @@ public class TutorialTests
     static readonly Key[] SkillKeys = [Key.Q, Key.W, Key.E, Key.R];
 
     [Fact]
-    public void ANewPlayersFirstStagePlayedOnTheKeysTeachesTheFourSkillsInTheirWavesAndTheBossAndEndsOnTheResult()
+    public void A_new_players_first_stage_played_on_the_keys_teaches_the_four_skills_in_their_waves_and_the_boss_and_ends_on_the_result()
     {
         var host = new HeadlessHost(seed: 5);
         GameServices.Preferences = new MemoryPreferenceStore();
@@ -76,7 +76,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheButtonsStartHiddenAndFourAndAHalfSecondsInTheBattleStopsAndQIsShownWithItsArrowAndText()
+    public void The_buttons_start_hidden_and_four_and_a_half_seconds_in_the_battle_stops_and_Q_is_shown_with_its_arrow_and_text()
     {
         var (host, gm, tutorial) = FirstRun();
         Assert.All(gm.skillButton, b => Assert.False(b.GameObject.ActiveSelf));
@@ -93,7 +93,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AWrongButtonDoesNothingAndTheRightOneFiresItsSkillAndResumesAtTheSavedTimeScaleOnce()
+    public void A_wrong_button_does_nothing_and_the_right_one_fires_its_skill_and_resumes_at_the_saved_time_scale_once()
     {
         var (host, gm, tutorial) = FirstRun();
         host.RunSeconds(4.6f);
@@ -125,7 +125,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AStepDueInTheFrameAnotherPanelFrozeTheBattleWaitsForItAndNeverGivesTheFreezeBack()
+    public void A_step_due_in_the_frame_another_panel_froze_the_battle_waits_for_it_and_never_gives_the_freeze_back()
     {
         var (host, gm, tutorial) = FirstRun();
         host.RunSeconds(3f);   // the boards are in, the loading cover is gone
@@ -147,7 +147,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheBossIsIntroducedForTwoAndAHalfSecondsWithoutStoppingTheBattleAndThenTheTutorialIsDone()
+    public void The_boss_is_introduced_for_two_and_a_half_seconds_without_stopping_the_battle_and_then_the_tutorial_is_done()
     {
         var (host, gm, tutorial) = FirstRun();
         gm.StartCoroutine(tutorial.OpenBossTutorial());
@@ -169,7 +169,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AStepStillDueWhenTheBossIntroductionHasFinishedTheTutorialDoesNotStopTheBattle()
+    public void A_step_still_due_when_the_boss_introduction_has_finished_the_tutorial_does_not_stop_the_battle()
     {
         var (host, gm, tutorial) = FirstRun();
         host.RunSeconds(4.6f);
@@ -184,7 +184,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AHeroWhoFallsBeforeTheBossIntroductionEndsKeepsTheTutorialAndNoStepOpensAfterHerDeath()
+    public void A_hero_who_falls_before_the_boss_introduction_ends_keeps_the_tutorial_and_no_step_opens_after_her_death()
     {
         var (host, gm, tutorial) = FirstRun();
         gm.StartCoroutine(tutorial.OpenBossTutorial());
@@ -199,7 +199,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void ATutorialThatIsDoneHidesNothingAndStopsNothing()
+    public void A_tutorial_that_is_done_hides_nothing_and_stops_nothing()
     {
         var host = StageTestScene.Start(new StageTestScene.Setup { Waves = false }, out var parts);
         host.RunSeconds(6f);
@@ -217,7 +217,7 @@ public class TutorialTests
     [InlineData(2, R, "Wispdash可以抵擋所有砲彈.")]
     [InlineData(1, -1, "Nubo를 납치해간 나쁜놈이에요!\n저놈을 불구덩이에 처넣어!")]
     [InlineData(2, -1, "那是綁架Nubo的壞人!\n那將會是惡夢!")]
-    public void EachStepSpeaksThePlayersLanguageAndChineseSwitchesToItsFont(int language, int step, string expected)
+    public void Each_step_speaks_the_players_language_and_Chinese_switches_to_its_font(int language, int step, string expected)
     {
         var (host, gm, tutorial) = FirstRun(language);
         var label = step < 0 ? tutorial.bossTutorialText! : tutorial.skillTutorialText!;

@@ -26,7 +26,7 @@ public class WaveTests
     [InlineData(101,   0,    3,       "minionBoss0",                     null,                                                4)]
     [InlineData(126,   0,    3,       "minionBoss0",                     null,                                                4)]
     [InlineData(176,   0,    3,       "minionBoss0",                     null,                                                0)]
-    public void EachStageSendsItsThemesWavesItsBossAndItsMiniChampions(int stage, int theme, int minions, string boss, string? text, int minis)
+    public void Each_stage_sends_its_themes_waves_its_boss_and_its_mini_champions(int stage, int theme, int minions, string boss, string? text, int minis)
     {
         foreach (int seed in new[] { 1, 2, 3 })
         {
@@ -60,7 +60,7 @@ public class WaveTests
     [InlineData(1, "Korvash\n<size=26>매 공격마다 강해짐</size>", false)]
     [InlineData(2, "Korvash\n<size=26>每次攻擊增加的傷害</size>", true)]
     [InlineData(0, "Korvash\n<size=26>Increase damage per attack</size>", false)]
-    public void TheBossTextIsInThePlayersLanguageAndChineseSwitchesFont(int language, string text, bool arial)
+    public void The_boss_text_is_in_the_players_language_and_Chinese_switches_font(int language, string text, bool arial)
     {
         var rig = WaveRig.Create(5);
         SaveAndLoad.languageNum = language;
@@ -70,7 +70,7 @@ public class WaveTests
     }
 
     [Fact]
-    public void TheWarningShowsWhenTheBossWaveStartsAndHidesThreeSecondsLater()
+    public void The_warning_shows_when_the_boss_wave_starts_and_hides_three_seconds_later()
     {
         var rig = WaveRig.Create(1);
         for (int wave = 0; wave < 3; wave++) rig.FightWave();
@@ -88,7 +88,7 @@ public class WaveTests
     }
 
     [Fact]
-    public void ADeathInWaveTwoStartsNoFurtherWave()
+    public void A_death_in_wave_two_starts_no_further_wave()
     {
         var rig = WaveRig.Create(1);
         rig.FightWave();
@@ -112,7 +112,7 @@ public class WaveTests
     [InlineData(3, 0)]
     [InlineData(12, 7)]
     [InlineData(0, 0)]
-    public void AClearLowersTheDeathCountByFiveAndRescuesANuboWhereTheLastEnemyFell(int before, int after)
+    public void A_clear_lowers_the_death_count_by_five_and_rescues_a_Nubo_where_the_last_enemy_fell(int before, int after)
     {
         var rig = WaveRig.Create(1, record: d => d.deadCount = before);
         for (int wave = 0; wave < 4; wave++) rig.FightWave();
@@ -131,7 +131,7 @@ public class WaveTests
     }
 
     [Fact]
-    public void AWaveEmptiedEarlyGoesOnSpawningBesideTheNextButNothingComesAfterTheClear()
+    public void A_wave_emptied_early_goes_on_spawning_beside_the_next_but_nothing_comes_after_the_clear()
     {
         // gaps of 2 to 8 s: each wave's first minion is killed long before its second is made
         var rig = WaveRig.Create(1, waveSpaceTime: 4f);
@@ -171,7 +171,7 @@ public class StageWaveWiringTests
     [InlineData(12)]
     [InlineData(20)]
     [InlineData(21)]
-    public void EachThemesStageGivesItsSpawnerEveryTemplateItCanDraw(int stage)
+    public void Each_themes_stage_gives_its_spawner_every_template_it_can_draw(int stage)
     {
         StageTestScene.Start(new StageTestScene.Setup { Record = d => d.currentStage = stage }, out var parts);
         var spawner = parts.GameManager.spawner!;

@@ -9,7 +9,8 @@ namespace Vyra.Content.Art.Enemies;
 /// the walk, crouching in a dasher's pause, stretching in the dash, rocking back when pushed), and the
 /// one-shot motions its animator's triggers start: "Damaged" (a white flash for one frame and a squash that
 /// springs back), "Attack" (wind-up and lunge, or a caster's rise, with the attack picture) and "PowerUp"
-/// (one step more of swelling and glow, for the champion that grows stronger with each hit it lands).
+/// (one step more of swelling and glow, for the champion that grows stronger with each hit it lands). The hit-point
+/// bar shows once the enemy has lost some, with a pale chip lingering where the last hit took its share.
 /// It lives on the body object beside the <see cref="Animator"/>, whose clips call it.
 /// </summary>
 public sealed class EnemyMotion : Component
@@ -21,7 +22,7 @@ public sealed class EnemyMotion : Component
     internal SpriteRenderer? Aura;
     internal Transform Shadow = null!;
     internal Transform BarBack = null!, Bar = null!;
-    internal SpriteRenderer Chip = null!;
+    internal SpriteRenderer BarBackPicture = null!, BarPicture = null!, Chip = null!;
     internal GameObject? Shield;
     internal Sprite IdleSprite = null!, AttackSprite = null!, IdleFlash = null!, AttackFlash = null!;
     internal Sprite? IdleGlow, AttackGlow;
@@ -286,6 +287,10 @@ public sealed class EnemyMotion : Component
         float shadow = ShadowWidth * swell * (1f - 0.15f * Math.Clamp(lift, 0f, 1f));
         Shadow.LocalScale = new Vector3(shadow, shadow, 1f);
 
+        // the bar shows from the first hit on: a crowd at full health is not a wall of bars
+        var shown = Bar.LocalScale.X < 1f ? Color.White : Color.Clear;
+        BarBackPicture.Color = shown;
+        BarPicture.Color = shown;
         float raise = (swell - 1f) * _barY;
         Bar.LocalPosition = Bar.LocalPosition with { Y = _barY + raise };
         BarBack.LocalPosition = BarBack.LocalPosition with { Y = _backY + raise };

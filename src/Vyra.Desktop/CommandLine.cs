@@ -45,8 +45,8 @@ public static class CommandLine
           --bench              run uncapped and report frame times and start-up time
           --help               show this help
 
-        keys: mouse = touch, Q W E R skills, Escape = back, F2 = sound settings,
-              F11 or Alt+Enter = fullscreen
+        keys: mouse = touch, Q W E R skills, Space = the oldest portal, Escape = back,
+              F2 = sound settings, F11 or Alt+Enter = fullscreen
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)

@@ -42,6 +42,9 @@ public sealed class PlayerBot
     public int Draws => _stage.EndOfRun.Draws;
     public int ShortDraws => _stage.EndOfRun.ShortDraws;
 
+    /// <summary>Portals it tapped that brought their ally.</summary>
+    public int PortalsTaken => _stage.PortalsTaken;
+
     /// <summary>What the bot last set out to do, for reports on a bot that got stuck.</summary>
     public string Doing => _turn.Doing;
 
@@ -95,6 +98,14 @@ sealed class BotTurn(World world, Hands hands, Random random)
     }
 
     public bool Tap(string buttonName, string doing) => Tap(Ui.FindButton(buttonName), doing);
+
+    /// <summary>Taps where a world point shows on the screen when the pause is over; starts the next pause.</summary>
+    public bool TapWorld(System.Numerics.Vector3 worldPoint, string doing)
+    {
+        if (!Ready || !Hands.TryTapWorld(worldPoint)) return false;
+        Did(doing);
+        return true;
+    }
 
     /// <summary>Presses a key when the pause is over; starts the next pause.</summary>
     public bool Press(Key key, string doing)

@@ -2,14 +2,17 @@ using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Flow;
 using Vyra.Game.Stage;
+using Vyra.Game.Stage.Portal;
+using Vyra.Game.Tutorial;
 
 namespace Vyra.Bot;
 
 /// <summary>
 /// The bot in the stage. In the fight it presses a skill's key as soon as the skill is ready and it has something to
 /// do: the orb, the foxfires and the dash once an enemy is in reach ahead, the Charm once the hero is hurt or an enemy
-/// is upon her. Any panel the fight did not open (the exit question) it closes with the back key. From the result on
-/// it hands over to <see cref="EndOfRunPlay"/>.
+/// is upon her; it taps the portal that has been open longest. When the tutorial stops the battle to show a skill, it
+/// taps the button the tutorial points at. Any panel the fight did not open (the exit question) it closes with the
+/// back key. From the result on it hands over to <see cref="EndOfRunPlay"/>.
 /// </summary>
 sealed class StagePlay
 {
@@ -24,6 +27,10 @@ sealed class StagePlay
     readonly EndOfRunPlay _end;
     readonly List<GameObject> _enemies = new();
     GameManager? _gm;
+    PortalController? _tapped;
+
+    /// <summary>Portals the bot tapped that brought their ally.</summary>
+    public int PortalsTaken { get; private set; }
 
     public EndOfRunPlay EndOfRun => _end;
 
@@ -35,6 +42,7 @@ sealed class StagePlay
 
     public void Act()
     {
+        CountTakenPortal();
         var gm = Manager();
         if (gm == null) return;
         if (gm.ResultShown)
@@ -49,7 +57,36 @@ sealed class StagePlay
             return;
         }
         if (gm.vyraDie || gm.clear || gm.vyra == null) return;
+        if (TutorialWaits(gm.stageTutorial) is { } shown)
+        {
+            _turn.Tap(gm.skillButton[shown], "pressing the skill the tutorial shows");
+            return;
+        }
         UseSkills(gm);
+        TapPortal();
+    }
+
+    /// <summary>The skill whose button the tutorial has stopped the battle for, or null when the battle runs.</summary>
+    int? TutorialWaits(StageTutorial? tutorial)
+    {
+        if (tutorial == null || _turn.World.Clock.TimeScale != 0f || tutorial.skillTutorial is not { ActiveInHierarchy: true }) return null;
+        int shown = tutorial.currentSkillTutorialNumber;
+        return (uint)shown < (uint)tutorial.useSkill.Length && !tutorial.useSkill[shown] ? shown : null;
+    }
+
+    /// <summary>Taps the oldest open portal where it shows on the screen.</summary>
+    void TapPortal()
+    {
+        if (PortalController.Oldest is { } portal && _turn.TapWorld(portal.Transform.Position, "tapping a portal")) _tapped = portal;
+    }
+
+    /// <summary>A portal tapped for the last frame that has closed since was taken (one left alone stays open for
+    /// seconds).</summary>
+    void CountTakenPortal()
+    {
+        if (_tapped == null) return;
+        if (!_tapped.GameObject.ActiveSelf) PortalsTaken++;
+        _tapped = null;
     }
 
     GameManager? Manager()

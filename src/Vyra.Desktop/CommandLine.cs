@@ -67,8 +67,8 @@ public static class CommandLine
           --autoplay           the player bot plays in the window (for looking at it, and benchmarks)
           --help               show this help
 
-        keys: mouse = touch, Q W E R skills, Escape = back, F2 = sound settings,
-              F11 or Alt+Enter = fullscreen
+        keys: mouse = touch, Q W E R skills, Space = the oldest portal, Escape = back,
+              F2 = sound settings, F11 or Alt+Enter = fullscreen
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)

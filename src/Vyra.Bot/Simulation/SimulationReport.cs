@@ -31,6 +31,6 @@ public static class SimulationReport
         int reached = rows.Where(static r => r.Outcome == RunOutcome.Won).Select(static r => r.Stage + 1).DefaultIfEmpty(1).Max();
         var last = progress.Last;
         string stuck = progress.StuckSessions > 0 ? string.Create(c, $", {progress.StuckSessions} session(s) stuck") : "";
-        return string.Create(c, $"simulation: {progress.Day} day(s), {progress.Sessions} session(s), {progress.PlayedSeconds / 3600:0.0} h played, {rows.Count} runs ({won} won, {lost} lost), stage {reached} reached, level {last?.Level ?? 1}, {last?.Gold ?? 0:#,##0} gold, {progress.Draws} card draws ({progress.ShortDraws} of fewer than three), {progress.AdsClosed} ads sat through{stuck}");
+        return string.Create(c, $"simulation: {progress.Day} day(s), {progress.Sessions} session(s), {progress.PlayedSeconds / 3600:0.0} h played, {rows.Count} runs ({won} won, {lost} lost), stage {reached} reached, level {last?.Level ?? 1}, {last?.Gold ?? 0:#,##0} gold, {progress.Draws} card draws ({progress.ShortDraws} of fewer than three), {progress.PortalsTaken} portals taken, {progress.AdsClosed} ads sat through{stuck}");
     }
 }

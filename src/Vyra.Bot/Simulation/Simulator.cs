@@ -47,6 +47,8 @@ public sealed class SimulationProgress
     /// <summary>Level-up draws, and those that offered fewer than three cards.</summary>
     public int Draws { get; internal set; }
     public int ShortDraws { get; internal set; }
+    /// <summary>Portals the bot tapped that brought their ally.</summary>
+    public int PortalsTaken { get; internal set; }
     /// <summary>Ads the bot sat through and closed.</summary>
     public int AdsClosed { get; internal set; }
     /// <summary>What the soak's extra player did: taps, key presses, trips of the app to the background.</summary>
@@ -157,6 +159,7 @@ public sealed class Simulator
         _progress.AdsClosed += bot.AdsClosed;
         _progress.Draws += bot.Draws;
         _progress.ShortDraws += bot.ShortDraws;
+        _progress.PortalsTaken += bot.PortalsTaken;
         if (stuck) _progress.StuckSessions++;
         if (mischief != null)
         {

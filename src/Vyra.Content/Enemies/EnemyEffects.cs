@@ -106,8 +106,8 @@ public static class EnemyEffects
             { Life = (0.24f, 0.24f), Speed = (0f, 0f), Size = (0.45f, 0.45f), EndSize = 3.2f });
     }
 
-    /// <summary>Explosion effect <paramref name="number"/>: 0 is the enemies' blast (a flash, a fireball,
-    /// smoke, embers and a shock ring). Other numbers are the portal allies' and are added beside it.</summary>
+    /// <summary>Explosion effect <paramref name="number"/>: 0 is the blast of enemies and rainbow shots (a flash, a
+    /// fireball, smoke, embers and a shock ring); 1 is the Blastkeg's burst on the floor, bigger and merrier.</summary>
     public static GameObject Explosion(int number)
     {
         var go = new GameObject($"Explosion{number}");
@@ -115,6 +115,9 @@ public static class EnemyEffects
         {
             case 0:
                 Blast(go);
+                break;
+            case 1:
+                KegBlast(go);
                 break;
             default:
                 Log.Warn($"enemy effects: no explosion {number}; using the enemies' blast");
@@ -137,6 +140,25 @@ public static class EnemyEffects
             { Life = (0.4f, 0.7f), Speed = (4f, 7f), Size = (0.14f, 0.24f), EndSize = 0.3f, Gravity = -10f, Direction = 90, Spread = 200 });
         Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF9A5A").WithAlpha(0f)) with
             { Life = (0.3f, 0.3f), Speed = (0f, 0f), Size = (0.6f, 0.6f), EndSize = 5f });
+    }
+
+    /// <summary>The keg going up where it hits the floor: a wide flash, a fireball in powder pink and orange, a cloud
+    /// of smoke that rises and spreads, staves of the keg thrown about, Bimble's confetti stars and a big shock ring
+    /// along the ground.</summary>
+    static void KegBlast(GameObject go)
+    {
+        Add(go, Burst.Of(EffectSprites.Puff, 9, H("#B8A6B4"), H("#5A4452").WithAlpha(0f)) with
+            { Life = (0.9f, 1.3f), Speed = (1f, 2.4f), Size = (0.7f, 1.1f), EndSize = 2.2f, Gravity = 2.2f, Direction = 90, Spread = 160, Spin = (-60, 60), Offset = 0.3f });
+        Add(Child(go), Burst.Of(EffectSprites.Puff, 12, H("#FFE9A0"), H("#FF5E7A").WithAlpha(0f)) with
+            { Life = (0.35f, 0.6f), Speed = (2.5f, 5f), Size = (0.7f, 1.1f), EndSize = 2f, Direction = 90, Spread = 200, Spin = (-120, 120), Offset = 0.4f });
+        Add(Child(go), Burst.Of(EffectSprites.Dot, 1, H("#FFFBE8"), H("#FFD24A").WithAlpha(0f)) with
+            { Life = (0.18f, 0.18f), Speed = (0f, 0f), Size = (3f, 3f), EndSize = 1.4f, Offset = 0.4f });
+        Add(Child(go), Burst.Of(EffectSprites.Shard, 10, H("#E3A060"), H("#8E5430")) with
+            { Life = (0.6f, 0.9f), Speed = (4f, 7.5f), Size = (0.16f, 0.28f), EndSize = 0.9f, Gravity = -14f, Direction = 90, Spread = 150, Spin = (-700, 700), Offset = 0.3f });
+        Add(Child(go), Burst.Of(EffectSprites.Star, 12, H("#FFE15A"), H("#FF7FB0")) with
+            { Life = (0.7f, 1.1f), Speed = (3f, 6f), Size = (0.14f, 0.26f), EndSize = 0.6f, Gravity = -7f, Direction = 90, Spread = 130, Spin = (-500, 500), Offset = 0.4f });
+        Add(Child(go), Burst.Of(EffectSprites.Ring, 1, H("#FFF3C0"), H("#FF7A2F").WithAlpha(0f)) with
+            { Life = (0.4f, 0.4f), Speed = (0f, 0f), Size = (0.8f, 0.8f), EndSize = 8f, Offset = 0.2f });
     }
 
     /// <summary>The template a summoner shows where a summoned enemy appears: a ring opening on the ground

@@ -21,6 +21,7 @@ internal static class EnemySandbox
     {
         var data = DataManager.Instance ?? StageScene.AddRecordAndStatModel().Data;
         data.currentStage = stage;
+        data.stageTutorialClear = true;   // a sandbox shows the battle, not the lessons of a first run
         return StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Waves = false });
     }
 

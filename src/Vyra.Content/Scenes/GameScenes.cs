@@ -13,10 +13,11 @@ public static class GameScenes
     public const string StartSceneVariable = "VYRA_START_SCENE";
 
     /// <summary>Development versions of the stage that <see cref="StartSceneVariable"/> may also name: every enemy
-    /// fighting the hero in turn, the battle at its busiest, and the end of a run without the fight. They run as the
-    /// scene "stage".</summary>
+    /// fighting the hero in turn, the battle at its busiest, every portal ally in turn, and the end of a run without
+    /// the fight. They run as the scene "stage".</summary>
     public const string EnemyShowcase = Enemies.EnemyShowcaseScene.Name;
     public const string EnemyStress = Enemies.EnemyStressScene.Name;
+    public const string AllyShowcase = Allies.AllyShowcaseScene.Name;
     public const string EndOfRun = EndOfRunPreview.Name;
     /// <summary>The options and their panels on their own; it runs as the scene "farm".</summary>
     public const string OptionsPreview = Options.OptionsPreview.Name;
@@ -27,7 +28,7 @@ public static class GameScenes
     public static string FirstScene => Wanted switch
     {
         Farm or Stage or Cards.CardGalleryScene.SceneName or Shop.ShopTestScene.SceneName or Services.ServicesTestScene.SceneName => Wanted,
-        EnemyShowcase or EnemyStress or EndOfRun => Stage,
+        EnemyShowcase or EnemyStress or AllyShowcase or EndOfRun => Stage,
         OptionsPreview => Farm,
         _ => Splash,
     };
@@ -38,6 +39,7 @@ public static class GameScenes
     {
         EnemyShowcase => Enemies.EnemyShowcaseScene.Build,
         EnemyStress => world => Enemies.EnemyStressScene.Build(world),
+        AllyShowcase => world => Allies.AllyShowcaseScene.Build(world),
         EndOfRun => EndOfRunPreview.Build,
         _ => StageScene.Build,
     };

@@ -133,6 +133,8 @@ public static partial class StageScene
         AddEnemies(parts);
         if (options.Waves) AddWaves(parts);
         AddSkills(parts);
+        AddPortal(parts);
+        AddTutorial(parts);
         BuildEndOfRun(parts);
 
         gm.vyra = hero;

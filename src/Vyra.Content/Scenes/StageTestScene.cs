@@ -21,6 +21,9 @@ public static class StageTestScene
         public bool Sound { get; init; }
         /// <summary>Fight the waves; without them the test places its own enemies.</summary>
         public bool Waves { get; init; } = true;
+        /// <summary>Play the run as a player who has never met a boss: the skill buttons start hidden and each skill is
+        /// taught in turn. Without it the tutorial counts as done.</summary>
+        public bool Tutorial { get; init; }
         /// <summary>Runs on the record after it is restored, before the stage is built.</summary>
         public Action<DataManager>? Record { get; init; }
         /// <summary>Runs on the stat model after the catalogue is in it, before the stage is built.</summary>
@@ -36,7 +39,11 @@ public static class StageTestScene
         host.Register(StageScene.SceneName, world => built = StageScene.Build(world, new StageSceneOptions { LongLivedManagers = false, Sound = setup.Sound, Waves = setup.Waves }));
         host.Load(BootScene);
         host.Frame();   // the managers' first frame: the stat model takes the card levels in
-        if (DataManager.Instance is { } data) setup.Record?.Invoke(data);
+        if (DataManager.Instance is { } data)
+        {
+            data.stageTutorialClear = !setup.Tutorial;
+            setup.Record?.Invoke(data);
+        }
         if (ExpManager.Instance is { } exp) setup.Stats?.Invoke(exp);
         host.Load(StageScene.SceneName);
         parts = built!;

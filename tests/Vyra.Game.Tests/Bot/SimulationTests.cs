@@ -3,6 +3,7 @@ using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
 using Vyra.Game.Services;
+using Vyra.Game.Stage;
 using Vyra.Game.Tests.Data;
 
 namespace Vyra.Game.Tests.Bot;
@@ -40,6 +41,7 @@ public class SimulationTests
 
         // the next start of the game finds the player where the last row left her
         var saved = ManagerRig.Start(store).Data;
+        Assert.True(saved.stageTutorialClear, "taught every skill and shown the boss");
         var last = rows[^1];
         Assert.Equal(last.Outcome == RunOutcome.Won ? last.Stage + 1 : last.Stage, saved.currentStage);
         Assert.Equal(last.Level, saved.vyraLevel);
@@ -97,6 +99,24 @@ public class SimulationTests
         Assert.Equal(progress.Rows.Count / 2, progress.AdsClosed);   // one after every second run
         var saved = ManagerRig.Start(store).Data;
         Assert.True(saved.foodLeftTime > 3000, $"the snack's hour began this session ({saved.foodLeftTime:0} s left)");
+    }
+
+    [Fact]
+    public void In_the_fight_the_bot_taps_the_portals_that_open_and_their_allies_come()
+    {
+        var store = Saved(d => { d.farmTutorialClear = true; d.currentStage = 3; });
+        var simulator = new Simulator(new SimulationOptions { Days = 1, Seed = 5, Schedule = OneSession(2) }, Install(store));
+        simulator.SessionStarted += world => world.Scenes.SceneLoaded += scene =>
+        {
+            if (scene != GameScenes.Stage) return;
+            var gm = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+            gm.portalSpawnProbability = 1f;   // a portal at every check
+            gm.portalSpawnCheckTime = 4f;
+        };
+        var progress = simulator.Run();
+
+        Assert.Equal(0, progress.StuckSessions);
+        Assert.True(progress.PortalsTaken >= 15, $"{progress.PortalsTaken} portals taken in two minutes with one every 4 s");
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class SkillTests
     static float Overlay(GameManager gm, int skill) => gm.skillCoolTimeImage[skill].Transform.LocalScale.Y;
 
     /// <summary>An enemy of the roster standing still <paramref name="ahead"/> units in front of the held hero, mortal.</summary>
-    static T Standing<T>(EnemyArena arena, string id, float ahead, double hp = 10_000) where T : Enemy
+    internal static T Standing<T>(EnemyArena arena, string id, float ahead, double hp = 10_000) where T : Enemy
     {
         var enemy = arena.Spawn<T>(id, ahead);
         arena.Run(0.2f);

@@ -5,7 +5,6 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Stage;
-using Vyra.Game.Tutorial;
 
 namespace Vyra.Game.Tests.Wiring;
 
@@ -46,11 +45,7 @@ public class SceneWiringTests
 
     static readonly HashSet<string> StillMissing =
     [
-        // the stage's tutorial
-        "stage: no StageTutorial", "stage: GameManager.stageTutorial",
-        // the portal allies
-        "stage: GameManager.portal", "stage: GameManager.portalSkill", "stage: GameManager.portalSpawnPos",
-        "stage: GameManager.rightDirSpawnPos", "stage: GameManager.downDirSpawnPos",
+        // every part of the game is built: a gap listed here is a part on its way
     ];
 
     [Fact]
@@ -86,27 +81,6 @@ public class SceneWiringTests
         Assert.NotNull(Vyra.Game.Services.GameServices.SavedGamePickerScreen);
         Assert.NotNull(Vyra.Game.Services.GameServices.LeaderboardScreen);
         Assert.NotNull(Vyra.Game.Services.GameServices.NoticeScreen);
-    }
-
-    [Fact]
-    public void A_call_into_a_part_not_built_yet_says_so_once_per_world()
-    {
-        var warnings = new List<string>();
-        Action<LogLevel, string> sink = (level, text) => { if (level == LogLevel.Warning) warnings.Add(text); };
-        Log.AddSink(sink);
-        try
-        {
-            var rig = Stage.BattleRig.Create();
-            for (int i = 0; i < 3; i++) new GameObject("Tutorial" + i).AddComponent<StageTutorial>();
-            rig.Host.RunSeconds(1f);
-            Assert.Single(warnings, w => w.StartsWith("StageTutorial: the stage tutorial is not built yet"));
-            Assert.Single(warnings, w => w.StartsWith("GameManager.PortalSpawn"));
-
-            Stage.BattleRig.Create();   // a new world hears it again
-            new GameObject("Tutorial").AddComponent<StageTutorial>();
-            Assert.Equal(2, warnings.Count(w => w.StartsWith("StageTutorial: ")));
-        }
-        finally { Log.RemoveSink(sink); }
     }
 
     static void Survey(HeadlessHost host, string scene, string[] managers, SortedSet<string> gaps)

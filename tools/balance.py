@@ -124,8 +124,10 @@ def report(path, low, high):
 
 def simulate(exe, days, seed, out):
     folder = os.path.join(out, f"seed-{seed}")
-    subprocess.run([exe, "--simulate", str(days), "--seed", str(seed), "--report", folder],
-                   check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    os.makedirs(folder, exist_ok=True)
+    with open(os.path.join(folder, "summary.txt"), "w") as summary:
+        subprocess.run([exe, "--simulate", str(days), "--seed", str(seed), "--report", folder],
+                       check=True, stdout=summary, stderr=subprocess.DEVNULL)
     return os.path.join(folder, "progress.csv")
 
 

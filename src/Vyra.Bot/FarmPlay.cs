@@ -26,9 +26,11 @@ sealed class FarmPlay(BotTurn turn)
 
     public void Act(bool leaving)
     {
-        // the farm ignores the back key and the rift while a change of scene settles
-        if (LoadingPanelController.isLoading) return;
         var ui = turn.Ui;
+        if (turn.CoverUp) return;
+        // the farm ignores the back key and the rift while a change of scene settles; a panel opened meanwhile (it may
+        // have stopped the clock the settling runs on) still closes as ever
+        if (LoadingPanelController.isLoading && ui.Panels.Count == 0) return;
         if (ui.FindButton(FarmScene.CollectButtonName) is { } collect)
         {
             turn.Tap(collect, "collecting the offline gold");

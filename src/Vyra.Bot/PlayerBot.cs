@@ -3,6 +3,7 @@ using Vyra.Content.Services;
 using Vyra.Game.Services;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
+using Vyra.Game.Flow;
 
 namespace Vyra.Bot;
 
@@ -85,6 +86,10 @@ sealed class BotTurn(World world, Hands hands, Random random)
     public Random Random { get; } = random;
     public string Doing { get; private set; } = "starting";
     public UISystem Ui => World.GetSystem<UISystem>();
+
+    /// <summary>The loading cover's leaves are sliding in or meet: it is the topmost panel, and nothing under it takes a
+    /// touch or the back key until the next scene is there.</summary>
+    public bool CoverUp => Ui.Panels.Top?.GameObject.GetComponentInParent<LoadingPanelController>() != null;
 
     /// <summary>The pause since the last thing done on the screen is over.</summary>
     public bool Ready => World.Clock.RealTime >= _nextAt && Hands.Free;

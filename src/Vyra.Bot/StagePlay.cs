@@ -50,7 +50,7 @@ sealed class StagePlay
             _end.Act(gm);
             return;
         }
-        if (LoadingPanelController.isLoading && _turn.Ui.Panels.Count > 0) return;   // the cover is still up
+        if (_turn.CoverUp) return;
         if (_turn.Ui.Panels.Count > 0)
         {
             _turn.Press(Key.Escape, "closing a panel over the fight");

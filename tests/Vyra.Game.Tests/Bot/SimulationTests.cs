@@ -120,6 +120,25 @@ public class SimulationTests
     }
 
     [Fact]
+    public void Options_opened_while_a_stage_is_still_settling_stop_its_clock_and_the_bot_closes_them_and_plays_on()
+    {
+        var store = Saved(d => { d.farmTutorialClear = true; d.currentStage = 3; });
+        var simulator = new Simulator(new SimulationOptions { Days = 1, Seed = 6, Schedule = OneSession(2) }, Install(store));
+        bool opened = false;
+        simulator.SessionStarted += world => world.Scenes.SceneLoaded += scene =>
+        {
+            if (scene != GameScenes.Stage || opened) return;
+            opened = true;
+            world.Find(GameManager.OptionControllerName)!.SendMessage("OpenOptionPanel");   // as the gear would
+        };
+        var progress = simulator.Run();
+
+        Assert.True(opened);
+        Assert.Equal(0, progress.StuckSessions);
+        Assert.True(progress.Rows.Count >= 2, $"{progress.Rows.Count} runs");
+    }
+
+    [Fact]
     public void The_calendar_runs_with_the_world_jumps_to_each_session_and_counts_time_in_the_background()
     {
         var calendar = new SimulatedCalendar();

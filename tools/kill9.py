@@ -7,8 +7,8 @@ Every other round, after its random wait, watches the log for the next save to b
 into it, so that many kills land inside a save (writing the new file, copying the backup, renaming). The game writes into its log which record each save carries ("record: saving D", "record: saved D") and which
 record each start restored ("record: loaded D"), D being a digest of the whole save string. Every start must have
 restored the record of the last save that completed, or of the one before it, or of the save the kill cut short (when
-its file had already been put in place): never a record no save wrote (a mix of two), never nothing once something was
-saved. No round may log an error, and no file may be set aside as unreadable. A last, clean run is stopped with SIGTERM
+its file had already been put in place; what a start restored is the last record from then on): never a record no
+save wrote (a mix of two), never nothing once something was saved. The files a wrong start began from, and its logs, are kept in a folder the report names. No round may log an error, and no file may be set aside as unreadable. A last, clean run is stopped with SIGTERM
 and must exit with code 0.
 
 usage: tools/kill9.py [--rounds 200] [--exe PATH] [--seed N] [--min-wait S] [--max-wait S] [--keep DIR]
@@ -50,10 +50,12 @@ def main():
         exe = EXE
     rng = random.Random(args.seed)
     work = tempfile.mkdtemp(prefix="vyra-kill9-")
+    keep_problems = tempfile.mkdtemp(prefix="vyra-kill9-problems-")
     data = args.keep or os.path.join(work, "data")
     os.makedirs(data, exist_ok=True)
 
-    completed = []         # digests of the saves that completed, oldest first
+    completed = []         # digests of the whole records the files have held, oldest first
+    saves = 0              # saves that completed
     cut_short = None       # a save the last kill interrupted
     seen = collections.Counter()
     problems = []
@@ -61,6 +63,7 @@ def main():
     started = time.time()
     try:
         for n in range(1, args.rounds + 1):
+            before = snapshot(data, os.path.join(work, "before"))
             wait = rng.uniform(args.min_wait, args.max_wait)
             into_save = rng.uniform(0, 0.004) if n % 2 == 0 else None
             log = play(exe, data, work, args.seed + n, wait, kill=True, into_save=into_save)
@@ -78,8 +81,16 @@ def main():
                 seen[verdict] += 1
                 seen[f"from {source}"] += 1
                 if verdict == "wrong":
+                    kept = snapshot(before, os.path.join(keep_problems, f"round-{n}"))
+                    snapshot(data, os.path.join(kept, "after"), logs=True)
                     problems.append(f"round {n}: loaded {digest} ({source}); the last saves were {completed[-2:]}, "
-                                    f"the cut-short one {cut_short}")
+                                    f"the cut-short one {cut_short}; the files it started from are in {kept}")
+                elif digest != "none":
+                    # what this start restored is what the files hold now, a save cut short but in place included:
+                    # the next start must find it, or whatever this round saves after it
+                    if not completed or completed[-1] != digest:
+                        completed.append(digest)
+                    cut_short = None
             else:
                 seen["killed before the record was restored"] += 1
             problems += [f"round {n}: {line.strip()}" for line in log if ERROR.search(line)]
@@ -88,13 +99,14 @@ def main():
                     cut_short = digest
                 elif kind == "saved":
                     completed.append(digest)
+                    saves += 1
                     cut_short = None
-            seen["saves completed"] = len(completed)
+            seen["saves completed"] = saves
             aside = [f for f in os.listdir(data) if ".corrupt-" in f or ".unread-" in f]
             if aside:
                 problems.append(f"round {n}: files set aside: {aside}")
             if n % 10 == 0 or n == args.rounds:
-                print(f"kill9: {n}/{args.rounds} rounds, {len(completed)} saves, {len(problems)} problems "
+                print(f"kill9: {n}/{args.rounds} rounds, {saves} saves, {len(problems)} problems "
                       f"({time.time() - started:.0f} s)", flush=True)
             if len(problems) > 20:
                 break
@@ -106,6 +118,10 @@ def main():
     finally:
         if not args.keep:
             shutil.rmtree(work, ignore_errors=True)
+        try:
+            os.rmdir(keep_problems)   # only when nothing went wrong
+        except OSError:
+            pass
 
     print("kill9: " + ", ".join(f"{k}: {v}" for k, v in sorted(seen.items())))
     if problems:
@@ -131,6 +147,16 @@ def play(exe, data, work, seed, wait, kill, into_save=None):
         sys.exit(f"kill9: the clean run exited with {code}:\n" + open(os.path.join(work, "out.txt")).read())
     path = os.path.join(data, "vyra.log")
     return open(path, encoding="utf-8", errors="replace").read().splitlines() if os.path.exists(path) else []
+
+
+def snapshot(source, target, logs=False):
+    """Copies the save files (and with `logs` the logs) of a data folder into `target`; returns `target`."""
+    shutil.rmtree(target, ignore_errors=True)
+    os.makedirs(target)
+    for name in os.listdir(source):
+        if name.startswith("prefs.") or (logs and name.startswith("vyra.log")):
+            shutil.copy2(os.path.join(source, name), target)
+    return target
 
 
 def wait_for_save(path, proc, limit=10.0):

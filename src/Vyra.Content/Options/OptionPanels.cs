@@ -320,11 +320,6 @@ public static class OptionPanels
         return UiLayout.ButtonLabel(button, new Vector2(0, 5), size - new Vector2(24, 20), fontSize);
     }
 
-    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, string picture)
-    {
-        var image = UiLayout.Node(name, parent.Transform, position, size).AddComponent<UIImage>();
-        image.Sprite = OptionArt.Get(picture);
-        image.RaycastTarget = false;
-        return image;
-    }
+    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, string picture) =>
+        UiLayout.Picture(name, parent.Transform, position, size, OptionArt.Get(picture));
 }

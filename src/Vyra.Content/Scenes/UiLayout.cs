@@ -3,6 +3,7 @@ using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
+using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Scenes;
 
@@ -48,6 +49,15 @@ public static class UiLayout
         return text;
     }
 
+    /// <summary>A picture at <paramref name="position"/> from its parent's centre; it only shows and takes no touches.</summary>
+    public static UIImage Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
+    {
+        var image = Node(name, parent, position, size).AddComponent<UIImage>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>An open-and-close animation that grows the object from <paramref name="closedScale"/> and fades it in (and
     /// back), with a little overshoot on opening, on real time, so it also plays while the game stands still. Snapped
     /// closed; each <see cref="PanelTween.Play"/> toggles it.</summary>
@@ -66,11 +76,16 @@ public static class UiLayout
         return tween;
     }
 
-    /// <summary>A white label with the soft dark shadow, for buttons.</summary>
-    public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>A white one-line label with the soft dark shadow, for buttons and dark plates.</summary>
+    public static Text LightLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Label(button, "Text", position, size, fontSize, Color.White);
+        var text = Label(parent, name, position, size, fontSize, Color.White, alignment);
         text.ShadowColor = UiPalette.LabelShadow;
         return text;
     }
+
+    /// <summary>A button's white label with the soft dark shadow.</summary>
+    public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize) =>
+        LightLabel(button, "Text", position, size, fontSize);
 }

@@ -134,6 +134,14 @@ internal static class PictureBaker
         return pictures;
     }
 
+    /// <summary>Bakes a set on a worker thread (<paramref name="bake"/> asks for it), so the first screen that shows it
+    /// finds it ready; a failure goes to the log as painting <paramref name="what"/>.</summary>
+    public static Task BakeAhead(string what, Action bake) => Task.Run(() =>
+    {
+        try { bake(); }
+        catch (Exception e) { Log.Error($"painting {what}", e); }
+    });
+
     // A painter of its own, holding nothing but its job: a lambda written inline in Bake would also hold what Bake
     // captured, every painted picture among it.
     static Func<Image> Repainter(PaintJob job, int k) => () => job.Paint()[k].Image;

@@ -58,6 +58,26 @@ public static class UiLayout
         return image;
     }
 
+    /// <summary>The template of a number floating over the world (pooled copies go on a <see cref="WorldTextLayer"/>): a root
+    /// of no size, scaled back to canvas pixels under the world layer, and its one-line label "Text" showing "0",
+    /// <paramref name="offset"/> above the root.</summary>
+    public static (GameObject Root, Text Label) FloatingNumberTemplate(string name, Vector2 size, Vector2 offset, float fontSize)
+    {
+        var root = UI.CreateTemplate(name);
+        ((RectTransform)root.Transform).SizeDelta = Vector2.Zero;
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var textObject = UI.CreateTemplate("Text", root.Transform);
+        var textRect = (RectTransform)textObject.Transform;
+        textRect.SizeDelta = size;
+        textRect.AnchoredPosition = offset;
+        var text = textObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Value = "0";
+        return (root, text);
+    }
+
     /// <summary>An open-and-close animation that grows the object from <paramref name="closedScale"/> and fades it in (and
     /// back), with a little overshoot on opening, on real time, so it also plays while the game stands still. Snapped
     /// closed; each <see cref="PanelTween.Play"/> toggles it.</summary>

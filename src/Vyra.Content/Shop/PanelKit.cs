@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vyra.Content.Art;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;

@@ -1,4 +1,3 @@
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -28,12 +27,7 @@ public sealed class CardArt
     public static CardArt Shared => SharedArt.Value;
 
     /// <summary>Starts painting on a worker thread, so the first card screen finds the pictures ready.</summary>
-    public static void Prewarm() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Shared; }
-            catch (Exception e) { Log.Error("painting the card pictures", e); }
-        });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the card pictures", static () => _ = Shared);
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }

@@ -134,11 +134,7 @@ public static class LoadingArt
     public static void Prewarm()
     {
         if (Interlocked.Exchange(ref _asked, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Leaves.Value; }
-            catch (Exception e) { Log.Error("painting the loading cover", e); }
-        });
+        PictureBaker.BakeAhead("the loading cover", static () => _ = Leaves.Value);
     }
 
     public static Sprite Top => Leaves.Value.Sprites["loading/top"];

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vyra.Content.Services;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -47,11 +46,7 @@ public static class ServiceArt
     public static Sprite Get(string name) => Set.Value.Get(name);
 
     /// <summary>Paints the set on a worker thread, so the first screen that shows it finds it ready.</summary>
-    public static Task Prewarm() => Task.Run(() =>
-    {
-        try { _ = Set.Value; }
-        catch (Exception e) { Log.Error("painting the service screens' pictures", e); }
-    });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the service screens' pictures", static () => _ = Set.Value);
 
     /// <summary>Every house ad's card id: the game's own, then the companion titles.</summary>
     static IEnumerable<string> AdIds => HouseAds.OwnIds.Concat(CompanionTitles.All.Select(static t => t.Id));

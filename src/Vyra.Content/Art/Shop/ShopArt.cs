@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -22,12 +21,7 @@ public sealed class ShopArt
     public static ShopArt Shared => SharedArt.Value;
 
     /// <summary>Starts painting on a worker thread, so the farm finds the pictures ready when a panel opens.</summary>
-    public static void Prewarm() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Shared; }
-            catch (Exception e) { Log.Error("painting the shop pictures", e); }
-        });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the shop pictures", static () => _ = Shared);
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 using UIImage = Vyra.Engine.UI.Image;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Content.Farm;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 using Vyra.Game.Farm;
 using static Vyra.Content.Shop.PanelKit;

@@ -3,9 +3,7 @@ using Vyra.Content.Farm;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
-using Vyra.Engine.UI;
 using static Vyra.Content.Art.Farm.PlacePictures;
-using Text = Vyra.Engine.UI.Text;
 
 namespace Vyra.Content.Art.Farm;
 

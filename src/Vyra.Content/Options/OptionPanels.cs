@@ -296,11 +296,7 @@ public static class OptionPanels
     /// <summary>A hidden full-canvas modal panel with its box in the middle.</summary>
     static (GameObject Panel, GameObject Box) Panel(Transform canvas, string name, string picture, Vector2 size, Action? back)
     {
-        var panel = UiLayout.Cover(name, canvas);
-        var modal = panel.AddComponent<ModalPanel>();
-        if (back != null) modal.OnBack.AddListener(back);
-        var box = UiLayout.Node("Box", panel.Transform, Vector2.Zero, size);
-        box.AddComponent<UIImage>().Sprite = OptionArt.Get(picture);
+        var (panel, _, box) = UiLayout.ModalBox(name, canvas, OptionArt.Get(picture), Vector2.Zero, size, back);
         panel.SetActive(false);
         return (panel, box);
     }

@@ -29,6 +29,21 @@ public static class UiLayout
     public static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size) =>
         Node(name, parent, Centre, Centre, position, size);
 
+    /// <summary>A panel of the stack that takes the screen: a root covering <paramref name="parent"/> with its
+    /// <see cref="ModalPanel"/> (the back key does <paramref name="back"/>, or nothing) and its box, showing
+    /// <paramref name="box"/> at <paramref name="size"/>, <paramref name="position"/> from the middle. The caller fills
+    /// the box and hides the root once it is built.</summary>
+    public static (GameObject Panel, ModalPanel Modal, GameObject Box) ModalBox(string name, Transform parent, Sprite? box,
+        Vector2 position, Vector2 size, Action? back = null, string boxName = "Box")
+    {
+        var panel = Cover(name, parent);
+        var modal = panel.AddComponent<ModalPanel>();
+        if (back != null) modal.OnBack.AddListener(back);
+        var boxObject = Node(boxName, panel.Transform, position, size);
+        if (box != null) boxObject.AddComponent<UIImage>().Sprite = box;
+        return (panel, modal, boxObject);
+    }
+
     /// <summary>A UI object covering its whole parent.</summary>
     public static GameObject Cover(string name, Transform parent)
     {

@@ -1,4 +1,3 @@
-using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Game.Stage;
 using Vyra.Game.Stage.Enemies;

@@ -1,4 +1,3 @@
-using Vyra.Content.Art;
 using Vyra.Content.Options;
 using Vyra.Content.Farm;
 using Vyra.Content.Shop;

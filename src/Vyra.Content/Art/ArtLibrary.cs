@@ -173,7 +173,7 @@ public sealed class ArtLibrary
     /// <summary>Paints the jobs and packs them, with the placeholder, on pages named after <paramref name="pageName"/>;
     /// the pages can be painted again, so they give up their pixels once the backend holds them.</summary>
     static ArtLibrary Bake(string pageName, List<PaintJob> jobs) =>
-        new(PictureBaker.Bake(pageName, jobs, placeholder: true, repaintable: true));
+        new(PictureBaker.Bake(pageName, jobs, placeholder: true));
 
     // Character pictures are painted in a fixed frame with the root at FrameOrigin, then cut to what
     // they cover; the pivot is the joint's place in the cut picture.

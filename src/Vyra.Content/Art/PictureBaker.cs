@@ -102,10 +102,10 @@ internal static class PictureBaker
 
     /// <param name="pageName">The pages are named after it, numbered from 0.</param>
     /// <param name="placeholder">Adds the <see cref="MissingName"/> picture, for a set looked up by names from outside.</param>
-    /// <param name="repaintable">The pages keep their jobs as painters, so once uploaded they give up their pixels and
-    /// are painted again if the pixels are needed once more (<see cref="Texture.ReleasePixels"/>); otherwise they
-    /// keep their pixels, and a page the renderer let go comes back without painting.</param>
-    public static PictureSet Bake(string pageName, IReadOnlyList<PaintJob> jobs, bool placeholder = false, bool repaintable = false)
+    /// <remarks>The pages keep their jobs as painters: once the renderer has uploaded a page it gives up its pixels
+    /// (<see cref="Texture.ReleasePixels"/>), so a picture is held once, and it is painted again only if its pixels
+    /// are asked for once more.</remarks>
+    public static PictureSet Bake(string pageName, IReadOnlyList<PaintJob> jobs, bool placeholder = false)
     {
         var watch = Stopwatch.StartNew();
         var painted = new Painted[jobs.Count][];
@@ -118,9 +118,9 @@ internal static class PictureBaker
         {
             var job = jobs[i];
             for (int k = 0; k < job.Names.Length; k++)
-                builder.Add(job.Names[k], painted[i][k].Image, painted[i][k].Pivot, job.Ppu[k], job.WrapX, repaintable ? Repainter(job, k) : null);
+                builder.Add(job.Names[k], painted[i][k].Image, painted[i][k].Pivot, job.Ppu[k], job.WrapX, Repainter(job, k));
         }
-        if (placeholder) builder.Add(MissingName, UiPainter.Missing(), Painted.Middle, painter: repaintable ? UiPainter.Missing : null);
+        if (placeholder) builder.Add(MissingName, UiPainter.Missing(), Painted.Middle, painter: UiPainter.Missing);
         var atlas = builder.Build(pageName);
         return new PictureSet(atlas, watch.Elapsed);
     }

@@ -35,7 +35,7 @@ public class PictureBakerTests
         Assert.Equal((4, 4, Painted.Middle, 50f, blue), (small.Rect.Width, small.Rect.Height, small.Pivot, small.PixelsPerUnit, Middle(small)));
         Assert.Equal(200f, set.Atlas.Sprites["one"].PixelsPerUnit);
         Assert.Null(set.Atlas.Find(PictureBaker.MissingName));   // only a set that asks for it has a placeholder
-        Assert.All(set.Atlas.Pages, page => Assert.False(page.CanReleasePixels));
+        Assert.All(set.Atlas.Pages, page => Assert.True(page.CanReleasePixels));
     }
 
     [Fact]
@@ -46,21 +46,45 @@ public class PictureBakerTests
         Assert.IsType<InvalidOperationException>(error.InnerException);
     }
 
-    [Fact]
-    public void A_repaintable_set_gives_up_its_pixels_and_paints_the_same_pages_again()
+    /// <summary>One page or more of every library: each gives up its pixels once uploaded, so each must paint the
+    /// same pixels again (a painter that shares state or draws at random would come back different).</summary>
+    public static TheoryData<string> Libraries => new() { "hero look", "creature", "ui", "cards", "shop", "result", "services",
+        "options", "help", "farm", "nubo", "skills", "allies", "tutorial", "enemies", "enemy pieces" };
+
+    static IEnumerable<Texture> Pages(string library)
     {
-        // a hero look (cut around its joints, the lying pictures pivoted apart) and a creature with its flash
-        var design = EnemyDesigns.Find("korvash");
-        var creature = new EnemyArt.Job("korvash", p => design.Paint(p, false), Color.Hex("#6A3428"), design.Outline,
-            EnemyArt.Frame.Around(design.Width, design.Height), Flash: true).ToPaintJob();
-        var sets = new[]
+        switch (library)
         {
-            ArtLibrary.BuildSkin(5).Atlas,
-            PictureBaker.Bake("creature", [creature], placeholder: true, repaintable: true).Atlas,
-        };
-        foreach (var atlas in sets)
-        foreach (var page in atlas.Pages)
+            case "hero look": return ArtLibrary.BuildSkin(5).Atlas.Pages;
+            case "creature":
+                var design = EnemyDesigns.Find("korvash");
+                var creature = new EnemyArt.Job("korvash", p => design.Paint(p, false), Color.Hex("#6A3428"), design.Outline,
+                    EnemyArt.Frame.Around(design.Width, design.Height), Flash: true).ToPaintJob();
+                return PictureBaker.Bake("creature", [creature], placeholder: true).Atlas.Pages;
+            case "ui": return ArtLibrary.BuildUi().Atlas.Pages;
+            case "cards": return Vyra.Content.Art.Cards.CardArt.Shared.Atlas.Pages;
+            case "shop": return Vyra.Content.Art.Shop.ShopArt.Shared.Atlas.Pages;
+            case "result": return Vyra.Content.Art.Result.ResultArt.Shared.Atlas.Pages;
+            case "services": return [Vyra.Content.Art.Services.ServiceArt.Get(Vyra.Content.Art.Services.ServiceArt.Names.First()).Texture];
+            case "options": return [Vyra.Content.Art.Options.OptionArt.Get(Vyra.Content.Art.Options.OptionArt.Box).Texture];
+            case "help": return [Vyra.Content.Art.Options.OptionArt.Help(0).Texture];
+            case "farm": return Vyra.Content.Art.Farm.FarmArt.Place.Pages;
+            case "nubo": return Vyra.Content.Art.Farm.FarmArt.Nubo.Pages;
+            case "skills": return [Vyra.Content.Art.Skills.SkillArt.Pictures.Orb.Texture];
+            case "allies": return [Vyra.Content.Art.Allies.AllyArt.Pictures.PortalRing.Texture];
+            case "tutorial": return Vyra.Content.Art.Tutorial.TutorialArt.Pictures.Atlas.Pages;
+            case "enemies": return EnemyArt.Group(0).Pages;
+            default: return [EnemyArt.Common.Shadow.Texture];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Libraries))]
+    public void Every_library_gives_up_its_pixels_and_paints_the_same_pages_again(string library)
+    {
+        foreach (var page in Pages(library))
         {
+            Assert.True(page.CanReleasePixels, $"page {page.Name} keeps its pixels for ever");
             byte[] before = (byte[])page.Image.Pixels.Clone();
             page.ReleasePixels();
             Assert.False(page.HasPixels);

@@ -9,7 +9,8 @@ namespace Vyra.Game.Stage;
 /// <summary>
 /// Makes the enemies of a stage at the spawn point on the right: each minion wave's minions (the theme's kinds,
 /// a short random gap apart), the mini champions of the later stages, and the boss. Which minion waves get a
-/// mini champion is decided once, on creation, from the stage number.
+/// mini champion is decided once, on creation, from the stage number. The enemies are pooled copies
+/// (<see cref="CopyPool"/>), stocked on creation for the busiest wave of the stage and what its enemies summon.
 /// </summary>
 public sealed class Spawner : Component
 {
@@ -42,6 +43,33 @@ public sealed class Spawner : Component
     {
         willSpawnNumber = (Stage - 1) / 25;
         DecideMiniChampionSpawnLocation(willSpawnNumber);
+        StockCopies();
+    }
+
+    /// <summary>Copies made up front: a whole wave of each minion kind of the theme (a wave may draw one kind only),
+    /// the boss of this stage, one of each mini champion when the stage has them, and a burst of each enemy that
+    /// one of those summons, on top. The pool makes more when a battle needs them.</summary>
+    void StockCopies()
+    {
+        int theme = SelectTheme();
+        var counts = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        for (int i = FirstMinion[theme]; i < FirstMinion[theme] + MinionKinds[theme]; i++)
+            Need(counts, i < minion.Length ? minion[i] : null, MinionsPerWave[theme]);
+        if (Stage % 5 != 0) Need(counts, theme < minionBoss.Length ? minionBoss[theme] : null, theme == PairedBossTheme ? 2 : 1);
+        else Need(counts, theme < championBoss.Length ? championBoss[theme] : null, 1);
+        if (willSpawnNumber > 0)
+            foreach (var elite in miniChampion) Need(counts, elite, 1);
+
+        var pool = CopyPool.Current;
+        foreach (var template in counts.Keys.ToArray())
+            if (template.GetComponent<SummonEnemy>() is { } summoner)
+                foreach (var summoned in summoner.SummonsInTheme(theme)) Need(counts, summoned, summoner.spawnNumber);
+        foreach (var (template, count) in counts) pool.Prewarm(template, count);
+    }
+
+    static void Need(Dictionary<GameObject, int> counts, GameObject? template, int count)
+    {
+        if (template != null) counts[template] = counts.GetValueOrDefault(template) + count;
     }
 
     /// <summary>Chooses the minion waves (0..3) that get a mini champion: one, two or three different ones in modes 1 to 3.</summary>
@@ -145,8 +173,7 @@ public sealed class Spawner : Component
             Log.WarnOnce("Spawner: a template of this stage's theme is missing");
             return;
         }
-        var copy = Instantiate(template, SpawnPoint + offset);
-        copy.Transform.Rotation = 0f;
+        CopyPool.Current.Show(template, SpawnPoint + offset);
     }
 
     int SelectTheme() => GameManager.ThemeOfStage(Stage);

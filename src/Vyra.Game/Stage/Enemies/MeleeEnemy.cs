@@ -31,6 +31,15 @@ public sealed class MeleeEnemy : Enemy
     public bool shieldOn;
     public GameObject? shield;
 
+    protected override void Rest()
+    {
+        base.Rest();
+        attackNumber = 0;
+        dashAttackSuccess = false;
+        shieldOn = false;
+        shield?.SetActive(false);
+    }
+
     protected override void StartWorking()
     {
         StartCoroutine(dashType ? DashMove() : Move());

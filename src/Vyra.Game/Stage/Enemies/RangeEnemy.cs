@@ -28,6 +28,13 @@ public sealed class RangeEnemy : Enemy
     public float backMoveTime = 1.5f;
     public bool isBackMove;
 
+    protected override void Rest()
+    {
+        base.Rest();
+        inAttackRange = false;
+        isBackMove = false;
+    }
+
     protected override void StartWorking()
     {
         StartCoroutine(Move());

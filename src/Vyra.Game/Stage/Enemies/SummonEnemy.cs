@@ -26,12 +26,29 @@ public sealed class SummonEnemy : Enemy
     /// for a summoner that belongs to no theme of its own.</summary>
     public GameObject[][]? spawnEnemyByTheme;
 
+    GameObject[] _ownSummons = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ownSummons = spawnEnemy;
+    }
+
+    protected override void Rest()
+    {
+        base.Rest();
+        spawnEnemy = _ownSummons;
+    }
+
     protected override void StartWorking()
     {
-        if (spawnEnemyByTheme is { Length: > 0 } byTheme && gameManager != null)
-            spawnEnemy = byTheme[gameManager.SelectTheme() % byTheme.Length];
+        if (gameManager != null) spawnEnemy = SummonsInTheme(gameManager.SelectTheme());
         StartCoroutine(SpawnEnemy());
     }
+
+    /// <summary>What it calls in a stage of <paramref name="theme"/>.</summary>
+    public GameObject[] SummonsInTheme(int theme) =>
+        spawnEnemyByTheme is { Length: > 0 } byTheme ? byTheme[theme % byTheme.Length] : spawnEnemy;
 
     IEnumerator SpawnEnemy()
     {
@@ -60,8 +77,7 @@ public sealed class SummonEnemy : Enemy
         enemyAnimator?.SetTrigger(AttackId);
         var template = spawnEnemy[Rng.Range(0, spawnEnemy.Length)];
         float r = Rng.Range(1f, 2f);
-        var summoned = Instantiate(template, Transform.Position + new Vector3(r, 0f, 0f));
-        summoned.Transform.Rotation = 0f;
+        var summoned = CopyPool.Current.Show(template, Transform.Position + new Vector3(r, 0f, 0f));
         if (spawnEffect != null) CopyPool.Current.ShowFor(spawnEffect, summoned.Transform.Position, SpawnEffectTime);
         else MissingOnce.Warn($"the summoning effect of '{Name}'");
         gameManager?.SpawnedEnemyGrowupAnim(summoned);

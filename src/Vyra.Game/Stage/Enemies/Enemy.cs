@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -383,21 +382,25 @@ public abstract class Enemy : Component
 
     // ----- the hero's death -----
 
+    readonly RoutinePool<WalkAwayRoutine> _walksAway = new();
+
     /// <summary>Stops every routine of the enemy (and any back-off) and sends it walking to the left for good.</summary>
     public void VyraDieAndStopWorking()
     {
         StopAllCoroutines();
         _backOffs.Clear();
-        StartCoroutine(MoveLeft());
+        StartCoroutine(_walksAway.Take().For(this));
     }
 
-    IEnumerator MoveLeft()
+    sealed class WalkAwayRoutine : EnemyRoutine<Enemy>
     {
-        if (spriteRenderer != null) spriteRenderer.FlipX = false;
-        while (true)
+        protected override bool Next(int step, out object? wait)
         {
-            Transform.Translate(-Time.DeltaTime, 0f);
-            yield return null;
+            wait = null;
+            var e = Enemy;
+            if (step == 0 && e.spriteRenderer != null) e.spriteRenderer.FlipX = false;
+            e.Transform.Translate(-Time.DeltaTime, 0f);
+            return true;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Services;
@@ -26,6 +25,7 @@ public sealed class SummonEnemy : Enemy
     /// for a summoner that belongs to no theme of its own.</summary>
     public GameObject[][]? spawnEnemyByTheme;
 
+    readonly RoutinePool<SummonRoutine> _summons = new();
     GameObject[] _ownSummons = [];
 
     protected override void Awake()
@@ -43,29 +43,35 @@ public sealed class SummonEnemy : Enemy
     protected override void StartWorking()
     {
         if (gameManager != null) spawnEnemy = SummonsInTheme(gameManager.SelectTheme());
-        StartCoroutine(SpawnEnemy());
+        StartCoroutine(_summons.Take().For(this));
     }
 
     /// <summary>What it calls in a stage of <paramref name="theme"/>.</summary>
     public GameObject[] SummonsInTheme(int theme) =>
         spawnEnemyByTheme is { Length: > 0 } byTheme ? byTheme[theme % byTheme.Length] : spawnEnemy;
 
-    IEnumerator SpawnEnemy()
+    /// <summary>Bursts of <see cref="spawnNumber"/> summons, <see cref="SummonGap"/> apart, every <see cref="spawnDelay"/>.</summary>
+    sealed class SummonRoutine : EnemyRoutine<SummonEnemy>
     {
-        int counter = 0;
-        while (true)
+        int _counter;
+
+        protected override void Setup() => _counter = 0;
+
+        protected override bool Next(int step, out object? wait)
         {
-            if (counter < spawnNumber)
+            var e = Enemy;
+            if (_counter < e.spawnNumber)
             {
-                counter++;
-                Summon();
-                yield return Wait.Seconds(SummonGap);
+                _counter++;
+                e.Summon();
+                wait = Wait.Seconds(SummonGap);
             }
             else
             {
-                counter = 0;
-                yield return Wait.For(spawnDelay);
+                _counter = 0;
+                wait = Wait.For(e.spawnDelay);
             }
+            return true;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Data;
+using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Game.Stage;
 
@@ -78,7 +79,7 @@ public sealed partial class GameManager
     {
         var data = DataManager.Instance;
         if (data != null) data.deadCount = Math.Max(data.deadCount - 5, 0);
-        if (nubo != null) Instantiate(nubo, lastEnemyPos).Transform.Rotation = 0f;
+        if (nubo != null) CopyPool.Current.Show(nubo, lastEnemyPos);
         else Log.Warn("GameManager: no rescued Nubo to make");
         var rig = GameObject.Find(CameraRigController.ObjectName)?.GetComponent<CameraRigController>();
         if (rig != null) rig.gameEnd = true;

@@ -64,7 +64,7 @@ public sealed class Spawner : Component
         foreach (var template in counts.Keys.ToArray())
             if (template.GetComponent<SummonEnemy>() is { } summoner)
                 foreach (var summoned in summoner.SummonsInTheme(theme)) Need(counts, summoned, summoner.spawnNumber);
-        foreach (var (template, count) in counts) pool.Prewarm(template, count);
+        foreach (var (template, count) in counts) pool.Prewarm(template, count, wake: true);
     }
 
     static void Need(Dictionary<GameObject, int> counts, GameObject? template, int count)

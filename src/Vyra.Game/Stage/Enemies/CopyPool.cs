@@ -36,11 +36,20 @@ public sealed class CopyPool : IWorldSystem
         return shown;
     }
 
-    /// <summary>Makes copies up front, so the first volleys of a battle make none.</summary>
-    public void Prewarm(GameObject template, int count)
+    /// <summary>Makes copies up front, so the first volleys of a battle make none. <paramref name="wake"/> also shows each
+    /// new copy once and hides it for reuse (<see cref="GameObject.HideForReuse"/>), for copies whose life begins in
+    /// <c>Start</c>: their lookups, bodies and stores are made now rather than on their first showing in the battle.</summary>
+    public void Prewarm(GameObject template, int count, bool wake = false)
     {
         var stock = StockOf(template);
-        while (stock.Count < count) stock.Add(MakeHidden(template));
+        while (stock.Count < count)
+        {
+            var copy = MakeHidden(template);
+            stock.Add(copy);
+            if (!wake) continue;
+            copy.SetActive(true);
+            copy.HideForReuse();
+        }
         _stocked.Add(template);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Data;
@@ -96,22 +95,38 @@ public sealed class Spawner : Component
         }
     }
 
-    /// <summary>Starts the current theme's minion wave. A wave emptied early goes on spawning beside the next one.</summary>
-    public void StartMinionSpawning() => StartCoroutine(MinionWave(SelectTheme()));
+    readonly RoutinePool<WaveRoutine> _waves = new();
 
-    /// <summary>The wave routine of theme <paramref name="waveNum"/> (a theme, not a wave number): the mini champion
-    /// if this wave has one, then the minions, with a random gap between two of them and none before or after.</summary>
-    IEnumerator MinionWave(int waveNum)
+    /// <summary>Starts the current theme's minion wave. A wave emptied early goes on spawning beside the next one.</summary>
+    public void StartMinionSpawning() => StartCoroutine(_waves.Take().For(this, SelectTheme()));
+
+    /// <summary>The wave routine of a theme: the mini champion if this wave has one, then the minions, with a random gap
+    /// between two of them and none before or after. Reusable, so a wave makes no garbage.</summary>
+    sealed class WaveRoutine : ReusableRoutine
     {
-        int theme = waveNum;
-        SpawnMiniChampion();
-        int n = MinionsPerWave[theme];
-        for (int i = 0; i < n; i++)
+        Spawner _spawner = null!;
+        int _theme;
+
+        public WaveRoutine For(Spawner spawner, int theme)
         {
-            SpawnMinion(Rng.Range(FirstMinion[theme], FirstMinion[theme] + MinionKinds[theme]));
-            if (i == n - 1) break;
-            yield return Wait.For(Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime));
+            (_spawner, _theme) = (spawner, theme);
+            return this;
         }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var s = _spawner;
+            int t = _theme;
+            if (step == 0) s.SpawnMiniChampion();
+            if (step >= MinionsPerWave[t]) return false;
+            s.SpawnMinion(Rng.Range(FirstMinion[t], FirstMinion[t] + MinionKinds[t]));
+            if (step == MinionsPerWave[t] - 1) return false;
+            wait = Wait.For(Rng.Range(0.5f * s.waveSpaceTime, 2f * s.waveSpaceTime));
+            return true;
+        }
+
+        protected override void Ended() => _spawner = null!;
     }
 
     void SpawnMiniChampion()

@@ -139,9 +139,9 @@ public abstract class Enemy : Component
 
     protected override void OnDisable() => Lives++;
 
-    /// <summary>Puts back what a life changes: the template's numbers, full health and the immortal start, no contact or
-    /// death on record, no back-off, facing left at the template's size, standing still, the animator from its start.
-    /// A kind that keeps more of its own adds it.</summary>
+    /// <summary>Puts back what a life changes: the template's numbers (no hit points until <see cref="Start"/> fills
+    /// them), the immortal start, no contact or death on record, no back-off, facing left at the template's size, standing
+    /// still, the bar full, the animator from its start. A kind that keeps more of its own adds it.</summary>
     protected virtual void Rest()
     {
         (maxHp, attackDamage, rewardGold, exp) = _base;

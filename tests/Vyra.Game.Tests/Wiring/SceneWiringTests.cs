@@ -83,7 +83,11 @@ public class SceneWiringTests
         host.Frame();
 
         var present = new HashSet<string>();
+        var pool = Vyra.Game.Stage.Enemies.CopyPool.Current;
         foreach (var go in host.World.Objects)
+        {
+            // a pooled copy waiting for its first life has not looked anything up yet
+            if (!go.ActiveSelf && pool.Owns(go)) continue;
             foreach (var c in go.Components)
             {
                 var type = c.GetType();
@@ -92,6 +96,7 @@ public class SceneWiringTests
                 foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                     CheckField($"{scene}: {type.Name}.{field.Name}", field, field.GetValue(c), gaps);
             }
+        }
         foreach (var name in managers)
             if (!present.Contains(name)) gaps.Add($"{scene}: no {name}");
     }

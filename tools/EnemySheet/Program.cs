@@ -6,7 +6,7 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 using Vyra.Engine.Hosting;
-using Vyra.Tools.EnemySheet;
+using Vyra.Tools;
 
 // Contact sheets of every enemy look, pose, projectile and battle effect:
 //   dotnet run --project tools/EnemySheet -- [output folder]

@@ -4,7 +4,6 @@ using Vyra.Content.Enemies;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.UI;
-using Vyra.Game.Stage;
 using Vyra.Game.Stage.Enemies;
 using Vyra.Game.Stage.Portal;
 

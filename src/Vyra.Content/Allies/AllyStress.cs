@@ -1,4 +1,3 @@
-using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Game.Stage;
 using Vyra.Game.Stage.Enemies;
@@ -6,14 +5,16 @@ using Vyra.Game.Stage.Portal;
 
 namespace Vyra.Content.Allies;
 
-/// <summary>The portals' share of the stress test: twenty portals open at all times (one that closes by itself is
-/// opened again) and twenty ally attacks out at all times (the volley, the rainbow's shots, the bomb and the stone in
-/// turn), as a high portal chance from cards and a skin could make it. Their hits push no one, so the crowd the stress
-/// test measures keeps coming at the hero.</summary>
+/// <summary>The portals' share of the stress test: six portals open at all times (one that closes by itself is
+/// opened again) and six ally attacks out at all times (the volley, the rainbow's shots, the bomb and the stone in
+/// turn). The rules never let more than two portals be open (one opens at most every check, and each lives less than
+/// two checks), nor more than two attacks be out (each comes from a portal and is over within 4 s), so this is three
+/// times the busiest sky a battle can have. Their hits push no one, so the crowd the stress test measures keeps coming
+/// at the hero.</summary>
 internal sealed class AllyStress : Component
 {
-    public const int PortalsOpen = 20;
-    public const int AttacksOut = 20;
+    public const int PortalsOpen = 6;
+    public const int AttacksOut = 6;
     static readonly int[] Attacks = [GameManager.VolleyAlly, GameManager.RainbowAlly, GameManager.BombAlly, GameManager.StoneAlly];
 
     public GameManager gameManager = null!;

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -32,19 +30,17 @@ public sealed class ArtLibrary
     public const int SkinCount = 12;
     public const int ThemeCount = 5;
     public const int DeadPicturesPerSkin = 2;
-    public const string MissingName = "missing";
+    public const string MissingName = PictureBaker.MissingName;
     public const string ShadowName = "vyra/shadow";
     public static readonly string[] EyeNames = ["vyra/eye/normal", "vyra/eye/tired", "vyra/eye/hurt0", "vyra/eye/hurt1"];
     public static readonly string[] VyraPartNames = ["tail", "legB", "legF", "body", "head", "full"];
 
-    public Atlas Atlas { get; }
-    public TimeSpan BakeTime { get; }
+    readonly PictureSet _set;
 
-    ArtLibrary(Atlas atlas, TimeSpan bakeTime)
-    {
-        Atlas = atlas;
-        BakeTime = bakeTime;
-    }
+    public Atlas Atlas => _set.Atlas;
+    public TimeSpan BakeTime => _set.BakeTime;
+
+    ArtLibrary(PictureSet set) => _set = set;
 
     public static string VyraPart(int skin, string part) => $"vyra/{skin}/{part}";
     public static string VyraDead(int skin, int index) => $"vyra/{skin}/dead{index}";
@@ -56,29 +52,16 @@ public sealed class ArtLibrary
 
     public IEnumerable<string> Names => Atlas.Sprites.Keys;
 
-    public bool TryGet(string name, out Sprite sprite)
-    {
-        if (Atlas.Sprites.TryGetValue(name, out var s)) { sprite = s; return true; }
-        sprite = Atlas.Sprites[MissingName];
-        return false;
-    }
+    /// <summary>The named sprite, or (false) the magenta placeholder.</summary>
+    public bool TryGet(string name, out Sprite sprite) => _set.TryGet(name, out sprite);
 
     /// <summary>The named sprite; an unknown name logs a warning and gives a small magenta placeholder.</summary>
-    public Sprite Get(string name)
-    {
-        if (TryGet(name, out var s)) return s;
-        Log.Warn($"art: no picture named '{name}'");
-        return s;
-    }
-
-    readonly record struct Job(string Name, Func<Image> Paint, Vector2 Pivot, float Ppu, bool WrapX = false, bool AutoPivot = false, Vector2 Joint = default);
-
-    static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public Sprite Get(string name) => _set.Get(name);
 
     /// <summary>Every picture of the game on one set of pages.</summary>
     public static ArtLibrary Build()
     {
-        var jobs = new List<Job>();
+        var jobs = new List<PaintJob>();
         for (int s = 0; s < SkinCount; s++) AddSkin(jobs, s);
         AddHeroShared(jobs);
         for (int t = 0; t < ThemeCount; t++) AddTheme(jobs, t);
@@ -90,7 +73,7 @@ public sealed class ArtLibrary
     /// fire every look shares.</summary>
     public static ArtLibrary BuildSkin(int skin)
     {
-        var jobs = new List<Job>();
+        var jobs = new List<PaintJob>();
         AddSkin(jobs, skin);
         AddHeroShared(jobs);
         return Bake($"skin{skin}-", jobs);
@@ -99,7 +82,7 @@ public sealed class ArtLibrary
     /// <summary>One theme's sky, floor, five layers and the patch that fills the ground below.</summary>
     public static ArtLibrary BuildTheme(int theme)
     {
-        var jobs = new List<Job>();
+        var jobs = new List<PaintJob>();
         AddTheme(jobs, theme);
         return Bake($"theme{theme}-", jobs);
     }
@@ -107,59 +90,64 @@ public sealed class ArtLibrary
     /// <summary>The pieces of the battle screen, the panels and the settings.</summary>
     public static ArtLibrary BuildUi()
     {
-        var jobs = new List<Job>();
+        var jobs = new List<PaintJob>();
         AddUi(jobs);
         return Bake("ui", jobs);
     }
 
-    static void AddSkin(List<Job> jobs, int s)
+    static void AddSkin(List<PaintJob> jobs, int s)
     {
-        const float vppu = VyraPainter.PixelsPerUnit;
         var skin = VyraSkin.All[s];
-        jobs.Add(new(VyraPart(s, "tail"), () => PaintVyra(skin, VyraParts.Tail, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.TailJoint));
-        jobs.Add(new(VyraPart(s, "legB"), () => PaintVyra(skin, VyraParts.LegBack, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.BackHip));
-        jobs.Add(new(VyraPart(s, "legF"), () => PaintVyra(skin, VyraParts.LegFront, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.FrontHip));
-        jobs.Add(new(VyraPart(s, "body"), () => PaintVyra(skin, VyraParts.Body, VyraEyes.Normal), default, vppu, AutoPivot: true));
-        jobs.Add(new(VyraPart(s, "head"), () => PaintVyra(skin, VyraParts.Head, VyraEyes.Normal), default, vppu, AutoPivot: true, Joint: VyraPainter.NeckJoint));
-        jobs.Add(new(VyraPart(s, "full"), () => PaintVyra(skin, VyraParts.All, VyraEyes.Normal), default, vppu, AutoPivot: true));
+        jobs.Add(Figure(VyraPart(s, "tail"), skin, VyraParts.Tail, VyraPainter.TailJoint));
+        jobs.Add(Figure(VyraPart(s, "legB"), skin, VyraParts.LegBack, VyraPainter.BackHip));
+        jobs.Add(Figure(VyraPart(s, "legF"), skin, VyraParts.LegFront, VyraPainter.FrontHip));
+        jobs.Add(Figure(VyraPart(s, "body"), skin, VyraParts.Body, Vector2.Zero));
+        jobs.Add(Figure(VyraPart(s, "head"), skin, VyraParts.Head, VyraPainter.NeckJoint));
+        jobs.Add(Figure(VyraPart(s, "full"), skin, VyraParts.All, Vector2.Zero));
         for (int d = 0; d < DeadPicturesPerSkin; d++)
         {
             int dd = d;
-            jobs.Add(new(VyraDead(s, d), () => PaintDead(skin, dd), default, vppu, AutoPivot: true));
+            // lying: she stands on the picture's bottom edge
+            jobs.Add(new(VyraDead(s, d), () => new Painted(CropAround(PaintDead(skin, dd), Vector2.Zero).Image, new Vector2(0.5f, 0.06f)), VyraPainter.PixelsPerUnit));
         }
     }
 
-    static void AddHeroShared(List<Job> jobs)
+    /// <summary>Parts of Vyra cut to what they cover, pivoted at <paramref name="joint"/> (character space).</summary>
+    static PaintJob Figure(string name, VyraSkin skin, VyraParts parts, Vector2 joint, VyraEyes eyes = VyraEyes.Normal) =>
+        new(name, () => CropAround(PaintVyra(skin, parts, eyes), joint), VyraPainter.PixelsPerUnit);
+
+    static void AddHeroShared(List<PaintJob> jobs)
     {
-        const float vppu = VyraPainter.PixelsPerUnit;
         var eyeStyles = new[] { VyraEyes.Normal, VyraEyes.Tired, VyraEyes.Hurt0, VyraEyes.Hurt1 };
         for (int e = 0; e < EyeNames.Length; e++)
-        {
-            var style = eyeStyles[e];
-            jobs.Add(new(EyeNames[e], () => PaintVyra(VyraSkin.All[0], VyraParts.Eyes, style), default, vppu, AutoPivot: true, Joint: VyraPainter.EyeCentre));
-        }
-        jobs.Add(new(ShadowName, UiPainter.Shadow, Middle, vppu));
-        jobs.Add(new(UiPictures.Ember, () => BattleUiPainter.Ember(48), Middle, 100));
+            jobs.Add(Figure(EyeNames[e], VyraSkin.All[0], VyraParts.Eyes, VyraPainter.EyeCentre, eyeStyles[e]));
+        jobs.Add(PaintJob.Centred(ShadowName, UiPainter.Shadow, VyraPainter.PixelsPerUnit));
+        jobs.Add(PaintJob.Centred(UiPictures.Ember, () => BattleUiPainter.Ember(48)));
     }
 
-    static void AddTheme(List<Job> jobs, int t)
+    static void AddTheme(List<PaintJob> jobs, int t)
     {
-        jobs.Add(new(Sky(t), () => BackgroundPainter.PaintSky(t), Vector2.Zero, BackgroundPainter.Sky.PixelsPerUnit, WrapX: true));
+        jobs.Add(Tile(Sky(t), () => BackgroundPainter.PaintSky(t), Vector2.Zero, BackgroundPainter.Sky.PixelsPerUnit));
         float groundPivot = 1f - BackgroundPainter.FloorGroundLine / (float)BackgroundPainter.Floor.Height;
-        jobs.Add(new(Floor(t), () => BackgroundPainter.PaintFloor(t), new(0, groundPivot), BackgroundPainter.Floor.PixelsPerUnit, WrapX: true));
+        jobs.Add(Tile(Floor(t), () => BackgroundPainter.PaintFloor(t), new(0, groundPivot), BackgroundPainter.Floor.PixelsPerUnit));
         for (int l = 0; l < BackgroundPainter.Layers.Length; l++)
         {
             int ll = l;
-            jobs.Add(new(Layer(t, l), () => BackgroundPainter.PaintLayer(t, ll), Vector2.Zero, BackgroundPainter.Layers[l].PixelsPerUnit, WrapX: true));
+            jobs.Add(Tile(Layer(t, l), () => BackgroundPainter.PaintLayer(t, ll), Vector2.Zero, BackgroundPainter.Layers[l].PixelsPerUnit));
         }
-        jobs.Add(new(Solid(t), UiPainter.Solid, new(0.5f, 1f), 4f));
+        jobs.Add(PaintJob.Pivoted(Solid(t), UiPainter.Solid, new(0.5f, 1f), 4f));
     }
 
-    static void AddUi(List<Job> jobs)
+    /// <summary>A background tile, repeating sideways.</summary>
+    static PaintJob Tile(string name, Func<Image> paint, Vector2 pivot, float ppu) =>
+        PaintJob.Pivoted(name, paint, pivot, ppu) with { WrapX = true };
+
+    static void AddUi(List<PaintJob> jobs)
     {
-        void Ui(string name, Func<Image> paint) => jobs.Add(new(name, paint, Middle, 100));
+        void Ui(string name, Func<Image> paint) => jobs.Add(PaintJob.Centred(name, paint));
+        void Pivoted(string name, Func<Image> paint, Vector2 pivot) => jobs.Add(PaintJob.Pivoted(name, paint, pivot));
         Ui(UiPictures.HpBarBack, () => UiPainter.HpBarBack(UiPictures.HpBarSize.W, UiPictures.HpBarSize.H));
-        jobs.Add(new(UiPictures.HpBarFill, () => UiPainter.HpBarFill(UiPictures.HpFillSize.W, UiPictures.HpFillSize.H), new(0f, 0.5f), 100));
+        Pivoted(UiPictures.HpBarFill, () => UiPainter.HpBarFill(UiPictures.HpFillSize.W, UiPictures.HpFillSize.H), new(0f, 0.5f));
         Ui(UiPictures.Coin, UiPainter.Coin);
         Ui(UiPictures.ExitBox, () => UiPainter.Box(540, 380));
         Ui(UiPictures.GreenButton, () => UiPainter.Button(210, 86, UiPalette.ButtonGreen));
@@ -170,50 +158,22 @@ public sealed class ArtLibrary
         Ui(UiPictures.SliderTrack, () => UiPainter.Bar(440, 28, Color.Hex("#E8D6BC")));
         Ui(UiPictures.SliderFill, () => UiPainter.Bar(440, 28, UiPalette.Accent));
         Ui(UiPictures.SliderKnob, () => UiPainter.Knob(52));
-        jobs.Add(new(UiPictures.TopBoard, () => BattleUiPainter.Board(720, 214, top: true), new(0.5f, 1f), 100));
-        jobs.Add(new(UiPictures.BottomBoard, () => BattleUiPainter.Board(720, 290, top: false), new(0.5f, 0f), 100));
+        Pivoted(UiPictures.TopBoard, () => BattleUiPainter.Board(720, 214, top: true), new(0.5f, 1f));
+        Pivoted(UiPictures.BottomBoard, () => BattleUiPainter.Board(720, 290, top: false), new(0.5f, 0f));
         for (int i = 0; i < UiPictures.SkillKeys.Length; i++)
         {
             int skill = i;
             Ui(UiPictures.SkillButton(i), () => BattleUiPainter.SkillButton(136, skill));
             Ui(UiPictures.KeyBadge(i), () => BattleUiPainter.KeyBadge(UiPictures.SkillKeys[skill]));
         }
-        jobs.Add(new(UiPictures.Cooldown, () => BattleUiPainter.Cooldown(136), new(0.5f, 0f), 100));
+        Pivoted(UiPictures.Cooldown, () => BattleUiPainter.Cooldown(136), new(0.5f, 0f));
         Ui(UiPictures.WaveTrack, () => BattleUiPainter.MapTrack(330, 40));
     }
 
-    /// <summary>Sets are often baked while the game runs (ahead of the scene that needs them): half the cores paint,
-    /// the rest stay free for the frame and the renderer.</summary>
-    static readonly ParallelOptions BakeThreads = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-
-    /// <summary>Paints the jobs in parallel and packs them, with the placeholder, on pages named after <paramref name="pageName"/>.</summary>
-    static ArtLibrary Bake(string pageName, List<Job> jobs)
-    {
-        var watch = Stopwatch.StartNew();
-        jobs.Add(new(MissingName, UiPainter.Missing, Middle, 100));
-        var images = new Image[jobs.Count];
-        var pivots = new Vector2[jobs.Count];
-        // One picture per work item: the character pictures are much heavier than the rest.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), BakeThreads, range =>
-        {
-            int i = range.Item1;
-            var job = jobs[i];
-            var img = job.Paint();
-            var pivot = job.Pivot;
-            if (job.AutoPivot) (img, pivot) = CropAround(img, job.Joint);
-            if (job.Name.Contains("/dead", StringComparison.Ordinal)) pivot = new Vector2(0.5f, 0.06f); // lying: stand on the bottom edge
-            images[i] = img;
-            pivots[i] = pivot;
-        });
-
-        var atlas = new AtlasBuilder(2048, 2);
-        // Each picture can be painted again, so a page gives up its pixels once the backend holds them.
-        foreach (var (job, i) in jobs.Select((j, i) => (j, i)))
-            atlas.Add(job.Name, images[i], pivots[i], job.Ppu, job.WrapX, painter: () => job.AutoPivot ? CropAround(job.Paint(), job.Joint).Item1 : job.Paint());
-        var built = atlas.Build(pageName);
-        watch.Stop();
-        return new ArtLibrary(built, watch.Elapsed);
-    }
+    /// <summary>Paints the jobs and packs them, with the placeholder, on pages named after <paramref name="pageName"/>;
+    /// the pages can be painted again, so they give up their pixels once the backend holds them.</summary>
+    static ArtLibrary Bake(string pageName, List<PaintJob> jobs) =>
+        new(PictureBaker.Bake(pageName, jobs, placeholder: true));
 
     // Character pictures are painted in a fixed frame with the root at FrameOrigin, then cut to what
     // they cover; the pivot is the joint's place in the cut picture.
@@ -246,15 +206,6 @@ public sealed class ArtLibrary
         return c.Target;
     }
 
-    /// <summary>Cuts the picture to its painted area and returns the pivot of <paramref name="joint"/> (character space).</summary>
-    static (Image, Vector2) CropAround(Image img, Vector2 joint)
-    {
-        var b = ImageOps.AlphaBounds(img) ?? new RectInt(0, 0, 1, 1);
-        int x0 = Math.Max(0, b.X - 1), y0 = Math.Max(0, b.Y - 1);
-        int x1 = Math.Min(img.Width, b.X + b.Width + 1), y1 = Math.Min(img.Height, b.Y + b.Height + 1);
-        var r = new RectInt(x0, y0, x1 - x0, y1 - y0);
-        float jx = FrameOrigin.X + joint.X, jy = FrameOrigin.Y - joint.Y;
-        var pivot = new Vector2((jx - r.X) / r.Width, 1f - (jy - r.Y) / r.Height);
-        return (ImageOps.Crop(img, r), pivot);
-    }
+    /// <summary>Cuts the picture to its painted area; the pivot is <paramref name="joint"/> (character space).</summary>
+    static Painted CropAround(Image img, Vector2 joint) => Painted.CropAround(img, FrameOrigin.X + joint.X, FrameOrigin.Y - joint.Y);
 }

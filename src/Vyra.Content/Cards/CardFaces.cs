@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Content.Art.Cards;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -16,14 +17,12 @@ namespace Vyra.Content.Cards;
 /// </summary>
 public static class CardFaces
 {
-    static readonly Color Ink = Color.Hex("#5A3A2E");
-
     /// <summary>Text colours of each kind of card: title, description.</summary>
     static (Color Title, Color Description) Inks(CardFrameKind kind) => kind switch
     {
         CardFrameKind.Skin => (Color.Hex("#4A2C6E"), Color.Hex("#5C4478")),
         CardFrameKind.Rest => (Color.Hex("#34407E"), Color.Hex("#48548E")),
-        _ => (Ink, Tones.Shadow(Ink, 0.1f)),
+        _ => (UiPalette.Ink, Tones.Shadow(UiPalette.Ink, 0.1f)),
     };
 
     public const float TitleSize = 19f;
@@ -95,28 +94,14 @@ public static class CardFaces
         };
     }
 
-    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite)
-    {
-        var go = UI.CreateObject(name, parent.Transform);
-        var rt = (RectTransform)go.Transform;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        var image = go.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
+    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite) =>
+        UiLayout.Picture(name, parent.Transform, position, size, sprite);
 
+    /// <summary>A label over <paramref name="box"/>, <paramref name="inset"/> in from its sides, wrapping its lines.</summary>
     static Text Label(GameObject parent, string name, CardBox box, float inset, float size, Color colour)
     {
-        var go = UI.CreateObject(name, parent.Transform);
-        var rt = (RectTransform)go.Transform;
-        rt.SizeDelta = box.Size - new Vector2(2 * inset, 0);
-        rt.AnchoredPosition = box.FromCentre;
-        var text = go.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = colour;
+        var text = UiLayout.Label(parent, name, box.FromCentre, box.Size - new Vector2(2 * inset, 0), size, colour);
+        text.Wrap = true;
         return text;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vyra.Content.Art;
 using Vyra.Content.Art.Cards;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
@@ -42,7 +43,7 @@ public static class CardGalleryScene
         var captionText = caption.AddComponent<Text>();
         captionText.FontSize = 26;
         captionText.Alignment = TextAnchor.MiddleCenter;
-        captionText.Color = Color.Hex("#FFF6E4");
+        captionText.Color = UiPalette.Cream;
 
         var faces = new List<CardFace>();
         for (int card = 0; card < CardArt.LevelUpCardCount; card++) faces.Add(CardFaces.BuildLevelUpCard(canvas.Transform, card));

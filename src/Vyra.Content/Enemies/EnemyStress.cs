@@ -13,7 +13,7 @@ namespace Vyra.Content.Enemies;
 /// her (laid ahead again as she comes near), damage numbers keep rising, and she bumps and is hit. No enemy falls (each has so many hit points), and
 /// summoners call no one, so the crowd stays the same size: an enemy that has fought her for a few seconds, or was
 /// left behind, goes to the back of the column at full health, as a fallen one is followed by the next wave. She is
-/// healed every frame, and neither she nor the camera is pushed about. Twenty portals stay open and twenty allies
+/// healed every frame, and neither she nor the camera is pushed about. Six portals stay open and six allies
 /// attack (<see cref="Allies.AllyStress"/>). The player's save is never touched.
 /// </summary>
 public static class EnemyStressScene

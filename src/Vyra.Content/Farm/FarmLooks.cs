@@ -113,7 +113,7 @@ public static class FarmLooks
     /// <summary>The round picture (136 × 136 points) of the button that leads to <paramref name="button"/>.</summary>
     public static Sprite Button(FarmButton button) => FarmArt.PlaceSprite(PlacePictures.Button(button));
     /// <summary>The colour of the counters' numbers: the brown ink of the cream plates.</summary>
-    public static readonly Color CounterTextColour = Color.Hex("#5A3A2E");
+    public static readonly Color CounterTextColour = UiPalette.Ink;
 
     // ----- the scene -----
 

@@ -9,7 +9,6 @@ using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 using Vyra.Game.Farm;
-using Vyra.Game.Services;
 using static Vyra.Content.Shop.PanelKit;
 using UIImage = Vyra.Engine.UI.Image;
 

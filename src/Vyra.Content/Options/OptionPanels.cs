@@ -296,11 +296,7 @@ public static class OptionPanels
     /// <summary>A hidden full-canvas modal panel with its box in the middle.</summary>
     static (GameObject Panel, GameObject Box) Panel(Transform canvas, string name, string picture, Vector2 size, Action? back)
     {
-        var panel = UiLayout.Cover(name, canvas);
-        var modal = panel.AddComponent<ModalPanel>();
-        if (back != null) modal.OnBack.AddListener(back);
-        var box = UiLayout.Node("Box", panel.Transform, Vector2.Zero, size);
-        box.AddComponent<UIImage>().Sprite = OptionArt.Get(picture);
+        var (panel, _, box) = UiLayout.ModalBox(name, canvas, OptionArt.Get(picture), Vector2.Zero, size, back);
         panel.SetActive(false);
         return (panel, box);
     }
@@ -320,11 +316,6 @@ public static class OptionPanels
         return UiLayout.ButtonLabel(button, new Vector2(0, 5), size - new Vector2(24, 20), fontSize);
     }
 
-    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, string picture)
-    {
-        var image = UiLayout.Node(name, parent.Transform, position, size).AddComponent<UIImage>();
-        image.Sprite = OptionArt.Get(picture);
-        image.RaycastTarget = false;
-        return image;
-    }
+    static UIImage Picture(GameObject parent, string name, Vector2 position, Vector2 size, string picture) =>
+        UiLayout.Picture(name, parent.Transform, position, size, OptionArt.Get(picture));
 }

@@ -1,5 +1,4 @@
 using Vyra.Engine.Core;
-using Vyra.Game.Data;
 using Vyra.Game.Stage;
 
 namespace Vyra.Content.Scenes;

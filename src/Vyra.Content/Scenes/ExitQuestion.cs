@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 using UIImage = Vyra.Engine.UI.Image;
 
@@ -27,12 +26,8 @@ public sealed class ExitQuestion
     public static ExitQuestion Build(ArtLibrary ui, Action leave, Action cancel, int sortingOrder = 50)
     {
         var canvas = UI.CreateCanvas("ExitCanvas", sortingOrder);
-        var panel = UiLayout.Cover(PanelName, canvas.Transform);
-        var modal = panel.AddComponent<ModalPanel>();
-        modal.OnBack.AddListener(cancel);
-
-        var box = UiLayout.Node("Box", panel.Transform, new Vector2(0, 40), new Vector2(540, 380));
-        box.AddComponent<UIImage>().Sprite = ui.Get(UiPictures.ExitBox);
+        var (panel, _, box) = UiLayout.ModalBox(PanelName, canvas.Transform, ui.Get(UiPictures.ExitBox), new Vector2(0, 40),
+            new Vector2(540, 380), cancel);
         var title = UiLayout.Label(box, "Title", new Vector2(0, 110), new Vector2(460, 70), 50f);
         var explanation = UiLayout.Label(box, "Explanation", new Vector2(0, 30), new Vector2(460, 60), 36f, Tones.Shadow(UiPalette.Ink, 0.1f));
 

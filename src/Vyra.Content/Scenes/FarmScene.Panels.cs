@@ -2,7 +2,6 @@ using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Content.Farm;
 using Vyra.Engine.Core;
-using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
 using Vyra.Game.Farm;
 using static Vyra.Content.Shop.PanelKit;
@@ -21,9 +20,9 @@ public static partial class FarmScene
     /// fade on real time; when it has closed, the panel hides itself. The box carries the tween, named <paramref name="boxName"/>.</summary>
     static (GameObject Panel, GameObject Box, PanelTween Tween) Dialog(string name, string boxName, Transform canvas, Action onBack)
     {
-        var panel = UiLayout.Cover(name, canvas);
-        panel.AddComponent<ModalPanel>().OnBack.AddListener(onBack);
-        var box = Picture(boxName, panel.Transform, GameArt.Ui.Get(UiPictures.ExitBox), new Vector2(0, 40)).GameObject;
+        var picture = GameArt.Ui.Get(UiPictures.ExitBox);
+        var (panel, _, box) = UiLayout.ModalBox(name, canvas, picture, new Vector2(0, 40),
+            new Vector2(picture.Rect.Width, picture.Rect.Height), onBack, boxName);
         var tween = PopTween(box);
         tween.Finished += () => { if (!tween.IsOpen) panel.SetActive(false); };
         panel.SetActive(false);

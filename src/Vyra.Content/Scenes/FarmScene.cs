@@ -1,4 +1,5 @@
 using Vyra.Content.Art;
+using Vyra.Content.Art.Farm;
 using Vyra.Content.Options;
 using Vyra.Content.Farm;
 using Vyra.Content.Shop;
@@ -122,6 +123,12 @@ public static partial class FarmScene
         var pooler = new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
         pooler.farmCoin = FarmLooks.CoinTemplate();
         pooler.farmGoldText = FarmLooks.GoldTextTemplate();
+        // Enough for the busiest farm, so a snack makes no copies: a full field dancing drops a coin and a number each
+        // half second per Nubo; a coin hops for 1.25 s and a number rises for 0.95 s. One in ten more for the overlap
+        // of two drops' timers.
+        float drops = 2 * FarmManager.FieldLimit / NuboController.HappyPooTime;
+        pooler.farmCoinPooledAmount = (int)MathF.Ceiling(drops * CoinHop.Seconds * 1.1f);
+        pooler.farmGoldTextPooledAmount = (int)MathF.Ceiling(drops * RiseAndFade.Seconds * 1.1f);
         var layer = UI.CreateObject("GoldTextLayer", canvas.Transform);
         var rt = (RectTransform)layer.Transform;
         rt.SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);

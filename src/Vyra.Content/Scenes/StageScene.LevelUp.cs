@@ -7,9 +7,7 @@ using Vyra.Content.Result;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
-using Vyra.Game.Progression;
 using Vyra.Game.Stage;
-using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Scenes;
 

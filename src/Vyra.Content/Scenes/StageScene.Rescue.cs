@@ -2,6 +2,7 @@ using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
 using Vyra.Game.Stage;
+using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Content.Scenes;
 
@@ -51,6 +52,7 @@ public static partial class StageScene
             var circle = nubo.AddComponent<CircleCollider>();
             circle.Radius = NuboRadius;
             circle.Offset = new Vector2(0f, NuboRadius);
+            CopyPool.Current.Prewarm(nubo, 1);   // the clear shows it without copying a whole Nubo then
         }
     }
 

@@ -145,8 +145,7 @@ public static partial class StageScene
 
     static Text ShadowedLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
-        var text = UiLayout.Label(parent, name, position, size, fontSize, Color.White);
-        text.ShadowColor = UiPalette.LabelShadow;
+        var text = UiLayout.LightLabel(parent, name, position, size, fontSize);
         text.ShadowOffset = new Vector2(0, 3);
         return text;
     }

@@ -150,22 +150,9 @@ public static partial class StageScene
     /// <summary>A number that pops, rises and fades, then hides its object (the pool hands it out again).</summary>
     static GameObject BuildDamageTextTemplate()
     {
-        var root = UI.CreateTemplate("DamageText");
-        var rt = (RectTransform)root.Transform;
-        rt.SizeDelta = Vector2.Zero;
-        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);   // back to canvas pixels under the world layer
-
-        var textObject = UI.CreateTemplate("Text", root.Transform);
-        var textRect = (RectTransform)textObject.Transform;
-        textRect.SizeDelta = new Vector2(300, 80);
-        textRect.AnchoredPosition = new Vector2(0, 70);
-        var text = textObject.AddComponent<Text>();
-        text.FontSize = 50f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.Value = "0";
-        textObject.AddComponent<Animator>().Controller = RiseMotion.Value;
-        textObject.AddComponent<DamageText>();
+        var (root, text) = UiLayout.FloatingNumberTemplate("DamageText", new Vector2(300, 80), new Vector2(0, 70), 50f);
+        text.GameObject.AddComponent<Animator>().Controller = RiseMotion.Value;
+        text.GameObject.AddComponent<DamageText>();
         return root;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vyra.Content.Art;
 using Vyra.Content.Audio;
-using Vyra.Content.Catalogue;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Physics;

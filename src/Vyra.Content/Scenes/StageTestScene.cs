@@ -1,4 +1,3 @@
-using Vyra.Engine.Core;
 using Vyra.Engine.Hosting;
 using Vyra.Game.Data;
 using Vyra.Game.Progression;

@@ -3,6 +3,7 @@ using Vyra.Content.Art;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
+using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Scenes;
 
@@ -28,6 +29,21 @@ public static class UiLayout
     public static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size) =>
         Node(name, parent, Centre, Centre, position, size);
 
+    /// <summary>A panel of the stack that takes the screen: a root covering <paramref name="parent"/> with its
+    /// <see cref="ModalPanel"/> (the back key does <paramref name="back"/>, or nothing) and its box, showing
+    /// <paramref name="box"/> at <paramref name="size"/>, <paramref name="position"/> from the middle. The caller fills
+    /// the box and hides the root once it is built.</summary>
+    public static (GameObject Panel, ModalPanel Modal, GameObject Box) ModalBox(string name, Transform parent, Sprite? box,
+        Vector2 position, Vector2 size, Action? back = null, string boxName = "Box")
+    {
+        var panel = Cover(name, parent);
+        var modal = panel.AddComponent<ModalPanel>();
+        if (back != null) modal.OnBack.AddListener(back);
+        var boxObject = Node(boxName, panel.Transform, position, size);
+        if (box != null) boxObject.AddComponent<UIImage>().Sprite = box;
+        return (panel, modal, boxObject);
+    }
+
     /// <summary>A UI object covering its whole parent.</summary>
     public static GameObject Cover(string name, Transform parent)
     {
@@ -48,6 +64,35 @@ public static class UiLayout
         return text;
     }
 
+    /// <summary>A picture at <paramref name="position"/> from its parent's centre; it only shows and takes no touches.</summary>
+    public static UIImage Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
+    {
+        var image = Node(name, parent, position, size).AddComponent<UIImage>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The template of a number floating over the world (pooled copies go on a <see cref="WorldTextLayer"/>): a root
+    /// of no size, scaled back to canvas pixels under the world layer, and its one-line label "Text" showing "0",
+    /// <paramref name="offset"/> above the root.</summary>
+    public static (GameObject Root, Text Label) FloatingNumberTemplate(string name, Vector2 size, Vector2 offset, float fontSize)
+    {
+        var root = UI.CreateTemplate(name);
+        ((RectTransform)root.Transform).SizeDelta = Vector2.Zero;
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        var textObject = UI.CreateTemplate("Text", root.Transform);
+        var textRect = (RectTransform)textObject.Transform;
+        textRect.SizeDelta = size;
+        textRect.AnchoredPosition = offset;
+        var text = textObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Value = "0";
+        return (root, text);
+    }
+
     /// <summary>An open-and-close animation that grows the object from <paramref name="closedScale"/> and fades it in (and
     /// back), with a little overshoot on opening, on real time, so it also plays while the game stands still. Snapped
     /// closed; each <see cref="PanelTween.Play"/> toggles it.</summary>
@@ -66,11 +111,16 @@ public static class UiLayout
         return tween;
     }
 
-    /// <summary>A white label with the soft dark shadow, for buttons.</summary>
-    public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>A white one-line label with the soft dark shadow, for buttons and dark plates.</summary>
+    public static Text LightLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Label(button, "Text", position, size, fontSize, Color.White);
+        var text = Label(parent, name, position, size, fontSize, Color.White, alignment);
         text.ShadowColor = UiPalette.LabelShadow;
         return text;
     }
+
+    /// <summary>A button's white label with the soft dark shadow.</summary>
+    public static Text ButtonLabel(GameObject button, Vector2 position, Vector2 size, float fontSize) =>
+        LightLabel(button, "Text", position, size, fontSize);
 }

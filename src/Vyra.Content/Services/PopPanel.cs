@@ -3,7 +3,6 @@ using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
-using UIImage = Vyra.Engine.UI.Image;
 
 namespace Vyra.Content.Services;
 
@@ -29,10 +28,7 @@ public sealed class PopPanel
     /// <param name="box">The box's picture, shown at <paramref name="size"/>; null for a box without one.</param>
     public static PopPanel Build(string name, Transform parent, Sprite? box, Vector2 size, Vector2 position = default)
     {
-        var root = UiLayout.Cover(name, parent);
-        var modal = root.AddComponent<ModalPanel>();
-        var boxObject = UiLayout.Node("Box", root.Transform, position, size);
-        if (box != null) boxObject.AddComponent<UIImage>().Sprite = box;
+        var (root, modal, boxObject) = UiLayout.ModalBox(name, parent, box, position, size);
 
         var tween = UiLayout.PopTween(boxObject, 0.85f, Seconds);
         tween.Finished += () =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vyra.Content.Art;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -16,13 +15,8 @@ internal static class PanelKit
     public static readonly Color SoftInk = Color.Hex("#7A5646");
 
     /// <summary>A picture at <paramref name="position"/>, shown at its own pixel size unless given one; it takes no touches.</summary>
-    public static UIImage Picture(string name, Transform parent, Sprite sprite, Vector2 position, Vector2? size = null)
-    {
-        var image = UiLayout.Node(name, parent, position, size ?? new Vector2(sprite.Rect.Width, sprite.Rect.Height)).AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static UIImage Picture(string name, Transform parent, Sprite sprite, Vector2 position, Vector2? size = null) =>
+        UiLayout.Picture(name, parent, position, size ?? new Vector2(sprite.Rect.Width, sprite.Rect.Height), sprite);
 
     /// <summary>A one-line label centred on <paramref name="position"/>, in ink unless told otherwise.</summary>
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color? colour = null,
@@ -31,12 +25,8 @@ internal static class PanelKit
 
     /// <summary>A white label with the soft dark shadow, for buttons and dark plates.</summary>
     public static Text LightLabel(string name, Transform parent, Vector2 position, Vector2 size, float fontSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Label(name, parent, position, size, fontSize, Color.White, alignment);
-        text.ShadowColor = UiPalette.LabelShadow;
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiLayout.LightLabel(parent.GameObject, name, position, size, fontSize, alignment);
 
     /// <summary>A button drawn by <paramref name="sprite"/>, with <paramref name="onClick"/> bound when given.</summary>
     public static Button Button(string name, Transform parent, Sprite sprite, Vector2 position, Vector2 size, Action? onClick = null)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vyra.Content.Art;
 using Vyra.Content.Art.Options;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;

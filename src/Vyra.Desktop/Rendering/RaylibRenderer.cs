@@ -23,6 +23,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     sealed class GpuTexture
     {
         public Texture2D Texture;
+        public Texture Source = null!;
         public int Version;
         public long LastUsed;
     }
@@ -310,7 +311,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             gpu.Version = texture.Version;
             return gpu;
         }
-        gpu = new GpuTexture { Texture = Upload(texture), Version = texture.Version };
+        gpu = new GpuTexture { Texture = Upload(texture), Source = texture, Version = texture.Version };
         _textures[texture.Id] = gpu;
         if (gpu.Texture.Id == 0) Log.Warn($"texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be uploaded");
         return gpu;
@@ -337,8 +338,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     void EvictUnusedTextures()
     {
         _evict.Clear();
+        // Only a texture that still holds its pixels is let go: one that gave them up lives on the GPU alone, and
+        // would have to be painted again, in the middle of a frame, when it is next drawn.
         foreach (var (id, gpu) in _textures)
-            if (_frame - gpu.LastUsed > EvictAfterFrames) _evict.Add(id);
+            if (_frame - gpu.LastUsed > EvictAfterFrames && gpu.Source.HasPixels) _evict.Add(id);
         foreach (int id in _evict)
         {
             var gpu = _textures[id];

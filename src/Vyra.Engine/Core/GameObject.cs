@@ -108,6 +108,32 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Hides the object so that showing it again is like making a new copy of its template: every component of its
+    /// hierarchy runs <see cref="Component.Start"/> again before its first step and frame, and their delayed calls are
+    /// dropped (their routines stop, as on any hiding). <see cref="Component.Awake"/> does not run again, and what a
+    /// component keeps in its own fields it puts back itself (in <see cref="Component.OnDisable"/>). For pools of
+    /// objects whose life begins in <c>Start</c>.
+    /// </summary>
+    public void HideForReuse()
+    {
+        SetActive(false);
+        if (World != null && !IsTemplate) ForgetStarts();
+    }
+
+    void ForgetStarts()
+    {
+        var components = ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.Started = false;
+            c.CancelInvoke();
+        }
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.ForgetStarts();
+    }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public T AddComponent<T>() where T : Component, new()

@@ -38,7 +38,7 @@ public static class Log
     public static void Warn(string message) => Write(LogLevel.Warning, message);
 
     /// <summary>A warning written the first time this line of code runs (in each world), however often it runs after:
-    /// for calls into parts of the game that are not built yet, which may come every frame.</summary>
+    /// for a part missing from a scene (a stage without its spawner), which a manager meets every frame.</summary>
     public static void WarnOnce(string message, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
         lock (Gate)

@@ -226,8 +226,12 @@ public sealed class Animator : Component
     {
         ClipEnded = null;   // subscribers belong to the source; the copy's own scripts subscribe again
         _restRecorded = false;
-        Controller = _controller;   // the copy starts from the default state
+        Rewind();   // the copy starts from the default state
     }
+
+    /// <summary>Back to the default state from its start with no trigger pending, as a new copy starts (an object
+    /// shown again from a pool).</summary>
+    public void Rewind() => Controller = _controller;
 
     public void SetTrigger(string name) => SetTrigger(TriggerId(name));
 

@@ -103,6 +103,12 @@ public sealed class ParticleEffect : Component, IRenderSlot
         if (_rng == 0) _rng = 1;
     }
 
+    // the particle store is made as the effect wakes, not on its first burst in the middle of play
+    protected internal override void Awake()
+    {
+        if (_particles.Length != Math.Max(0, MaxParticles)) Resize();
+    }
+
     protected internal override void OnEnable()
     {
         World.GetSystem<WorldRenderSystem>().Register(this);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.UI;
@@ -97,50 +98,107 @@ public sealed partial class FarmManager
         awakeEffectGB?.SetActive(false);
     }
 
-    IEnumerator ShootSnack()
+    readonly RoutinePool<ThrowRoutine> _throws = new();
+
+    IEnumerator ShootSnack() => _throws.Take().For(this);
+
+    /// <summary>The snack flies in its arc to a random place, lands, and half a second later every Nubo runs to it (a
+    /// routine of this manager each); a second later it glows for 4 s (real time), then goes, and the eaters scatter
+    /// to the spots. A reusable routine, so a snack makes no garbage.</summary>
+    sealed class ThrowRoutine : ReusableRoutine
     {
-        if (snack == null) yield break;
-        var cookie = snack.Transform;
-        snack.SetActive(true);
-        float flight = Rng.Range(0.87f, 0.96f);
-        float targetX = Rng.Range(-2.8f, 2.8f);
-        var start = snackStartPos?.Position ?? cookie.Position;
-        float across = targetX - start.X;
-        for (float l = 0f; l <= flight;)
+        enum Phase { Flight, Landed, Gathered, Glowing, Eaten, Gone }
+
+        readonly List<NuboController> _eaters = new();
+        FarmManager _farm = null!;
+        Phase _phase;
+        float _flight, _across, _l;
+        Vector3 _start;
+
+        public ThrowRoutine For(FarmManager farm)
         {
-            float dt = Time.DeltaTime;
-            l += dt;
-            cookie.LocalRotation += cookieRotationSpeed * dt;
-            if (snackStartPos != null) start = snackStartPos.Position;
-            cookie.Position = new(start.X + l * across / flight, start.Y - b * flight * (l * l - a * l), start.Z);
-            yield return null;
+            _farm = farm;
+            _phase = Phase.Flight;
+            _l = 0f;
+            _eaters.Clear();
+            return this;
         }
-        cookie.LocalRotation = 0f;
-        yield return Wait.Seconds(0.5f);
 
-        var eaters = new List<NuboController>();
-        _found.Clear();
-        GameObject.FindGameObjectsWithTag(NuboController.NuboTag, _found);
-        var at = cookie.Position;
-        foreach (var go in _found)
-            if (go.GetComponent<NuboController>() is { } n)
-            {
-                eaters.Add(n);
-                StartCoroutine(n.MoveToFood(at));
-            }
-        yield return Wait.RealSeconds(1f);
-        cookieEffect?.Play();
-        yield return Wait.RealSeconds(4f);
-        cookieEffect?.Stop();
-        yield return Wait.RealSeconds(0.5f);
-        snack.SetActive(false);
-        yield return Wait.RealSeconds(0.3f);
-
-        if (snackDestPos.Length == 0) yield break;
-        foreach (var n in eaters)
+        protected override bool Next(int step, out object? wait)
         {
-            var spot = snackDestPos[Rng.Range(0, snackDestPos.Length)];
-            if (!n.IsDestroyed && spot != null) StartCoroutine(n.MoveTo(spot.Position));
+            wait = null;
+            var farm = _farm;
+            var snack = farm.snack;
+            if (snack == null) return false;
+            var cookie = snack.Transform;
+            switch (_phase)
+            {
+                case Phase.Flight:
+                    if (step == 0)
+                    {
+                        snack.SetActive(true);
+                        _flight = Rng.Range(0.87f, 0.96f);
+                        float targetX = Rng.Range(-2.8f, 2.8f);
+                        _start = farm.snackStartPos?.Position ?? cookie.Position;
+                        _across = targetX - _start.X;
+                    }
+                    if (_l <= _flight)
+                    {
+                        float dt = Time.DeltaTime;
+                        _l += dt;
+                        cookie.LocalRotation += farm.cookieRotationSpeed * dt;
+                        if (farm.snackStartPos != null) _start = farm.snackStartPos.Position;
+                        cookie.Position = new(_start.X + _l * _across / _flight, _start.Y - farm.b * _flight * (_l * _l - farm.a * _l), _start.Z);
+                        return true;
+                    }
+                    cookie.LocalRotation = 0f;
+                    _phase = Phase.Landed;
+                    wait = Wait.Seconds(0.5f);
+                    return true;
+                case Phase.Landed:
+                    farm._found.Clear();
+                    GameObject.FindGameObjectsWithTag(NuboController.NuboTag, farm._found);
+                    var at = cookie.Position;
+                    foreach (var go in farm._found)
+                        if (go.GetComponent<NuboController>() is { } n)
+                        {
+                            _eaters.Add(n);
+                            farm.StartCoroutine(n.MoveToFood(at));
+                        }
+                    _phase = Phase.Gathered;
+                    wait = Wait.RealSeconds(1f);
+                    return true;
+                case Phase.Gathered:
+                    farm.cookieEffect?.Play();
+                    _phase = Phase.Glowing;
+                    wait = Wait.RealSeconds(4f);
+                    return true;
+                case Phase.Glowing:
+                    farm.cookieEffect?.Stop();
+                    _phase = Phase.Eaten;
+                    wait = Wait.RealSeconds(0.5f);
+                    return true;
+                case Phase.Eaten:
+                    snack.SetActive(false);
+                    _phase = Phase.Gone;
+                    wait = Wait.RealSeconds(0.3f);
+                    return true;
+                default:
+                    var spots = farm.snackDestPos;
+                    if (spots.Length == 0) return false;
+                    foreach (var n in _eaters)
+                    {
+                        var spot = spots[Rng.Range(0, spots.Length)];
+                        if (!n.IsDestroyed && spot != null) farm.StartCoroutine(n.MoveTo(spot.Position));
+                    }
+                    return false;
+            }
+        }
+
+        protected override void Ended()
+        {
+            _farm = null!;
+            _eaters.Clear();
         }
     }
 }

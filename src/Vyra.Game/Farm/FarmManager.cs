@@ -38,7 +38,9 @@ public sealed partial class FarmManager : Component
     static FarmManager() => StaticState.Register(static () => firstConnectAndGetNuboGold = false);
 
     /// <summary>Most Nubo of one kind placed in the farm; the ordinary ones beyond it pay without being seen.</summary>
-    public int maxNuboNumber = 20;
+    public int maxNuboNumber = FieldLimit;
+    /// <summary>The Nubo of one kind the field holds at most, unless a scene says otherwise.</summary>
+    public const int FieldLimit = 20;
     /// <summary>The Nubo template of each kind, indexed like <see cref="DataManager.nuboNum"/>.</summary>
     public GameObject[] nubo = [];
     /// <summary>The shop, tree house and Viduzava panels: showing one opens it.</summary>

@@ -161,14 +161,42 @@ public sealed class NuboController : Component
 
     // ----- gold -----
 
-    IEnumerator SpawnGold()
+    // routines started again and again (the drops restart with every snack, a snack starts a run and a scatter):
+    // reusable, so a snack makes no garbage
+    readonly RoutinePool<DropRoutine> _drops = new();
+    readonly RoutinePool<SnackRoutine> _snacks = new();
+    readonly RoutinePool<GlideRoutine> _glides = new();
+
+    IEnumerator SpawnGold() => _drops.Take().For(this);
+
+    /// <summary>The first drop 0.1 to 0.5 × <see cref="pooTime"/> in, then one every 0.7 to 1.3 × it (none while dug in).</summary>
+    sealed class DropRoutine : NuboRoutine
     {
-        yield return Wait.For(Rng.Range(0.1f * pooTime, 0.5f * pooTime));
-        while (true)
+        protected override bool Next(int step, out object? wait)
         {
-            if (!isBurrow) DropGold();
-            yield return Wait.For(Rng.Range(0.7f * pooTime, 1.3f * pooTime));
+            var n = Nubo;
+            if (step == 0)
+            {
+                wait = Wait.For(Rng.Range(0.1f * n.pooTime, 0.5f * n.pooTime));
+                return true;
+            }
+            if (!n.isBurrow) n.DropGold();
+            wait = Wait.For(Rng.Range(0.7f * n.pooTime, 1.3f * n.pooTime));
+            return true;
         }
+    }
+
+    abstract class NuboRoutine : ReusableRoutine
+    {
+        protected NuboController Nubo = null!;
+
+        public NuboRoutine For(NuboController nubo)
+        {
+            Nubo = nubo;
+            return this;
+        }
+
+        protected override void Ended() => Nubo = null!;
     }
 
     /// <summary>What one drop is worth now: the gold item's value with the Nubo-gold bonus and this Nubo's multiplier,
@@ -312,65 +340,139 @@ public sealed class NuboController : Component
 
     /// <summary>Wakes up, runs to the snack at <paramref name="targetPosition"/>, eats it and dances, dropping gold every
     /// half second at the happy value meanwhile. Started on the farm manager.</summary>
-    public IEnumerator MoveToFood(Vector3 targetPosition)
-    {
-        var data = DataManager.Instance;
-        if (data != null) data.burrowedNuboNum = 0;
-        isMoveToSnack = true;
-        var goal = targetPosition + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(0f, 0.5f), 0f);
-        WakeUp();
-        yield return Glide(goal, Rng.Range(0.8f, 1.2f));
-
-        WakeUp();   // it may have finished digging in on the way
-        SoundManager.Instance?.NuboEatCookieSound();
-        happyEffect?.Play();
-        isHappy = true;
-        if (_dances++ == 0) _calmPooTime = pooTime;
-        pooTime = HappyPooTime;
-        if (bodyRenderer != null) bodyRenderer.Sprite = happySprite;
-        RestartSpawnGold();
-
-        float direction = Rng.Value >= 0.5f ? 1f : -1f;
-        for (int move = 0; move < DanceMoveSeconds.Length; move++)
-        {
-            // odd-numbered moves (the first, the third...) go one way, even-numbered ones the other
-            float x = move % 2 == 0 ? -direction : direction;
-            Face(x > 0);
-            for (float timer = 0f; timer <= DanceMoveSeconds[move]; timer += Time.DeltaTime)
-            {
-                Transform.LocalPosition += new Vector3(x * DanceSpeed * Time.DeltaTime, 0f, 0f);
-                yield return null;
-            }
-        }
-
-        if (--_dances > 0) yield break;   // a later snack's dance goes on; it ends the happiness
-        happyEffect?.Stop();
-        isHappy = false;
-        pooTime = _calmPooTime;
-        if (bodyRenderer != null) bodyRenderer.Sprite = idleSprite;
-        RestartSpawnGold();
-        isMoveToSnack = false;
-    }
+    public IEnumerator MoveToFood(Vector3 targetPosition) => _snacks.Take().For(this, targetPosition);
 
     /// <summary>Walks off towards a spot near <paramref name="targetPosition"/> (after a snack). Started on the farm manager;
     /// it runs beside the Nubo's own wandering.</summary>
     public IEnumerator MoveTo(Vector3 targetPosition)
     {
         var goal = targetPosition + new Vector3(Rng.Range(-1f, 1f), Rng.Range(-0.5f, 0.5f), 0f);
-        return Glide(goal, Rng.Range(0.7f, 1f));
+        return _glides.Take().For(this, goal, Rng.Range(0.7f, 1f));
     }
 
-    /// <summary>Moves in a straight line from where it is to <paramref name="goal"/> at <paramref name="ratio"/> of the
-    /// way per second, facing where it goes.</summary>
-    IEnumerator Glide(Vector3 goal, float ratio)
+    /// <summary>A straight line from where the Nubo is to a goal at a share of the way per second, facing where it goes.</summary>
+    struct Glide
     {
-        var start = Transform.Position;
-        Face(!(start.X > goal.X));
-        for (float q = 0f; q < 1f;)
+        Vector3 _start, _goal;
+        float _ratio, _q;
+
+        public void Begin(NuboController nubo, Vector3 goal, float ratio)
         {
-            q += ratio * Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, goal, Math.Clamp(q, 0f, 1f));
-            yield return null;
+            (_start, _goal, _ratio, _q) = (nubo.Transform.Position, goal, ratio, 0f);
+            nubo.Face(!(_start.X > goal.X));
+        }
+
+        /// <summary>One frame's step; false once the goal was reached on the step before.</summary>
+        public bool Step(NuboController nubo)
+        {
+            if (_q >= 1f) return false;
+            _q += _ratio * Time.DeltaTime;
+            nubo.Transform.Position = Vector3.Lerp(_start, _goal, Math.Clamp(_q, 0f, 1f));
+            return true;
+        }
+    }
+
+    sealed class GlideRoutine : NuboRoutine
+    {
+        Glide _glide;
+        Vector3 _goal;
+        float _ratio;
+
+        public GlideRoutine For(NuboController nubo, Vector3 goal, float ratio)
+        {
+            For(nubo);
+            (_goal, _ratio) = (goal, ratio);
+            return this;
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0) _glide.Begin(Nubo, _goal, _ratio);
+            return _glide.Step(Nubo);
+        }
+    }
+
+    sealed class SnackRoutine : NuboRoutine
+    {
+        Glide _glide;
+        Vector3 _target;
+        bool _dancing;
+        float _direction, _x, _timer;
+        int _move;
+
+        public SnackRoutine For(NuboController nubo, Vector3 target)
+        {
+            For(nubo);
+            _target = target;
+            _dancing = false;
+            return this;
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var n = Nubo;
+            if (step == 0)
+            {
+                var data = DataManager.Instance;
+                if (data != null) data.burrowedNuboNum = 0;
+                n.isMoveToSnack = true;
+                var goal = _target + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(0f, 0.5f), 0f);
+                n.WakeUp();
+                _glide.Begin(n, goal, Rng.Range(0.8f, 1.2f));
+            }
+            if (!_dancing)
+            {
+                if (_glide.Step(n)) return true;
+                StartDance(n);
+                BeginMove(n, 0);
+            }
+            else
+            {
+                _timer += Time.DeltaTime;
+                if (_timer > DanceMoveSeconds[_move] && !BeginMove(n, _move + 1)) return EndDance(n);
+            }
+            n.Transform.LocalPosition += new Vector3(_x * DanceSpeed * Time.DeltaTime, 0f, 0f);
+            return true;
+        }
+
+        void StartDance(NuboController n)
+        {
+            n.WakeUp();   // it may have finished digging in on the way
+            SoundManager.Instance?.NuboEatCookieSound();
+            n.happyEffect?.Play();
+            n.isHappy = true;
+            if (n._dances++ == 0) n._calmPooTime = n.pooTime;
+            n.pooTime = HappyPooTime;
+            if (n.bodyRenderer != null) n.bodyRenderer.Sprite = n.happySprite;
+            n.RestartSpawnGold();
+            _direction = Rng.Value >= 0.5f ? 1f : -1f;
+            _dancing = true;
+        }
+
+        /// <summary>Starts dance move <paramref name="move"/> (odd-numbered moves, the first, the third..., go one way,
+        /// even-numbered ones the other); false after the last.</summary>
+        bool BeginMove(NuboController n, int move)
+        {
+            if (move >= DanceMoveSeconds.Length) return false;
+            _move = move;
+            _x = move % 2 == 0 ? -_direction : _direction;
+            n.Face(_x > 0);
+            _timer = 0f;
+            return true;
+        }
+
+        static bool EndDance(NuboController n)
+        {
+            if (--n._dances > 0) return false;   // a later snack's dance goes on; it ends the happiness
+            n.happyEffect?.Stop();
+            n.isHappy = false;
+            n.pooTime = n._calmPooTime;
+            if (n.bodyRenderer != null) n.bodyRenderer.Sprite = n.idleSprite;
+            n.RestartSpawnGold();
+            n.isMoveToSnack = false;
+            return false;
         }
     }
 

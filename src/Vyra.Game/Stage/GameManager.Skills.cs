@@ -63,29 +63,116 @@ public sealed partial class GameManager
         }
     }
 
+    // Each use of a skill starts its cooldown, and W and R a routine of their own: reusable routines, so using the
+    // skills makes no garbage.
+    readonly RoutinePool<CooldownRoutine> _cooldowns = new();
+    readonly RoutinePool<FoxfireRoutine> _foxfires = new();
+    readonly RoutinePool<RushRoutine> _rushes = new();
+
     /// <summary>Counts the cooldown down on scaled time (a paused game freezes it), the overlay's height showing the
     /// share left. The overlay is empty whenever the button works again, also after a cooldown of 0 or less.</summary>
-    IEnumerator skillCoolTimer(float timer, int skillNum)
+    IEnumerator skillCoolTimer(float timer, int skillNum) => _cooldowns.Take().For(this, timer, skillNum);
+
+    IEnumerator SkillWControl(int num, float timer) => _foxfires.Take().For(this, num, timer);
+
+    /// <summary>Wispdash: a dash forward at double animation speed; the aura destroys shots and she ignores pushes.</summary>
+    IEnumerator SkillR() => _rushes.Take().For(this);
+
+    sealed class CooldownRoutine : ReusableRoutine
     {
-        float full = timer;
-        var overlay = skillCoolTimeImage[skillNum].Transform;
-        while (timer > 0f)
+        GameManager _gm = null!;
+        Transform _overlay = null!;
+        float _timer, _full;
+        int _skill;
+
+        public CooldownRoutine For(GameManager gm, float timer, int skill)
         {
-            timer = MathF.Max(0f, timer - Time.DeltaTime);
-            overlay.LocalScale = new Vector3(1f, timer / full, 1f);
-            yield return null;
+            (_gm, _timer, _full, _skill) = (gm, timer, timer, skill);
+            _overlay = gm.skillCoolTimeImage[skill].Transform;
+            return this;
         }
-        overlay.LocalScale = new Vector3(1f, 0f, 1f);
-        skillButton[skillNum].Interactable = true;
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (_timer > 0f)
+            {
+                _timer = MathF.Max(0f, _timer - Time.DeltaTime);
+                _overlay.LocalScale = new Vector3(1f, _timer / _full, 1f);
+                return true;
+            }
+            _overlay.LocalScale = new Vector3(1f, 0f, 1f);
+            _gm.skillButton[_skill].Interactable = true;
+            return false;
+        }
+
+        protected override void Ended()
+        {
+            _gm = null!;
+            _overlay = null!;
+        }
     }
 
-    IEnumerator SkillWControl(int num, float timer)
+    /// <summary><c>num</c> foxfires, one every <c>interval</c> seconds of scaled time, the first at once.</summary>
+    sealed class FoxfireRoutine : ReusableRoutine
     {
-        for (int i = 0; i < num; i++)
+        GameManager _gm = null!;
+        int _count;
+        float _interval;
+
+        public FoxfireRoutine For(GameManager gm, int count, float interval)
         {
-            SpawnW();
-            yield return Wait.Seconds(timer);
+            (_gm, _count, _interval) = (gm, count, interval);
+            return this;
         }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (step >= _count) return false;
+            _gm.SpawnW();
+            wait = Wait.For(_interval);
+            return true;
+        }
+
+        protected override void Ended() => _gm = null!;
+    }
+
+    sealed class RushRoutine : ReusableRoutine
+    {
+        GameManager _gm = null!;
+
+        public RushRoutine For(GameManager gm)
+        {
+            _gm = gm;
+            return this;
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var gm = _gm;
+            if (step == 0)
+            {
+                if (!gm.stopMotionCor.IsNone)
+                {
+                    gm.StopCoroutine(gm.stopMotionCor);
+                    gm.stopMotionCor = Routine.None;
+                }
+                if (gm.vyraAnimator != null) gm.vyraAnimator.Speed = 2 * gm.idleVyraAnimSpeed;
+                gm.R?.SetActive(true);
+                gm.isR = true;
+                gm.vyraController?.DashForward();
+                wait = Wait.For(1 + (Stats?.increaseR ?? 0f));
+                return true;
+            }
+            if (gm.vyraAnimator != null) gm.vyraAnimator.Speed = gm.idleVyraAnimSpeed;
+            gm.R?.SetActive(false);
+            gm.isR = false;
+            return false;
+        }
+
+        protected override void Ended() => _gm = null!;
     }
 
     /// <summary>One foxfire shot from the pool, shown just ahead of the hero; an empty pool skips the shot.</summary>
@@ -120,23 +207,5 @@ public sealed partial class GameManager
     {
         EShieldGB?.SetActive(false);
         EShieldState = false;
-    }
-
-    /// <summary>Wispdash: a dash forward at double animation speed; the aura destroys shots and she ignores pushes.</summary>
-    IEnumerator SkillR()
-    {
-        if (!stopMotionCor.IsNone)
-        {
-            StopCoroutine(stopMotionCor);
-            stopMotionCor = Routine.None;
-        }
-        if (vyraAnimator != null) vyraAnimator.Speed = 2 * idleVyraAnimSpeed;
-        R?.SetActive(true);
-        isR = true;
-        vyraController?.DashForward();
-        yield return Wait.For(1 + (Stats?.increaseR ?? 0f));
-        if (vyraAnimator != null) vyraAnimator.Speed = idleVyraAnimSpeed;
-        R?.SetActive(false);
-        isR = false;
     }
 }

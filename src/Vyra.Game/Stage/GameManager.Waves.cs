@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
+using Vyra.Engine.UI;
 using Vyra.Game.Data;
+using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Game.Stage;
 
@@ -78,7 +80,7 @@ public sealed partial class GameManager
     {
         var data = DataManager.Instance;
         if (data != null) data.deadCount = Math.Max(data.deadCount - 5, 0);
-        if (nubo != null) Instantiate(nubo, lastEnemyPos).Transform.Rotation = 0f;
+        if (nubo != null) CopyPool.Current.Show(nubo, lastEnemyPos);
         else Log.Warn("GameManager: no rescued Nubo to make");
         var rig = GameObject.Find(CameraRigController.ObjectName)?.GetComponent<CameraRigController>();
         if (rig != null) rig.gameEnd = true;
@@ -115,18 +117,33 @@ public sealed partial class GameManager
         else StartCoroutine(stageTutorial.OpenBossTutorial());
     }
 
+    readonly RoutinePool<MapIconRoutine> _mapIcons = new();
+
     /// <summary>Moves the progress icon right, on scaled time, until it reaches this wave's place. Several may run
     /// together when waves end quickly; each stops at its own place, and a place already passed moves nothing.</summary>
-    IEnumerator MoveVyraMapIcon()
+    IEnumerator MoveVyraMapIcon() => _mapIcons.Take().For(vyraMapIcon, waveNum * MapIconStep - 2 * MapIconStep);
+
+    sealed class MapIconRoutine : ReusableRoutine
     {
-        var icon = vyraMapIcon;
-        if (icon == null) yield break;
-        float target = waveNum * MapIconStep - 2 * MapIconStep;
-        while (icon.AnchoredPosition.X < target)
+        RectTransform? _icon;
+        float _target;
+
+        public MapIconRoutine For(RectTransform? icon, float target)
         {
-            icon.AnchoredPosition += new Vector2(MapIconSpeed * Time.DeltaTime, 0f);
-            yield return null;
+            (_icon, _target) = (icon, target);
+            return this;
         }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var icon = _icon;
+            if (icon == null || icon.AnchoredPosition.X >= _target) return false;
+            icon.AnchoredPosition += new Vector2(MapIconSpeed * Time.DeltaTime, 0f);
+            return true;
+        }
+
+        protected override void Ended() => _icon = null;
     }
 
     /// <summary>Hides the boss warning (called by name after <see cref="WarningTime"/>).</summary>

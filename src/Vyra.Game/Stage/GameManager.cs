@@ -502,29 +502,59 @@ public sealed partial class GameManager : Component
 
     // ----- summoned enemies -----
 
-    public void SpawnedEnemyGrowupAnim(GameObject spawnEnemy) => StartCoroutine(SpawnedEnemyAnimation(spawnEnemy));
+    readonly RoutinePool<RiseRoutine> _rises = new();
 
-    IEnumerator SpawnedEnemyAnimation(GameObject spawnEnemy)
+    /// <summary>A summoned enemy rises out of the ground where it was placed, growing from flat to full height in half
+    /// a second of scaled time; it stops when the enemy's life ends.</summary>
+    public void SpawnedEnemyGrowupAnim(GameObject spawnEnemy) => StartCoroutine(_rises.Take().For(spawnEnemy));
+
+    sealed class RiseRoutine : ReusableRoutine
     {
-        var startScale = new Vector3(1, 0, 1);
-        var endScale = Vector3.One;
-        var endPos = spawnEnemy.Transform.Position;
-        var startPos = new Vector3(endPos.X, -1, endPos.Z);
-        var shiftAtStart = World.Current.TotalOriginShift;
-        float b = 0;
-        while (b < 1)
+        static readonly Vector3 StartScale = new(1, 0, 1);
+
+        GameObject _enemy = null!;
+        Enemies.Enemy? _life;
+        int _lives;
+        Vector3 _startPos, _endPos, _shiftAtStart;
+        float _b;
+
+        public RiseRoutine For(GameObject enemy)
         {
-            if (spawnEnemy.IsDestroyed) yield break;
-            float k = Math.Clamp(b, 0f, 1f);
-            var shifted = World.Current.TotalOriginShift - shiftAtStart;
-            spawnEnemy.Transform.LocalScale = startScale + (endScale - startScale) * k;
-            spawnEnemy.Transform.Position = startPos + (endPos - startPos) * k + shifted;
-            b += 2 * Time.DeltaTime;
-            yield return null;
+            _enemy = enemy;
+            _life = enemy.GetComponent<Enemies.Enemy>();
+            _lives = _life?.Lives ?? 0;
+            _endPos = enemy.Transform.Position;
+            _startPos = new Vector3(_endPos.X, -1, _endPos.Z);
+            _shiftAtStart = World.Current.TotalOriginShift;
+            _b = 0;
+            return this;
         }
-        // the steps above stop just short of the end: finish at full height, on the ground
-        if (spawnEnemy.IsDestroyed) yield break;
-        spawnEnemy.Transform.LocalScale = endScale;
-        spawnEnemy.Transform.Position = endPos + (World.Current.TotalOriginShift - shiftAtStart);
+
+        bool Gone => _enemy.IsDestroyed || (_life != null && _life.Lives != _lives);
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (Gone) return false;
+            var shifted = World.Current.TotalOriginShift - _shiftAtStart;
+            if (_b < 1)
+            {
+                float k = Math.Clamp(_b, 0f, 1f);
+                _enemy.Transform.LocalScale = StartScale + (Vector3.One - StartScale) * k;
+                _enemy.Transform.Position = _startPos + (_endPos - _startPos) * k + shifted;
+                _b += 2 * Time.DeltaTime;
+                return true;
+            }
+            // the steps above stop just short of the end: finish at full height, on the ground
+            _enemy.Transform.LocalScale = Vector3.One;
+            _enemy.Transform.Position = _endPos + shifted;
+            return false;
+        }
+
+        protected override void Ended()
+        {
+            _enemy = null!;
+            _life = null;
+        }
     }
 }

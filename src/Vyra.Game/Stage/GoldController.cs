@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Physics;
@@ -39,25 +38,56 @@ public sealed class GoldController : Component
     // A coin put back early (the scene going) must not wake up later to change its layer.
     protected override void OnDisable() => CancelInvoke(nameof(ChangeLayer));
 
+    readonly RoutinePool<PickUpRoutine> _pickUps = new();
+
     void ChangeLayer()
     {
         MoveToLayer(GameObject, ItemLayer);
-        StartCoroutine(GetGold());
+        StartCoroutine(_pickUps.Take().For(this));
     }
 
-    IEnumerator GetGold()
+    /// <summary>Waits (checking every 0.1 s) until the hero is close, then shrinks away on scaled time and goes back to
+    /// the pool. A reusable routine: a coin shown again makes no garbage.</summary>
+    sealed class PickUpRoutine : ReusableRoutine
     {
-        while (vyraTransform == null || Vector3.DistanceSquared(Transform.Position, vyraTransform.Position) > PickUpDistanceSquared)
-            yield return Wait.Seconds(0.1f);
-        SetCollider(GameObject, false);
-        while (Transform.LocalScale.X > 0.1f)
+        GoldController _coin = null!;
+        bool _shrinking;
+
+        public PickUpRoutine For(GoldController coin)
         {
-            Transform.LocalScale -= Vector3.One * 2f * Time.DeltaTime;
-            yield return null;
+            _coin = coin;
+            _shrinking = false;
+            return this;
         }
-        MoveToLayer(GameObject, WaterLayer);
-        Transform.LocalScale = Vector3.One;
-        GameObject.SetActive(false);
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var coin = _coin;
+            var t = coin.Transform;
+            if (!_shrinking)
+            {
+                var hero = coin.vyraTransform;
+                if (hero == null || Vector3.DistanceSquared(t.Position, hero.Position) > PickUpDistanceSquared)
+                {
+                    wait = Wait.Seconds(0.1f);
+                    return true;
+                }
+                SetCollider(coin.GameObject, false);
+                _shrinking = true;
+            }
+            if (t.LocalScale.X > 0.1f)
+            {
+                t.LocalScale -= Vector3.One * 2f * Time.DeltaTime;
+                return true;
+            }
+            MoveToLayer(coin.GameObject, WaterLayer);
+            t.LocalScale = Vector3.One;
+            coin.GameObject.SetActive(false);
+            return false;
+        }
+
+        protected override void Ended() => _coin = null!;
     }
 
     /// <summary>Switches the collider of a pick-up on or off. It is off while the pick-up shrinks away: its shape is not

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Data;
@@ -9,7 +8,8 @@ namespace Vyra.Game.Stage;
 /// <summary>
 /// Makes the enemies of a stage at the spawn point on the right: each minion wave's minions (the theme's kinds,
 /// a short random gap apart), the mini champions of the later stages, and the boss. Which minion waves get a
-/// mini champion is decided once, on creation, from the stage number.
+/// mini champion is decided once, on creation, from the stage number. The enemies are pooled copies
+/// (<see cref="CopyPool"/>), stocked on creation for the busiest wave of the stage and what its enemies summon.
 /// </summary>
 public sealed class Spawner : Component
 {
@@ -42,6 +42,33 @@ public sealed class Spawner : Component
     {
         willSpawnNumber = (Stage - 1) / 25;
         DecideMiniChampionSpawnLocation(willSpawnNumber);
+        StockCopies();
+    }
+
+    /// <summary>Copies made up front: a whole wave of each minion kind of the theme (a wave may draw one kind only),
+    /// the boss of this stage, one of each mini champion when the stage has them, and a burst of each enemy that
+    /// one of those summons, on top. The pool makes more when a battle needs them.</summary>
+    void StockCopies()
+    {
+        int theme = SelectTheme();
+        var counts = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        for (int i = FirstMinion[theme]; i < FirstMinion[theme] + MinionKinds[theme]; i++)
+            Need(counts, i < minion.Length ? minion[i] : null, MinionsPerWave[theme]);
+        if (Stage % 5 != 0) Need(counts, theme < minionBoss.Length ? minionBoss[theme] : null, theme == PairedBossTheme ? 2 : 1);
+        else Need(counts, theme < championBoss.Length ? championBoss[theme] : null, 1);
+        if (willSpawnNumber > 0)
+            foreach (var elite in miniChampion) Need(counts, elite, 1);
+
+        var pool = CopyPool.Current;
+        foreach (var template in counts.Keys.ToArray())
+            if (template.GetComponent<SummonEnemy>() is { } summoner)
+                foreach (var summoned in summoner.SummonsInTheme(theme)) Need(counts, summoned, summoner.spawnNumber);
+        foreach (var (template, count) in counts) pool.Prewarm(template, count, wake: true);
+    }
+
+    static void Need(Dictionary<GameObject, int> counts, GameObject? template, int count)
+    {
+        if (template != null) counts[template] = counts.GetValueOrDefault(template) + count;
     }
 
     /// <summary>Chooses the minion waves (0..3) that get a mini champion: one, two or three different ones in modes 1 to 3.</summary>
@@ -68,22 +95,38 @@ public sealed class Spawner : Component
         }
     }
 
-    /// <summary>Starts the current theme's minion wave. A wave emptied early goes on spawning beside the next one.</summary>
-    public void StartMinionSpawning() => StartCoroutine(MinionWave(SelectTheme()));
+    readonly RoutinePool<WaveRoutine> _waves = new();
 
-    /// <summary>The wave routine of theme <paramref name="waveNum"/> (a theme, not a wave number): the mini champion
-    /// if this wave has one, then the minions, with a random gap between two of them and none before or after.</summary>
-    IEnumerator MinionWave(int waveNum)
+    /// <summary>Starts the current theme's minion wave. A wave emptied early goes on spawning beside the next one.</summary>
+    public void StartMinionSpawning() => StartCoroutine(_waves.Take().For(this, SelectTheme()));
+
+    /// <summary>The wave routine of a theme: the mini champion if this wave has one, then the minions, with a random gap
+    /// between two of them and none before or after. Reusable, so a wave makes no garbage.</summary>
+    sealed class WaveRoutine : ReusableRoutine
     {
-        int theme = waveNum;
-        SpawnMiniChampion();
-        int n = MinionsPerWave[theme];
-        for (int i = 0; i < n; i++)
+        Spawner _spawner = null!;
+        int _theme;
+
+        public WaveRoutine For(Spawner spawner, int theme)
         {
-            SpawnMinion(Rng.Range(FirstMinion[theme], FirstMinion[theme] + MinionKinds[theme]));
-            if (i == n - 1) break;
-            yield return Wait.For(Rng.Range(0.5f * waveSpaceTime, 2f * waveSpaceTime));
+            (_spawner, _theme) = (spawner, theme);
+            return this;
         }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            var s = _spawner;
+            int t = _theme;
+            if (step == 0) s.SpawnMiniChampion();
+            if (step >= MinionsPerWave[t]) return false;
+            s.SpawnMinion(Rng.Range(FirstMinion[t], FirstMinion[t] + MinionKinds[t]));
+            if (step == MinionsPerWave[t] - 1) return false;
+            wait = Wait.For(Rng.Range(0.5f * s.waveSpaceTime, 2f * s.waveSpaceTime));
+            return true;
+        }
+
+        protected override void Ended() => _spawner = null!;
     }
 
     void SpawnMiniChampion()
@@ -145,8 +188,7 @@ public sealed class Spawner : Component
             Log.WarnOnce("Spawner: a template of this stage's theme is missing");
             return;
         }
-        var copy = Instantiate(template, SpawnPoint + offset);
-        copy.Transform.Rotation = 0f;
+        CopyPool.Current.Show(template, SpawnPoint + offset);
     }
 
     int SelectTheme() => GameManager.ThemeOfStage(Stage);

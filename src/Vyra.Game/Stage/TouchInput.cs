@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Physics;

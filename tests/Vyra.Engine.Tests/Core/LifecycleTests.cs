@@ -48,6 +48,46 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("a"));
     }
 
+    sealed class Delayed : Component
+    {
+        public int Fired;
+        public void Fire() => Fired++;
+    }
+
+    [Fact]
+    public void An_object_hidden_for_reuse_starts_again_when_shown_and_drops_its_delayed_calls()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("pooled");
+        var child = new GameObject("part", go.Transform);
+        var r = go.AddComponent<Recorder>();
+        var part = child.AddComponent<Recorder>();
+        var delayed = go.AddComponent<Delayed>();
+        host.RunFrames(2);
+        delayed.Invoke(nameof(Delayed.Fire), 0.05f);
+
+        go.HideForReuse();
+        r.Calls.Clear();
+        part.Calls.Clear();
+        go.SetActive(true);
+        Assert.Equal(new[] { "OnEnable" }, r.Calls);   // no Awake again, and no Update before its Start
+        host.RunFrames(6);
+        foreach (var calls in new[] { r.Calls, part.Calls })
+        {
+            Assert.Equal(new[] { "OnEnable", "Start" }, calls.Take(2));
+            Assert.Equal(new[] { "FixedUpdate", "Update" }, calls.Skip(2).Order());
+        }
+        Assert.Equal(0, delayed.Fired);
+
+        // plain hiding keeps both
+        delayed.Invoke(nameof(Delayed.Fire), 0.05f);
+        go.SetActive(false);
+        go.SetActive(true);
+        host.RunFrames(6);
+        Assert.Equal(1, delayed.Fired);
+        Assert.Single(r.Calls, "Start");
+    }
+
     [Fact]
     public void Objects_of_one_scene_see_each_other_when_they_wake()
     {

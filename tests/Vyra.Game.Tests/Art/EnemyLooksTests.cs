@@ -93,14 +93,13 @@ public class EnemyLooksTests
     public void Painting_is_deterministic()
     {
         var design = EnemyDesigns.Find("korvash");
-        var jobs = new List<EnemyArt.Job>
-        {
-            new("a", p => design.Paint(p, true), Color.Hex("#6A3428"), design.Outline, EnemyArt.Frame.Around(design.Width, design.Height), true),
-        };
-        var first = EnemyArt.Paint(jobs);
-        var second = EnemyArt.Paint(jobs);
-        Assert.Equal(first.Count, second.Count);
-        for (int i = 0; i < first.Count; i++)
+        var job = new EnemyArt.Job("a", p => design.Paint(p, true), Color.Hex("#6A3428"), design.Outline,
+            EnemyArt.Frame.Around(design.Width, design.Height), true).ToPaintJob();
+        var first = job.Paint();
+        var second = job.Paint();
+        Assert.Equal(2, first.Length);   // the picture and its flash
+        Assert.Equal(first.Length, second.Length);
+        for (int i = 0; i < first.Length; i++)
         {
             Assert.Equal(first[i].Pivot, second[i].Pivot);
             Assert.True(first[i].Image.Pixels.AsSpan().SequenceEqual(second[i].Image.Pixels));

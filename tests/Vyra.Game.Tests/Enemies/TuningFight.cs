@@ -87,11 +87,11 @@ internal sealed class TuningFight
             float wait = gap >= 0 ? gap : Rng.Range(0.1f, 0.4f);
             if (i < wave.Length - 1) RunWatching(wait);
         }
-        while (!gm.vyraDie && _alive.Exists(e => !e.IsDead) && Time.TimeSinceStart - _startedAt < GiveUpAfter)
+        while (!gm.vyraDie && _alive.Exists(Alive) && Time.TimeSinceStart - _startedAt < GiveUpAfter)
             RunWatching(0.1f);
         SweepSummoned();
         _arena.Run(0.3f);   // the end-of-wave check comes a little after the last death
-        return new FightResult(!gm.vyraDie && !_alive.Exists(e => !e.IsDead), gm.currentHp / gm.HP,
+        return new FightResult(!gm.vyraDie && !_alive.Exists(Alive), gm.currentHp / gm.HP,
             Time.TimeSinceStart - _startedAt, _bumps);
     }
 
@@ -111,7 +111,7 @@ internal sealed class TuningFight
     double SumHp()
     {
         double sum = 0;
-        foreach (var e in _alive) if (!e.IsDead) sum += e.currentHp;
+        foreach (var e in _alive) if (Alive(e)) sum += e.currentHp;
         return sum;
     }
 
@@ -128,5 +128,8 @@ internal sealed class TuningFight
         }
     }
 
-    void SweepSummoned() => _alive.RemoveAll(e => e.IsDead);
+    void SweepSummoned() => _alive.RemoveAll(e => !Alive(e));
+
+    // a summoned enemy that died is back in its pool, hidden, ready for its next life
+    static bool Alive(Enemy e) => !e.IsDead && e.GameObject.ActiveInHierarchy;
 }

@@ -12,8 +12,8 @@ namespace Vyra.Game.Tests.Wiring;
 /// The real scenes, opened one after the other as a run does (splash, farm, stage) and each past its first frame,
 /// against what the game puts in them: the managers each scene
 /// holds, and every reference a manager keeps to scene things (objects, components, pictures, sounds, fonts) filled
-/// in. What is not there yet is listed in <see cref="StillMissing"/>. A new gap fails the test, and so does an entry
-/// that has been wired since: take it off the list, which can only shrink.
+/// in, but the slots a scene leaves empty on purpose (<see cref="EmptyByDesign"/>). A new gap fails the test, and so
+/// does a listed slot that is filled now: take it off the list.
 /// </summary>
 public class SceneWiringTests
 {
@@ -43,11 +43,6 @@ public class SceneWiringTests
         "stage: Spawner.minion", "stage: Spawner.minionBoss", "stage: Spawner.championBoss",
     ];
 
-    static readonly HashSet<string> StillMissing =
-    [
-        // every part of the game is built: a gap listed here is a part on its way
-    ];
-
     [Fact]
     public void Every_manager_and_every_reference_it_keeps_is_wired_but_the_listed_ones()
     {
@@ -56,10 +51,9 @@ public class SceneWiringTests
         GameScenes.RegisterAll(host.World);
         foreach (var scene in new[] { GameScenes.Splash, GameScenes.Farm, GameScenes.Stage }) Survey(host, scene, ManagersOf[scene], gaps);
 
-        var expected = new HashSet<string>(StillMissing.Concat(EmptyByDesign));
-        var newGaps = gaps.Where(g => !expected.Contains(g)).ToList();
-        var wiredNow = expected.Where(g => !gaps.Contains(g)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(newGaps.Count == 0, "not wired (wire it, or list it while its part is not built):\n" + string.Join("\n", newGaps));
+        var newGaps = gaps.Where(g => !EmptyByDesign.Contains(g)).ToList();
+        var wiredNow = EmptyByDesign.Where(g => !gaps.Contains(g)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(newGaps.Count == 0, "not wired (wire it, or list it as empty by design):\n" + string.Join("\n", newGaps));
         Assert.True(wiredNow.Count == 0, "wired now, take it off the list:\n" + string.Join("\n", wiredNow));
     }
 
@@ -89,7 +83,11 @@ public class SceneWiringTests
         host.Frame();
 
         var present = new HashSet<string>();
+        var pool = Vyra.Game.Stage.Enemies.CopyPool.Current;
         foreach (var go in host.World.Objects)
+        {
+            // a pooled copy waiting for its first life has not looked anything up yet
+            if (!go.ActiveSelf && pool.Owns(go)) continue;
             foreach (var c in go.Components)
             {
                 var type = c.GetType();
@@ -98,6 +96,7 @@ public class SceneWiringTests
                 foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                     CheckField($"{scene}: {type.Name}.{field.Name}", field, field.GetValue(c), gaps);
             }
+        }
         foreach (var name in managers)
             if (!present.Contains(name)) gaps.Add($"{scene}: no {name}");
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
@@ -46,7 +45,6 @@ internal static class AllyArt
 
     static AllyPictures Bake()
     {
-        var watch = Stopwatch.StartNew();
         var jobs = new List<EnemyArt.Job>
         {
             Job("portal/ring", PortalPainter.Ring, -72, -72, 72, 78),
@@ -66,9 +64,8 @@ internal static class AllyArt
             Job("ally/gorrum_shade", GorrumPainter.Shade, -50, -50, 50, 50),
             Job("ally/gorrum_face", GorrumPainter.Face, -12, -30, 50, 30),
         };
-        var atlas = EnemyArt.Pack("allies", EnemyArt.Paint(jobs));
+        var (atlas, bakeTime) = EnemyArt.Bake("allies", jobs);
         Sprite S(string name) => atlas.Sprites[name];
-        watch.Stop();
         return new AllyPictures
         {
             PortalRing = S("portal/ring"), PortalSwirl = S("portal/swirl"), PortalGlow = S("portal/glow"),
@@ -77,7 +74,7 @@ internal static class AllyArt
             VenshiBubble = S("ally/venshi_bubble"), Venshi = S("ally/venshi"), VenshiWing = S("ally/venshi_wing"),
             Keg = S("ally/keg"), Bimble = S("ally/bimble"), BimbleWings = S("ally/bimble_wings"),
             GorrumSurface = S("ally/gorrum"), GorrumShade = S("ally/gorrum_shade"), GorrumFace = S("ally/gorrum_face"),
-            Atlas = atlas, BakeTime = watch.Elapsed,
+            Atlas = atlas, BakeTime = bakeTime,
         };
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;

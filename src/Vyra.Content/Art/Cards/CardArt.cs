@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -30,12 +27,7 @@ public sealed class CardArt
     public static CardArt Shared => SharedArt.Value;
 
     /// <summary>Starts painting on a worker thread, so the first card screen finds the pictures ready.</summary>
-    public static void Prewarm() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Shared; }
-            catch (Exception e) { Log.Error("painting the card pictures", e); }
-        });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the card pictures", static () => _ = Shared);
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }
@@ -71,38 +63,25 @@ public sealed class CardArt
     /// <summary>The hero wearing skin <paramref name="skinNum"/>; null outside 0..11.</summary>
     public Sprite? Outfit(int skinNum) => Atlas.Find(OutfitName(skinNum));
 
-    readonly record struct Job(string Name, Func<Image> Paint);
-
     static CardArt Build()
     {
-        var watch = Stopwatch.StartNew();
-        var jobs = new List<Job>();
+        var jobs = new List<PaintJob>();
+        void Add(string name, Func<Image> paint) => jobs.Add(PaintJob.Centred(name, paint, 100f * Supersample));
         foreach (var kind in Enum.GetValues<CardFrameKind>())
-            jobs.Add(new(FrameName(kind), () => CardFramePainter.Frame(kind)));
-        jobs.Add(new(GlowName, CardFramePainter.Glow));
-        jobs.Add(new(WornName, CardFramePainter.WornBadge));
+            Add(FrameName(kind), () => CardFramePainter.Frame(kind));
+        Add(GlowName, CardFramePainter.Glow);
+        Add(WornName, CardFramePainter.WornBadge);
         for (int card = 0; card < LevelUpCardCount; card++)
         {
             int n = card;
-            jobs.Add(new(IconName(card), () => CardIconPainter.Icon(n)));
+            Add(IconName(card), () => CardIconPainter.Icon(n));
         }
         for (int skin = 0; skin < SkinCardCount; skin++)
         {
             int s = skin;
-            jobs.Add(new(OutfitName(skin), () => OutfitPainter.Outfit(s)));
+            Add(OutfitName(skin), () => OutfitPainter.Outfit(s));
         }
-
-        var images = new Image[jobs.Count];
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
-        {
-            int i = range.Item1;
-            images[i] = jobs[i].Paint();
-        });
-
-        var atlas = new AtlasBuilder(2048, 2);
-        for (int i = 0; i < jobs.Count; i++) atlas.Add(jobs[i].Name, images[i], new Vector2(0.5f, 0.5f), 100f * Supersample);
-        var built = atlas.Build("cards");
-        watch.Stop();
-        return new CardArt(built, watch.Elapsed);
+        var (atlas, bakeTime) = PictureBaker.Bake("cards", jobs);
+        return new CardArt(atlas, bakeTime);
     }
 }

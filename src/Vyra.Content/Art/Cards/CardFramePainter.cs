@@ -10,7 +10,7 @@ namespace Vyra.Content.Art.Cards;
 /// night blue with a moon.</summary>
 internal static class CardFramePainter
 {
-    static readonly Color Ink = Color.Hex("#5A3A2E");
+    static readonly Color Ink = UiPalette.Ink;
     static readonly Color Gold = Color.Hex("#FFCB45");
 
     sealed record Palette(Color Border, Color Body, Color Plate, Color Panel, Color WindowTop, Color WindowBottom, Color Rays);

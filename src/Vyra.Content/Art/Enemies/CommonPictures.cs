@@ -43,7 +43,7 @@ internal sealed class CommonPictures
         foreach (var (name, paint) in EffectSprites.All)
             jobs.Add(new(ParticleName(name), paint, ink, 0, new(-60, -60, 60, 60), false));
 
-        var atlas = EnemyArt.Pack("enemies_common", EnemyArt.Paint(jobs));
+        var atlas = EnemyArt.Bake("enemies_common", jobs).Atlas;
         Sprite S(string n) => atlas.Sprites[n];
         var bars = new Dictionary<EnemyRank, BarPictures>();
         foreach (var rank in Enum.GetValues<EnemyRank>())

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -56,8 +54,22 @@ internal static class EnemyArt
     // ---------------------------------------------------------------- baking
 
     /// <summary>One picture to paint: a creature-space painter in a frame (creature units, y up) around the feet;
-    /// the outline width is in creature units too.</summary>
-    internal readonly record struct Job(string Name, Action<CreaturePen> Paint, Color Ink, float Outline, Frame Frame, bool Flash);
+    /// the outline width is in creature units too. <see cref="Flash"/> adds the picture's white hit flash.</summary>
+    internal readonly record struct Job(string Name, Action<CreaturePen> Paint, Color Ink, float Outline, Frame Frame, bool Flash)
+    {
+        /// <summary>The baker's job: the picture, and its flash "<c>{name}_flash</c>" at half the pixels.</summary>
+        public PaintJob ToPaintJob()
+        {
+            var job = this;
+            return Flash
+                ? new([Name, Name + "_flash"], [PixelsPerUnit, FlashPixelsPerUnit], () =>
+                {
+                    var picture = PaintOne(job);
+                    return [picture, FlashOf(picture)];
+                })
+                : new(Name, () => PaintOne(job), PixelsPerUnit);
+        }
+    }
 
     /// <summary>The painted area in creature units; the origin (the feet) becomes the pivot.</summary>
     internal readonly record struct Frame(float X0, float Y0, float X1, float Y1)
@@ -65,8 +77,6 @@ internal static class EnemyArt
         public static Frame Around(float width, float height) =>
             new(-width * 1.2f - 30, -height * 0.2f - 20, width * 1.2f + 30, height * 1.7f + 40);
     }
-
-    internal readonly record struct Baked(string Name, Image Image, Vector2 Pivot, float Ppu);
 
     static Atlas BakeGroup(int group)
     {
@@ -86,58 +96,24 @@ internal static class EnemyArt
                 jobs.Add(new(Name(d.Id, "attack_glow"), p => glow(p, true), ink, d.Outline, frame, false));
             }
         }
-        return Pack($"enemies{group}", Paint(jobs));
+        return Bake($"enemies{group}", jobs).Atlas;
     }
 
-    /// <summary>Paints the jobs in parallel; each gives its picture and, when asked, its white flash.</summary>
-    internal static List<Baked> Paint(IReadOnlyList<Job> jobs)
-    {
-        var results = new Baked[jobs.Count][];
-        Parallel.ForEach(Partitioner.Create(0, jobs.Count, 1), range =>
-        {
-            int i = range.Item1;
-            var job = jobs[i];
-            var (image, pivot) = PaintOne(job);
-            results[i] = job.Flash
-                ? [new(job.Name, image, pivot, PixelsPerUnit), Flash(job.Name + "_flash", image, pivot)]
-                : [new(job.Name, image, pivot, PixelsPerUnit)];
-        });
-        var all = new List<Baked>();
-        foreach (var r in results) all.AddRange(r);
-        return all;
-    }
+    /// <summary>Bakes creature-space pictures, and any <paramref name="more"/> of other kinds after them, onto pages
+    /// of their own.</summary>
+    internal static PictureSet Bake(string pageName, IEnumerable<Job> creatures, params IEnumerable<PaintJob> more) =>
+        PictureBaker.Bake(pageName, [.. creatures.Select(static j => j.ToPaintJob()), .. more]);
 
-    internal static Atlas Pack(string pageName, List<Baked> pictures)
-    {
-        var builder = new AtlasBuilder(2048, 2);
-        foreach (var b in pictures) builder.Add(b.Name, b.Image, b.Pivot, b.Ppu);
-        var atlas = builder.Build(pageName);
-        if (atlas.Pages.Count > 1) Log.Warn($"enemy art: '{pageName}' needs {atlas.Pages.Count} pages");
-        return atlas;
-    }
-
-    static (Image, Vector2) PaintOne(Job job)
+    static Painted PaintOne(Job job)
     {
         var f = job.Frame;
-        int w = (int)MathF.Ceiling((f.X1 - f.X0) * Scale), h = (int)MathF.Ceiling((f.Y1 - f.Y0) * Scale);
-        var canvas = new Canvas(w, h) { Transform = new Matrix3x2(Scale, 0, 0, -Scale, -f.X0 * Scale, f.Y1 * Scale) };
-        job.Paint(new CreaturePen(canvas, job.Ink, job.Outline * Scale));
-        return CropAroundOrigin(canvas.Target, -f.X0 * Scale, f.Y1 * Scale);
-    }
-
-    /// <summary>Cuts the picture to what it covers; the pivot is where the origin (pixel ox, oy) lands in the cut.</summary>
-    static (Image, Vector2) CropAroundOrigin(Image img, float ox, float oy)
-    {
-        var b = ImageOps.AlphaBounds(img) ?? new RectInt(0, 0, 1, 1);
-        int x0 = Math.Max(0, b.X - 1), y0 = Math.Max(0, b.Y - 1);
-        int x1 = Math.Min(img.Width, b.X + b.Width + 1), y1 = Math.Min(img.Height, b.Y + b.Height + 1);
-        var r = new RectInt(x0, y0, x1 - x0, y1 - y0);
-        return (ImageOps.Crop(img, r), new Vector2((ox - r.X) / r.Width, 1f - (oy - r.Y) / r.Height));
+        return Painted.InFrame(f.X0, f.Y0, f.X1, f.Y1, Scale, c => job.Paint(new CreaturePen(c, job.Ink, job.Outline * Scale)));
     }
 
     /// <summary>The picture's silhouette in white at half the resolution (it shows for one frame).</summary>
-    static Baked Flash(string name, Image image, Vector2 pivot)
+    static Painted FlashOf(Painted picture)
     {
+        var (image, pivot) = picture;
         int w = (image.Width + 1) / 2, h = (image.Height + 1) / 2;
         var flash = new Image(w, h);
         var src = image.Pixels;
@@ -160,6 +136,6 @@ internal static class EnemyArt
         }
         // the same world point under the pivot: the origin's pixel, halved
         float ox = pivot.X * image.Width * 0.5f, oy = (1f - pivot.Y) * image.Height * 0.5f;
-        return new Baked(name, flash, new Vector2(ox / w, 1f - oy / h), FlashPixelsPerUnit);
+        return new Painted(flash, new Vector2(ox / w, 1f - oy / h));
     }
 }

@@ -56,6 +56,47 @@ public sealed class EnemyMotion : Component
         _backY = BarBack.LocalPosition.Y;
     }
 
+    /// <summary>Shown (a pooled enemy's next life, or a new copy's first): the look of a new copy, unposed, at no
+    /// power, the flash, glow and bar clear.</summary>
+    protected override void OnEnable()
+    {
+        Power = 0;
+        _phase = _speed = _lastX = _chipHold = 0f;
+        _chip = 1f;
+        _hurt = _attack = _flare = -1f;
+        _frame = _flashFrame = -1;
+        _started = false;
+        _lastClip = null;
+        _shown = null;
+
+        var body = Transform;
+        body.LocalPosition = new Vector3(0f, Hover, 0f);
+        body.LocalRotation = 0f;
+        body.LocalScale = Vector3.One;
+        Body.Sprite = IdleSprite;
+        Flash.Sprite = IdleFlash;
+        Flash.FlipX = false;
+        Flash.Color = Color.Clear;
+        if (Glow != null)
+        {
+            Glow.Sprite = IdleGlow;
+            Glow.FlipX = false;
+            Glow.Color = Color.Clear;
+        }
+        if (Aura != null)
+        {
+            Aura.Color = AuraColour;
+            Aura.Transform.LocalScale = Vector3.One;
+        }
+        Shadow.LocalScale = new Vector3(ShadowWidth, ShadowWidth, 1f);
+        BarBackPicture.Color = BarPicture.Color = Chip.Color = Color.Clear;
+        Bar.LocalPosition = Bar.LocalPosition with { Y = _barY };
+        BarBack.LocalPosition = BarBack.LocalPosition with { Y = _backY };
+        var chip = Chip.Transform;
+        chip.LocalPosition = chip.LocalPosition with { Y = _barY };
+        chip.LocalScale = Vector3.One;
+    }
+
     /// <summary>Called by the animator's clips each frame; <paramref name="clip"/> tells which state it is in.</summary>
     internal void Pose(AnimationClip clip)
     {

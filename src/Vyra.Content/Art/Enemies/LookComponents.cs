@@ -6,37 +6,23 @@ namespace Vyra.Content.Art.Enemies;
 
 /// <summary>A raised shield: pops up when shown, then shimmers (a bubble) or sways a little (a creature's
 /// own shield held up in front of it).</summary>
-public sealed class ShieldShimmer : Component
+public sealed class ShieldShimmer : ShownMotion
 {
     internal SpriteRenderer Renderer = null!;
     internal bool Bubble;
     internal Vector3 Size = Vector3.One;
-    float _t;
 
-    protected override void OnEnable()
+    protected override void Pose()
     {
-        _t = 0f;
-        Pose();
-    }
-
-    protected override void LateUpdate()
-    {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
-        _t += clock.DeltaTime;
-        Pose();
-    }
-
-    void Pose()
-    {
+        float t = Age;
         // out of nothing to a little too big in 0.12 s, then settle
-        float pop = _t < 0.12f ? 0.55f + 0.53f * (_t / 0.12f) : 1f + 0.08f * MathF.Exp(-(_t - 0.12f) * 14f) * MathF.Cos((_t - 0.12f) * 30f);
-        float wobble = MathF.Sin(_t * 5.3f);
+        float pop = t < 0.12f ? 0.55f + 0.53f * (t / 0.12f) : 1f + 0.08f * MathF.Exp(-(t - 0.12f) * 14f) * MathF.Cos((t - 0.12f) * 30f);
+        float wobble = MathF.Sin(t * 5.3f);
         if (Bubble)
         {
             Transform.LocalScale = new Vector3(Size.X * pop * (1f + 0.025f * wobble), Size.Y * pop * (1f - 0.025f * wobble), 1f);
-            Renderer.Color = Color.White.WithAlpha(0.72f + 0.18f * MathF.Sin(_t * 7.1f));
-            Transform.LocalRotation = MathF.Sin(_t * 1.7f) * 4f;
+            Renderer.Color = Color.White.WithAlpha(0.72f + 0.18f * MathF.Sin(t * 7.1f));
+            Transform.LocalRotation = MathF.Sin(t * 1.7f) * 4f;
         }
         else
         {

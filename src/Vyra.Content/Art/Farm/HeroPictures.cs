@@ -12,11 +12,11 @@ internal static class HeroPictures
         const float ppu = FarmArt.CreaturePpu;
         return
         [
-            new(Part(skin, TailPart), () => FarmArt.InFrame(-200, -100, 100, 200, 1f, c => RestingHeroPainter.Tail(c, look)), ppu),
-            new(Part(skin, BodyPart), () => FarmArt.InFrame(-100, -20, 120, 140, 1f, c => RestingHeroPainter.Body(c, look)), ppu),
-            new(Part(skin, HeadPart), () => FarmArt.InFrame(-160, -60, 160, 220, 1f, c => RestingHeroPainter.Head(c, look)), ppu),
-            new(Part(skin, FarLegPart), () => FarmArt.InFrame(-40, -60, 40, 20, 1f, c => RestingHeroPainter.Leg(c, look, near: false)), ppu),
-            new(Part(skin, NearLegPart), () => FarmArt.InFrame(-40, -60, 50, 20, 1f, c => RestingHeroPainter.Leg(c, look, near: true)), ppu),
+            new(Part(skin, TailPart), () => Painted.InFrame(-200, -100, 100, 200, 1f, c => RestingHeroPainter.Tail(c, look)), ppu),
+            new(Part(skin, BodyPart), () => Painted.InFrame(-100, -20, 120, 140, 1f, c => RestingHeroPainter.Body(c, look)), ppu),
+            new(Part(skin, HeadPart), () => Painted.InFrame(-160, -60, 160, 220, 1f, c => RestingHeroPainter.Head(c, look)), ppu),
+            new(Part(skin, FarLegPart), () => Painted.InFrame(-40, -60, 40, 20, 1f, c => RestingHeroPainter.Leg(c, look, near: false)), ppu),
+            new(Part(skin, NearLegPart), () => Painted.InFrame(-40, -60, 50, 20, 1f, c => RestingHeroPainter.Leg(c, look, near: true)), ppu),
         ];
     }
 }

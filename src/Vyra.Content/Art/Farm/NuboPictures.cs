@@ -27,11 +27,11 @@ internal static class NuboPictures
         {
             var design = NuboDesign.Kinds[k];
             foreach (var face in Enum.GetValues<NuboFace>())
-                jobs.Add(new(Face(k, face), () => FarmArt.InFrame(X0, Y0, X1, Y1, 1f, c => NuboPainter.Draw(c, design, face)), FarmArt.NuboPpu));
+                jobs.Add(new(Face(k, face), () => Painted.InFrame(X0, Y0, X1, Y1, 1f, c => NuboPainter.Draw(c, design, face)), FarmArt.NuboPpu));
         }
-        jobs.Add(new(Shadow, () => FarmArt.InFrame(-70, -24, 70, 24, 1f, NuboPainter.Shadow), FarmArt.NuboPpu));
-        jobs.Add(new(Mound, () => FarmArt.InFrame(-110, -60, 110, 40, 1f, NuboPainter.Mound), FarmArt.NuboPpu));
-        jobs.Add(new(Hole, () => FarmArt.InFrame(-110, -40, 110, 40, 1f, NuboPainter.Hole), FarmArt.NuboPpu));
+        jobs.Add(new(Shadow, () => Painted.InFrame(-70, -24, 70, 24, 1f, NuboPainter.Shadow), FarmArt.NuboPpu));
+        jobs.Add(new(Mound, () => Painted.InFrame(-110, -60, 110, 40, 1f, NuboPainter.Mound), FarmArt.NuboPpu));
+        jobs.Add(new(Hole, () => Painted.InFrame(-110, -40, 110, 40, 1f, NuboPainter.Hole), FarmArt.NuboPpu));
         jobs.Add(new(Dust, () => Centred(48, PaintDust), FarmArt.NuboPpu));
         jobs.Add(new(Clod, () => Centred(24, PaintClod), FarmArt.NuboPpu));
         jobs.Add(new(Heart, () => Centred(48, PaintHeart), FarmArt.NuboPpu));
@@ -40,7 +40,7 @@ internal static class NuboPictures
     }
 
     static Painted Centred(int size, Action<Canvas, float> paint) =>
-        FarmArt.Pixels(size, size, new Vector2(0.5f, 0.5f), c => paint(c, size / 2f));
+        Painted.Pixels(size, size, new Vector2(0.5f, 0.5f), c => paint(c, size / 2f));
 
     static void PaintDust(Canvas c, float m)
     {

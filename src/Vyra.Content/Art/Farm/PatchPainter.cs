@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
-using static Vyra.Content.Art.ArtPen;
 using static Vyra.Content.Art.Farm.FarmPalette;
 
 namespace Vyra.Content.Art.Farm;

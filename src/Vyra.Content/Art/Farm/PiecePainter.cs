@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 using static Vyra.Content.Art.ArtPen;
@@ -13,9 +12,9 @@ internal static class PiecePainter
 {
     static readonly Color Dough = Color.Hex("#E9A85A");
     static readonly Color Chip = Color.Hex("#6A3A2A");
-    static readonly Color Brown = Color.Hex("#5A3A2E");
-    static readonly Color Cream = Color.Hex("#FFF6E4");
-    static readonly Color Border = Color.Hex("#E0A96A");
+    static readonly Color Brown = UiPalette.Ink;
+    static readonly Color Cream = UiPalette.Cream;
+    static readonly Color Border = UiPalette.Border;
 
     /// <summary>The snack: a round cookie with chocolate chips; <paramref name="bites"/> (0..2) bites taken out of it.</summary>
     public static void Cookie(Canvas c, int bites)

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Vyra.Content.Farm;
+using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
-using Vyra.Engine.UI;
 using static Vyra.Content.Art.Farm.PlacePictures;
-using Text = Vyra.Engine.UI.Text;
 
 namespace Vyra.Content.Art.Farm;
 
@@ -261,23 +260,11 @@ internal static class SceneryBuilder
 
     public static GameObject GoldTextTemplate()
     {
-        var root = UI.CreateTemplate("FarmGoldText");
-        var rt = (RectTransform)root.Transform;
-        rt.SizeDelta = Vector2.Zero;
-        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        var textObject = UI.CreateTemplate("Text", root.Transform);
-        var textRect = (RectTransform)textObject.Transform;
-        textRect.SizeDelta = new Vector2(240, 64);
-        textRect.AnchoredPosition = new Vector2(0, 40);
-        var text = textObject.AddComponent<Text>();
-        text.FontSize = 40f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.Value = "0";
+        var (root, text) = UiLayout.FloatingNumberTemplate("FarmGoldText", new Vector2(240, 64), new Vector2(0, 40), 40f);
         text.Color = RiseAndFade.Colour;
         text.ShadowColor = RiseAndFade.Shadow;
         text.ShadowOffset = new Vector2(0, 3);
-        var rise = textObject.AddComponent<RiseAndFade>();
+        var rise = text.GameObject.AddComponent<RiseAndFade>();
         rise.Label = text;
         rise.Root = root;
         return root;

@@ -1,4 +1,3 @@
-using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 using static Vyra.Content.Art.Farm.FarmPalette;
 

@@ -24,7 +24,7 @@ internal static class HelpPictures
         for (int p = 0; p < HelpPages.Count; p++)
         {
             int page = p;
-            jobs.Add(new PaintJob(Name(page), () => new Painted(PaintPage(page), new Vector2(0.5f, 0.5f)), 100));
+            jobs.Add(PaintJob.Centred(Name(page), () => PaintPage(page)));
         }
         return jobs;
     }

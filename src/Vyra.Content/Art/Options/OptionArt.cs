@@ -1,8 +1,5 @@
 using System.Numerics;
-using Vyra.Content.Art.Farm;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
-using Vyra.Engine.Graphics.Raster;
 
 namespace Vyra.Content.Art.Options;
 
@@ -47,28 +44,21 @@ internal static class OptionArt
         RowInsetSize = new(560, 124), RowButtonSize = new(160, 80),
         HintBubbleSize = new(460, 150), HintTailSize = new(48, 34);
 
-    static readonly Lazy<Atlas> PanelGroup = new(() => FarmArt.Bake("options", PanelJobs(), out _));
-    static readonly Lazy<Atlas> HelpGroup = new(() => FarmArt.Bake("help", HelpPictures.Jobs(), out _));
+    static readonly Lazy<PictureSet> PanelGroup = new(() => PictureBaker.Bake("options", PanelJobs(), placeholder: true));
+    static readonly Lazy<PictureSet> HelpGroup = new(() => PictureBaker.Bake("help", HelpPictures.Jobs(), placeholder: true));
 
-    public static Sprite Get(string name) => Find(PanelGroup.Value, name);
+    public static Sprite Get(string name) => PanelGroup.Value.Get(name);
 
     /// <summary>The picture of help page <paramref name="page"/>.</summary>
-    public static Sprite Help(int page) => Find(HelpGroup.Value, HelpPictures.Name(page));
+    public static Sprite Help(int page) => HelpGroup.Value.Get(HelpPictures.Name(page));
 
     /// <summary>Paints both groups side by side, unless they are painted already.</summary>
     public static void Prewarm() => Parallel.Invoke(() => _ = PanelGroup.Value, () => _ = HelpGroup.Value);
 
-    static Sprite Find(Atlas atlas, string name)
-    {
-        if (atlas.Sprites.TryGetValue(name, out var s)) return s;
-        Log.Warn($"option art: no picture named '{name}'");
-        return atlas.Sprites[PlacePictures.Missing];
-    }
-
     static List<PaintJob> PanelJobs()
     {
         var jobs = new List<PaintJob>();
-        void Add(string name, Func<Image> paint) => jobs.Add(new PaintJob(name, () => new Painted(paint(), new Vector2(0.5f, 0.5f)), 100));
+        void Add(string name, Func<Image> paint) => jobs.Add(PaintJob.Centred(name, paint));
         static int W(Vector2 size) => (int)size.X;
         static int H(Vector2 size) => (int)size.Y;
 

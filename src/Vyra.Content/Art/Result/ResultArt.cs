@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -70,24 +69,23 @@ public sealed class ResultArt
 
     public Sprite this[string name] => Atlas.Sprites[name];
 
-    readonly record struct Job(string Name, Func<Image> Paint, Vector2 Pivot);
+    static PaintJob Centred(string name, Func<Image> paint) => PaintJob.Centred(name, paint);
 
-    static Job Centred(string name, Func<Image> paint) => new(name, paint, new Vector2(0.5f, 0.5f));
+    static PaintJob Pivoted(string name, Func<Image> paint, Vector2 pivot) => PaintJob.Pivoted(name, paint, pivot);
 
     static int W(Vector2 size) => (int)size.X;
     static int H(Vector2 size) => (int)size.Y;
 
     static ResultArt Build()
     {
-        var watch = Stopwatch.StartNew();
-        var jobs = new List<Job>
+        var jobs = new List<PaintJob>
         {
             Centred(Board, () => ResultPainter.Board(W(BoardSize), H(BoardSize))),
             Centred(Victory, () => ResultPainter.Ribbon(W(RibbonSize), H(RibbonSize), ResultPainter.Victory, rain: false)),
             Centred(Defeat, () => ResultPainter.Ribbon(W(RibbonSize), H(RibbonSize), ResultPainter.Defeat, rain: true)),
             Centred(LevelUpRibbon, () => ResultPainter.Ribbon(W(LevelUpRibbonSize), H(LevelUpRibbonSize), ResultPainter.LevelUp, rain: false)),
             Centred(ExpBack, () => ResultPainter.BarBack(W(ExpBackSize), H(ExpBackSize))),
-            new(ExpFill, () => ResultPainter.BarFill(W(ExpFillSize), H(ExpFillSize)), new Vector2(0f, 0.5f)),
+            Pivoted(ExpFill, () => ResultPainter.BarFill(W(ExpFillSize), H(ExpFillSize)), new Vector2(0f, 0.5f)),
             Centred(GoldPlate, () => ResultPainter.Plate(W(PlateSize), H(PlateSize))),
             Centred(AdButton, () => ResultPainter.Button(W(WideButtonSize), H(WideButtonSize), UiPalette.Accent, ResultPainter.AdIcon)),
             Centred(ContinueButton, () => UiPainter.Button(W(WideButtonSize), H(WideButtonSize), UiPalette.ButtonGreen)),
@@ -96,8 +94,8 @@ public sealed class ResultArt
             Centred(KeyCap, () => ResultPainter.KeyCap(W(KeySize), H(KeySize))),
             Centred(KeyCapWide, () => ResultPainter.KeyCap(W(WideKeySize), H(WideKeySize))),
             Centred(Rays, () => RewardPainter.Rays(W(RaysSize))),
-            new(GiftBox, () => RewardPainter.GiftBox(W(GiftSize), H(GiftSize)), new Vector2(0.5f, 0f)),
-            new(GiftLid, () => RewardPainter.GiftLid(W(LidSize), H(LidSize)), new Vector2(0.5f, 0f)),
+            Pivoted(GiftBox, () => RewardPainter.GiftBox(W(GiftSize), H(GiftSize)), new Vector2(0.5f, 0f)),
+            Pivoted(GiftLid, () => RewardPainter.GiftLid(W(LidSize), H(LidSize)), new Vector2(0.5f, 0f)),
             Centred(Sparkle, () => Sparkle48()),
         };
         for (int kind = 0; kind < RewardPainter.ConfettiKinds; kind++)
@@ -105,15 +103,8 @@ public sealed class ResultArt
             int k = kind;
             jobs.Add(Centred(Confetti(kind), () => RewardPainter.Confetti(k)));
         }
-
-        var images = new Image[jobs.Count];
-        Parallel.For(0, jobs.Count, i => images[i] = jobs[i].Paint());
-
-        var atlas = new AtlasBuilder(2048, 2);
-        for (int i = 0; i < jobs.Count; i++) atlas.Add(jobs[i].Name, images[i], jobs[i].Pivot);
-        var built = atlas.Build("result");
-        watch.Stop();
-        return new ResultArt(built, watch.Elapsed);
+        var (atlas, bakeTime) = PictureBaker.Bake("result", jobs);
+        return new ResultArt(atlas, bakeTime);
     }
 
     static Image Sparkle48()
@@ -128,15 +119,11 @@ public sealed class ResultArt
 /// first visit, long before the end of a run needs <see cref="ResultArt"/>).</summary>
 public static class LoadingArt
 {
-    static readonly Lazy<Atlas> Leaves = new(static () =>
-    {
-        var top = Task.Run(LeafPainter.Top);
-        var bottom = LeafPainter.Bottom();
-        var atlas = new AtlasBuilder(2048, 2);
-        atlas.Add("loading/top", top.Result, new Vector2(0.5f, 0.5f));
-        atlas.Add("loading/bottom", bottom, new Vector2(0.5f, 0.5f));
-        return atlas.Build("loading");
-    }, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<Atlas> Leaves = new(static () => PictureBaker.Bake("loading",
+    [
+        PaintJob.Centred("loading/top", LeafPainter.Top),
+        PaintJob.Centred("loading/bottom", LeafPainter.Bottom),
+    ]).Atlas, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The leaves are painted (asking for them no longer waits).</summary>
     public static bool Ready => Leaves.IsValueCreated;
@@ -147,11 +134,7 @@ public static class LoadingArt
     public static void Prewarm()
     {
         if (Interlocked.Exchange(ref _asked, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Leaves.Value; }
-            catch (Exception e) { Log.Error("painting the loading cover", e); }
-        });
+        PictureBaker.BakeAhead("the loading cover", static () => _ = Leaves.Value);
     }
 
     public static Sprite Top => Leaves.Value.Sprites["loading/top"];

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Vyra.Content.Art.Farm;
 using Vyra.Content.Services;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -35,39 +33,26 @@ public static class ServiceArt
     public static readonly Vector2 RowSize = new(600, 128), BoardRowSize = new(580, 72), ViduzavaRowSize = new(680, 162);
     public static readonly Vector2 RowButtonSize = new(190, 76);
 
-    static readonly Lazy<Atlas> Set = new(() => FarmArt.Bake("services", Jobs(), out _bakeTime), LazyThreadSafetyMode.ExecutionAndPublication);
-    static TimeSpan _bakeTime;
+    static readonly Lazy<PictureSet> Set = new(() => PictureBaker.Bake("services", Jobs(), placeholder: true), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>How long painting and packing took (zero until done).</summary>
-    public static TimeSpan BakeTime => _bakeTime;
+    public static TimeSpan BakeTime => Set.IsValueCreated ? Set.Value.BakeTime : TimeSpan.Zero;
 
     public static bool Ready => Set.IsValueCreated;
 
-    public static IEnumerable<string> Names => Set.Value.Sprites.Keys;
+    public static IEnumerable<string> Names => Set.Value.Atlas.Sprites.Keys;
 
     /// <summary>The named picture; an unknown name logs a warning and gives a small magenta patch.</summary>
-    public static Sprite Get(string name)
-    {
-        var atlas = Set.Value;
-        if (atlas.Sprites.TryGetValue(name, out var s)) return s;
-        Log.Warn($"service art: no picture named '{name}'");
-        return atlas.Sprites[PlacePictures.Missing];
-    }
+    public static Sprite Get(string name) => Set.Value.Get(name);
 
     /// <summary>Paints the set on a worker thread, so the first screen that shows it finds it ready.</summary>
-    public static Task Prewarm() => Task.Run(() =>
-    {
-        try { _ = Set.Value; }
-        catch (Exception e) { Log.Error("painting the service screens' pictures", e); }
-    });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the service screens' pictures", static () => _ = Set.Value);
 
     /// <summary>Every house ad's card id: the game's own, then the companion titles.</summary>
     static IEnumerable<string> AdIds => HouseAds.OwnIds.Concat(CompanionTitles.All.Select(static t => t.Id));
 
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     static PaintJob Pixels(string name, Vector2 size, Action<Canvas> paint) =>
-        new(name, () => FarmArt.Pixels((int)size.X, (int)size.Y, Centre, paint), 100);
+        new(name, () => Painted.Pixels((int)size.X, (int)size.Y, Painted.Middle, paint));
 
     static PaintJob Pixels(string name, int w, int h, Action<Canvas> paint) => Pixels(name, new Vector2(w, h), paint);
 
@@ -76,9 +61,9 @@ public static class ServiceArt
         var jobs = new List<PaintJob>
         {
             // the big boxes first, so they never wait for a free worker
-            new(ListBox, () => new Painted(UiPainter.Box((int)ListBoxSize.X, (int)ListBoxSize.Y), Centre), 100),
-            new(AdCard, () => new Painted(UiPainter.Box((int)AdCardSize.X, (int)AdCardSize.Y), Centre), 100),
-            new(NoticeBox, () => new Painted(UiPainter.Box((int)NoticeBoxSize.X, (int)NoticeBoxSize.Y), Centre), 100),
+            PaintJob.Centred(ListBox, () => UiPainter.Box((int)ListBoxSize.X, (int)ListBoxSize.Y)),
+            PaintJob.Centred(AdCard, () => UiPainter.Box((int)AdCardSize.X, (int)AdCardSize.Y)),
+            PaintJob.Centred(NoticeBox, () => UiPainter.Box((int)NoticeBoxSize.X, (int)NoticeBoxSize.Y)),
             Pixels(Rays, 640, 640, ServicePainter.Rays),
             Pixels(Sparkle, 40, 40, ServicePainter.Sparkle),
             Pixels(AdMark, 108, 50, c => ServicePainter.Pill(c, UiPalette.Night)),
@@ -90,7 +75,7 @@ public static class ServiceArt
             Pixels(BoardRowMine, BoardRowSize, c => ServicePainter.Plate(c, UiPalette.Accent, Color.Hex("#FFE3B0"), 20)),
             Pixels(Trash, 68, 68, ServicePainter.Trash),
             Pixels(SaveMark, 88, 88, ServicePainter.SaveMark),
-            new(StoreButton, () => new Painted(UiPainter.Button(300, 86, UiPalette.ButtonGreen), Centre), 100),
+            PaintJob.Centred(StoreButton, () => UiPainter.Button(300, 86, UiPalette.ButtonGreen)),
             Pixels(Sign, 560, 150, ServicePainter.Sign),
             Pixels(ViduzavaRow, ViduzavaRowSize, c => ServicePainter.Plate(c, UiPalette.Border, UiPalette.Cream, 30)),
             Pixels(SnackButton, RowButtonSize, c => ServicePainter.MarkedButton(c, UiPalette.ButtonGreen, play: true)),

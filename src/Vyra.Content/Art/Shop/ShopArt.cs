@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -23,12 +21,7 @@ public sealed class ShopArt
     public static ShopArt Shared => SharedArt.Value;
 
     /// <summary>Starts painting on a worker thread, so the farm finds the pictures ready when a panel opens.</summary>
-    public static void Prewarm() =>
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            try { _ = Shared; }
-            catch (Exception e) { Log.Error("painting the shop pictures", e); }
-        });
+    public static Task Prewarm() => PictureBaker.BakeAhead("the shop pictures", static () => _ = Shared);
 
     public Atlas Atlas { get; }
     public TimeSpan BakeTime { get; }
@@ -79,15 +72,12 @@ public sealed class ShopArt
         public static readonly Vector2 Plaque = new(400, 118);
     }
 
-    readonly record struct Job(string[] Names, Func<Image[]> Paint, Vector2 Pivot);
-
-    static Job One(string name, Func<Image> paint) => new([name], () => [paint()], new Vector2(0.5f, 0.5f));
+    static PaintJob One(string name, Func<Image> paint) => PaintJob.Centred(name, paint);
 
     static ShopArt Build()
     {
-        var watch = Stopwatch.StartNew();
         var s = Sizes.Sign; var b = Sizes.Badge; var t = Sizes.LevelTag; var buy = Sizes.Buy;
-        var jobs = new List<Job>
+        var jobs = new List<PaintJob>
         {
             One("shop/awning", StallPanelPainter.Awning),
             One("shop/back", StallPanelPainter.Back),
@@ -102,12 +92,13 @@ public sealed class ShopArt
             One("shop/buy_short", () => ShopBrush.Button((int)buy.X, (int)buy.Y, Color.Hex("#B9A48E"), raised: false)),
             One("shop/tip", () => ShopBrush.Bubble((int)Sizes.Tip.X, (int)Sizes.Tip.Y, Sizes.Tip.X - 70)),
             One("shop/gold_plate", () => StallPanelPainter.GoldPlate((int)Sizes.GoldPlate.X, (int)Sizes.GoldPlate.Y)),
-            new(["shop/keeper"], () => [StallPanelPainter.Shopkeeper()], new Vector2(0.5f, 0f)),
-            new(["house/wall", "house/cabinet", "house/floor"], static () =>
+            PaintJob.Pivoted("shop/keeper", StallPanelPainter.Shopkeeper, new Vector2(0.5f, 0f)),
+            // one room, cut in three
+            new(["house/wall", "house/cabinet", "house/floor"], [100f, 100f, 100f], static () =>
             {
                 var (wall, cabinet, floor) = TreeHouseRoomPainter.Room();
-                return [wall, cabinet, floor];
-            }, new Vector2(0.5f, 0.5f)),
+                return [Painted.Centred(wall), Painted.Centred(cabinet), Painted.Centred(floor)];
+            }),
             One("house/plaque", () => TreeHouseRoomPainter.Plaque((int)Sizes.Plaque.X, (int)Sizes.Plaque.Y)),
             One("house/tab_open", () => TreeHouseRoomPainter.Tab(true)),
             One("house/tab_shut", () => TreeHouseRoomPainter.Tab(false)),
@@ -125,23 +116,10 @@ public sealed class ShopArt
         for (int i = 0; i < SkinCount; i++)
         {
             int skin = i;
-            jobs.Add(new([$"house/hero/{i}"], () => [TreeHouseRoomPainter.Hero(skin)], TreeHouseRoomPainter.HeroPivot));
+            jobs.Add(PaintJob.Pivoted($"house/hero/{i}", () => TreeHouseRoomPainter.Hero(skin), TreeHouseRoomPainter.HeroPivot));
         }
 
-        var images = new Image[jobs.Count][];
-        // One job per work item: the room and the heroes are much heavier than the rest.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, jobs.Count, 1), range =>
-        {
-            int i = range.Item1;
-            images[i] = jobs[i].Paint();
-        });
-
-        var atlas = new AtlasBuilder(2048, 2);
-        for (int i = 0; i < jobs.Count; i++)
-        for (int k = 0; k < jobs[i].Names.Length; k++)
-            atlas.Add(jobs[i].Names[k], images[i][k], jobs[i].Pivot);
-        var built = atlas.Build("shop");
-        watch.Stop();
-        return new ShopArt(built, watch.Elapsed);
+        var (atlas, bakeTime) = PictureBaker.Bake("shop", jobs);
+        return new ShopArt(atlas, bakeTime);
     }
 }

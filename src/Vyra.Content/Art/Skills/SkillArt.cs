@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
@@ -47,11 +46,10 @@ internal static class SkillArt
             Glow("fx/heart", SkillPainter.HeartParticle, 50),
             Glow("fx/wisp", SkillPainter.WispParticle, 56),
         };
-        var baked = EnemyArt.Paint(jobs);
-        baked.Add(new("warning/banner", WarningPainter.Banner(), new Vector2(0.5f, 0.5f), 100f));
-        baked.Add(new("warning/edge", WarningPainter.Edge(), new Vector2(0.5f, 0.5f), 100f));
-        baked.Add(new("boss/plate", WarningPainter.BossPlate(), new Vector2(0.5f, 0.5f), 100f));
-        var atlas = EnemyArt.Pack("skills", baked);
+        var atlas = EnemyArt.Bake("skills", jobs,
+            PaintJob.Centred("warning/banner", WarningPainter.Banner),
+            PaintJob.Centred("warning/edge", WarningPainter.Edge),
+            PaintJob.Centred("boss/plate", WarningPainter.BossPlate)).Atlas;
         Sprite S(string name) => atlas.Sprites[name];
         return new SkillPictures
         {

@@ -6,7 +6,7 @@ namespace Vyra.Content.Art.Skills;
 
 /// <summary>The living light of a skill's picture: it turns, swells and shrinks a little, and (for glows that may
 /// see through) breathes in its opacity. Starts over each time it is shown.</summary>
-public sealed class SkillGlow : Component
+public sealed class SkillGlow : ShownMotion
 {
     internal SpriteRenderer? Renderer;
     /// <summary>Degrees a second.</summary>
@@ -16,28 +16,13 @@ public sealed class SkillGlow : Component
     internal float Rate = 3f;
     /// <summary>How far the opacity dips with each breath (0: always opaque).</summary>
     internal float Fade;
-    float _t;
 
-    protected override void OnEnable()
+    protected override void Pose()
     {
-        _t = 0f;
-        Pose();
-    }
-
-    protected override void LateUpdate()
-    {
-        var clock = GameObject.World?.Clock;
-        if (clock == null) return;
-        _t += clock.DeltaTime;
-        Pose();
-    }
-
-    void Pose()
-    {
-        float wave = 0.5f + 0.5f * MathF.Sin(_t * Rate * MathF.Tau);
+        float wave = 0.5f + 0.5f * MathF.Sin(Age * Rate * MathF.Tau);
         float s = 1f + Swell * wave;
         Transform.LocalScale = new Vector3(s, s, 1f);
-        if (Spin != 0f) Transform.LocalRotation = Spin * _t;
+        if (Spin != 0f) Transform.LocalRotation = Spin * Age;
         if (Renderer != null && Fade > 0f) Renderer.Color = Color.White.WithAlpha(1f - Fade * (1f - wave));
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vyra.Content.Art.Enemies;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
@@ -16,13 +14,12 @@ internal static class TutorialArt
 
     static TutorialPictures Bake()
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var atlas = EnemyArt.Pack("tutorial",
+        var atlas = PictureBaker.Bake("tutorial",
         [
-            new("tutorial/bubble", TutorialPainter.Bubble(), centre, 100f),
-            new("tutorial/arrow", TutorialPainter.Arrow(), centre, 100f),
-            new("tutorial/boss", TutorialPainter.BossBoard(), centre, 100f),
-        ]);
+            PaintJob.Centred("tutorial/bubble", TutorialPainter.Bubble),
+            PaintJob.Centred("tutorial/arrow", TutorialPainter.Arrow),
+            PaintJob.Centred("tutorial/boss", TutorialPainter.BossBoard),
+        ]).Atlas;
         return new TutorialPictures(atlas.Sprites["tutorial/bubble"], atlas.Sprites["tutorial/arrow"], atlas.Sprites["tutorial/boss"], atlas);
     }
 }

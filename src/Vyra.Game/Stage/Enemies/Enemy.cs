@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
@@ -14,6 +13,9 @@ namespace Vyra.Game.Stage.Enemies;
 /// on its first frame; hits with the chance of a critical; the hit-point bar; death with coins, an effect and the
 /// reward; knockback; the hero's bump attack when she touches it; walking off to the left once she is dead.
 /// The kinds add how it moves and attacks (<see cref="StartWorking"/> and the contact hooks).
+/// The battle's enemies are pooled copies (<see cref="CopyPool"/>): a dead one goes back hidden and its next life
+/// begins in <see cref="Start"/> again, so everything a life changes is put back as the copy is shown again
+/// (<see cref="OnEnable"/>, <see cref="Rest"/>), to the numbers and look of a new copy.
 /// </summary>
 public abstract class Enemy : Component
 {
@@ -76,12 +78,20 @@ public abstract class Enemy : Component
     /// <summary>Height of the body's middle above the feet (the object's origin): hits, numbers, coins and shots appear there.</summary>
     public float bodyCentre = 0.4f;
 
+    // The template's numbers, before any scaling to the stage; a copy's next life scales them anew.
+    (double Hp, double Damage, double Gold, double Exp) _base;
+    Vector3 _baseScale;
+
     // Time run so far by each back-off in progress (kinds that back off after a contact). A list rather than
     // routines, so a contact makes no garbage; several may run at once.
     readonly List<float> _backOffs = new(2);
 
     /// <summary>Set by the death: from then on the enemy takes no damage and cannot die again.</summary>
     public bool IsDead { get; private set; }
+
+    /// <summary>How many lives this copy has ended (each hiding adds one): something that follows one life of a pooled
+    /// enemy stops when this changes.</summary>
+    public int Lives { get; private set; }
 
     /// <summary>Where hits land and shots start: the middle of the body.</summary>
     public Vector3 HitPosition => Transform.TransformPoint(new Vector3(0f, bodyCentre, 0f));
@@ -101,6 +111,10 @@ public abstract class Enemy : Component
         GameObject.FindGameObjectsWithTag(DeadParticleTag, Found);
         deadParticleGB = Found.ToArray();
         Found.Clear();
+        deadParticle = new ParticleEffect[deadParticleGB.Length];
+        for (int i = 0; i < deadParticleGB.Length; i++) deadParticle[i] = deadParticleGB[i].GetComponent<ParticleEffect>()!;
+        _base = (maxHp, attackDamage, rewardGold, exp);
+        _baseScale = Transform.LocalScale;
     }
 
     /// <summary>The first frame: immortal for a moment, scaled to the stage, at full health; then the kind's routines.
@@ -112,11 +126,42 @@ public abstract class Enemy : Component
         SetEnemyStats();
         currentHp = maxHp;
         ResetHPBar();
-        deadParticle = new ParticleEffect[deadParticleGB.Length];
-        for (int i = 0; i < deadParticleGB.Length; i++) deadParticle[i] = deadParticleGB[i].GetComponent<ParticleEffect>()!;
 
         if (gameManager is { vyraDie: true }) VyraDieAndStopWorking();
         else StartWorking();
+    }
+
+    /// <summary>Shown: a copy back from its pool leaves its last life behind here (what the killing blow did after the
+    /// death included), so it starts as a new copy does; a new copy is not changed by this.</summary>
+    protected override void OnEnable()
+    {
+        CancelInvoke();
+        Rest();
+    }
+
+    protected override void OnDisable() => Lives++;
+
+    /// <summary>Puts back what a life changes: the template's numbers (no hit points until <see cref="Start"/> fills
+    /// them), the immortal start, no contact or death on record, no back-off, facing left at the template's size, standing
+    /// still, the bar full, the animator from its start. A kind that keeps more of its own adds it.</summary>
+    protected virtual void Rest()
+    {
+        (maxHp, attackDamage, rewardGold, exp) = _base;
+        currentHp = 0;
+        immortal = true;
+        continousDamaged = false;
+        idle = false;
+        IsDead = false;
+        _backOffs.Clear();
+        Transform.LocalScale = _baseScale;
+        if (hpBar != null) hpBar.LocalScale = Vector3.One;
+        if (spriteRenderer != null) spriteRenderer.FlipX = false;
+        if (rigid != null)
+        {
+            rigid.Velocity = Vector2.Zero;
+            rigid.AngularVelocity = 0f;
+        }
+        enemyAnimator?.Rewind();
     }
 
     /// <summary>Starts the kind's own routines (walking, dashing, shooting, summoning) after the common set-up.</summary>
@@ -232,7 +277,7 @@ public abstract class Enemy : Component
         }
         else MissingOnce.Warn($"the battle manager \"{GameManager.ObjectName}\"");
 
-        Destroy(GameObject);
+        CopyPool.Current.Return(GameObject);
     }
 
     /// <summary>Shows one coin from the pool where the enemy falls; without a free coin there is just no picture.</summary>
@@ -352,21 +397,25 @@ public abstract class Enemy : Component
 
     // ----- the hero's death -----
 
+    readonly RoutinePool<WalkAwayRoutine> _walksAway = new();
+
     /// <summary>Stops every routine of the enemy (and any back-off) and sends it walking to the left for good.</summary>
     public void VyraDieAndStopWorking()
     {
         StopAllCoroutines();
         _backOffs.Clear();
-        StartCoroutine(MoveLeft());
+        StartCoroutine(_walksAway.Take().For(this));
     }
 
-    IEnumerator MoveLeft()
+    sealed class WalkAwayRoutine : EnemyRoutine<Enemy>
     {
-        if (spriteRenderer != null) spriteRenderer.FlipX = false;
-        while (true)
+        protected override bool Next(int step, out object? wait)
         {
-            Transform.Translate(-Time.DeltaTime, 0f);
-            yield return null;
+            wait = null;
+            var e = Enemy;
+            if (step == 0 && e.spriteRenderer != null) e.spriteRenderer.FlipX = false;
+            e.Transform.Translate(-Time.DeltaTime, 0f);
+            return true;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vyra.Engine.Core;
 using Vyra.Engine.Graphics;
 
@@ -31,10 +30,23 @@ public sealed class MeleeEnemy : Enemy
     public bool shieldOn;
     public GameObject? shield;
 
+    protected override void Rest()
+    {
+        base.Rest();
+        attackNumber = 0;
+        dashAttackSuccess = false;
+        shieldOn = false;
+        shield?.SetActive(false);
+    }
+
+    readonly RoutinePool<WalkRoutine> _walks = new();
+    readonly RoutinePool<DashRoutine> _dashes = new();
+    readonly RoutinePool<ShieldRoutine> _shields = new();
+
     protected override void StartWorking()
     {
-        StartCoroutine(dashType ? DashMove() : Move());
-        if (shieldType) StartCoroutine(Shield());
+        StartCoroutine(dashType ? _dashes.Take().For(this) : _walks.Take().For(this));
+        if (shieldType) StartCoroutine(_shields.Take().For(this));
     }
 
     /// <summary>Nothing gets through a raised shield.</summary>
@@ -44,47 +56,67 @@ public sealed class MeleeEnemy : Enemy
         base.TakeDamage(damage, AD);
     }
 
-    IEnumerator Move()
+    /// <summary>Walks left at <see cref="moveSpeed"/>, a step each frame.</summary>
+    sealed class WalkRoutine : EnemyRoutine<MeleeEnemy>
     {
-        while (true)
+        protected override bool Next(int step, out object? wait)
         {
-            StepLeft(moveSpeed);
-            yield return null;
+            wait = null;
+            Enemy.StepLeft(Enemy.moveSpeed);
+            return true;
         }
     }
 
     /// <summary>Walks while near the hero; once farther than <see cref="dashRange"/> it crouches for
     /// <see cref="stopTimeForDash"/>, dashes until its first contact, and walks from then on.</summary>
-    IEnumerator DashMove()
+    sealed class DashRoutine : EnemyRoutine<MeleeEnemy>
     {
-        while (DistanceToHero() <= dashRange)
+        enum Phase { Near, Crouched, Dashing, Walking }
+
+        Phase _phase;
+
+        protected override void Setup() => _phase = Phase.Near;
+
+        protected override bool Next(int step, out object? wait)
         {
-            StepLeft(moveSpeed);
-            yield return null;
-        }
-        yield return Wait.For(stopTimeForDash);
-        while (!dashAttackSuccess)
-        {
-            StepLeft(dashSpeed);
-            yield return null;
-        }
-        while (true)
-        {
-            StepLeft(moveSpeed);
-            yield return null;
+            wait = null;
+            var e = Enemy;
+            if (_phase == Phase.Near)
+            {
+                if (e.DistanceToHero() <= e.dashRange)
+                {
+                    e.StepLeft(e.moveSpeed);
+                    return true;
+                }
+                _phase = Phase.Crouched;
+                wait = Wait.For(e.stopTimeForDash);
+                return true;
+            }
+            if (_phase == Phase.Crouched) _phase = Phase.Dashing;
+            if (_phase == Phase.Dashing && e.dashAttackSuccess) _phase = Phase.Walking;
+            e.StepLeft(_phase == Phase.Dashing ? e.dashSpeed : e.moveSpeed);
+            return true;
         }
     }
 
-    IEnumerator Shield()
+    /// <summary>Raises the shield for <see cref="shieldDurationTime"/> every 0.8 to 1.2 × <see cref="shieldCoolTime"/>.</summary>
+    sealed class ShieldRoutine : EnemyRoutine<MeleeEnemy>
     {
-        while (true)
+        bool _raised;
+
+        protected override void Setup() => _raised = false;
+
+        protected override bool Next(int step, out object? wait)
         {
-            yield return Wait.For(Rng.Range(0.8f * shieldCoolTime, 1.2f * shieldCoolTime));
-            shieldOn = true;
-            shield?.SetActive(true);
-            yield return Wait.For(shieldDurationTime);
-            shieldOn = false;
-            shield?.SetActive(false);
+            var e = Enemy;
+            if (step > 0)
+            {
+                _raised = !_raised;
+                e.shieldOn = _raised;
+                e.shield?.SetActive(_raised);
+            }
+            wait = _raised ? Wait.For(e.shieldDurationTime) : Wait.For(Rng.Range(0.8f * e.shieldCoolTime, 1.2f * e.shieldCoolTime));
+            return true;
         }
     }
 

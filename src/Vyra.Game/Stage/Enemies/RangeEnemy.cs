@@ -1,4 +1,3 @@
-using System.Collections;
 using Vyra.Engine.Core;
 using Vyra.Game.Services;
 
@@ -28,43 +27,83 @@ public sealed class RangeEnemy : Enemy
     public float backMoveTime = 1.5f;
     public bool isBackMove;
 
-    protected override void StartWorking()
+    protected override void Rest()
     {
-        StartCoroutine(Move());
-        StartCoroutine(RangeAttack());
+        base.Rest();
+        inAttackRange = false;
+        isBackMove = false;
     }
 
-    /// <summary>Walk and aim, until the first frame that finds a back-off running.</summary>
-    IEnumerator Move()
+    readonly RoutinePool<ApproachRoutine> _approaches = new();
+    readonly RoutinePool<VolleyRoutine> _volleys = new();
+
+    protected override void StartWorking()
     {
-        while (!isBackMove)
-        {
-            CheckAttackRange();
-            if (!inAttackRange) StepLeft(moveSpeed);
-            yield return null;
-        }
+        StartCoroutine(_approaches.Take().For(this));
+        StartCoroutine(_volleys.Take().For(this));
     }
 
     void CheckAttackRange() => inAttackRange = DistanceToHero() <= range;
 
-    IEnumerator RangeAttack()
+    /// <summary>Walk and aim, until the first frame that finds a back-off running.</summary>
+    sealed class ApproachRoutine : EnemyRoutine<RangeEnemy>
     {
-        float timer = 0f;
-        while (true)
+        protected override bool Next(int step, out object? wait)
         {
-            if (inAttackRange && timer > attackDelay)
+            wait = null;
+            var e = Enemy;
+            if (e.isBackMove) return false;
+            e.CheckAttackRange();
+            if (!e.inAttackRange) e.StepLeft(e.moveSpeed);
+            return true;
+        }
+    }
+
+    /// <summary>Every <see cref="ShootingTick"/> adds a tick to the timer; a tick that finds the hero in range with the
+    /// timer past <see cref="attackDelay"/> fires a volley (its shots <see cref="projectileInterval"/> apart) and starts
+    /// the timer again.</summary>
+    sealed class VolleyRoutine : EnemyRoutine<RangeEnemy>
+    {
+        float _timer;
+        int _shots;
+        bool _ticking;
+
+        protected override void Setup()
+        {
+            _timer = 0f;
+            _shots = -1;
+            _ticking = false;
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            var e = Enemy;
+            if (_ticking)
+            {
+                _ticking = false;
+                _timer += ShootingTick;
+            }
+            if (_shots < 0 && e.inAttackRange && _timer > e.attackDelay)
             {
                 SoundManager.Instance?.MinionShootSound();
-                enemyAnimator?.SetTrigger(AttackId);
-                for (int i = 0; i < projectileNum; i++)
-                {
-                    Shoot();
-                    yield return Wait.For(projectileInterval);
-                }
-                timer = 0f;
+                e.enemyAnimator?.SetTrigger(AttackId);
+                _shots = 0;
             }
-            yield return Wait.Seconds(ShootingTick);
-            timer += ShootingTick;
+            if (_shots >= 0 && _shots < e.projectileNum)
+            {
+                e.Shoot();
+                _shots++;
+                wait = Wait.For(e.projectileInterval);
+                return true;
+            }
+            if (_shots >= 0)
+            {
+                _shots = -1;
+                _timer = 0f;
+            }
+            _ticking = true;
+            wait = Wait.Seconds(ShootingTick);
+            return true;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vyra.Engine.Core;
 using Vyra.Game.Services;
@@ -26,29 +25,53 @@ public sealed class SummonEnemy : Enemy
     /// for a summoner that belongs to no theme of its own.</summary>
     public GameObject[][]? spawnEnemyByTheme;
 
-    protected override void StartWorking()
+    readonly RoutinePool<SummonRoutine> _summons = new();
+    GameObject[] _ownSummons = [];
+
+    protected override void Awake()
     {
-        if (spawnEnemyByTheme is { Length: > 0 } byTheme && gameManager != null)
-            spawnEnemy = byTheme[gameManager.SelectTheme() % byTheme.Length];
-        StartCoroutine(SpawnEnemy());
+        base.Awake();
+        _ownSummons = spawnEnemy;
     }
 
-    IEnumerator SpawnEnemy()
+    protected override void Rest()
     {
-        int counter = 0;
-        while (true)
+        base.Rest();
+        spawnEnemy = _ownSummons;
+    }
+
+    protected override void StartWorking()
+    {
+        if (gameManager != null) spawnEnemy = SummonsInTheme(gameManager.SelectTheme());
+        StartCoroutine(_summons.Take().For(this));
+    }
+
+    /// <summary>What it calls in a stage of <paramref name="theme"/>.</summary>
+    public GameObject[] SummonsInTheme(int theme) =>
+        spawnEnemyByTheme is { Length: > 0 } byTheme ? byTheme[theme % byTheme.Length] : spawnEnemy;
+
+    /// <summary>Bursts of <see cref="spawnNumber"/> summons, <see cref="SummonGap"/> apart, every <see cref="spawnDelay"/>.</summary>
+    sealed class SummonRoutine : EnemyRoutine<SummonEnemy>
+    {
+        int _counter;
+
+        protected override void Setup() => _counter = 0;
+
+        protected override bool Next(int step, out object? wait)
         {
-            if (counter < spawnNumber)
+            var e = Enemy;
+            if (_counter < e.spawnNumber)
             {
-                counter++;
-                Summon();
-                yield return Wait.Seconds(SummonGap);
+                _counter++;
+                e.Summon();
+                wait = Wait.Seconds(SummonGap);
             }
             else
             {
-                counter = 0;
-                yield return Wait.For(spawnDelay);
+                _counter = 0;
+                wait = Wait.For(e.spawnDelay);
             }
+            return true;
         }
     }
 
@@ -60,8 +83,7 @@ public sealed class SummonEnemy : Enemy
         enemyAnimator?.SetTrigger(AttackId);
         var template = spawnEnemy[Rng.Range(0, spawnEnemy.Length)];
         float r = Rng.Range(1f, 2f);
-        var summoned = Instantiate(template, Transform.Position + new Vector3(r, 0f, 0f));
-        summoned.Transform.Rotation = 0f;
+        var summoned = CopyPool.Current.Show(template, Transform.Position + new Vector3(r, 0f, 0f));
         if (spawnEffect != null) CopyPool.Current.ShowFor(spawnEffect, summoned.Transform.Position, SpawnEffectTime);
         else MissingOnce.Warn($"the summoning effect of '{Name}'");
         gameManager?.SpawnedEnemyGrowupAnim(summoned);

@@ -2,23 +2,19 @@ using System.Numerics;
 using Vyra.Engine.Graphics;
 using Vyra.Engine.Graphics.Raster;
 
-namespace Vyra.Tools.EnemySheet;
+namespace Vyra.Tools;
 
-/// <summary>Paints a frame's draw list into an image the way the window would (textured quads turned
-/// about their origin, mirrored, tinted; solid rectangles), bilinear sampling, source-over blending.
-/// Text runs are left out.</summary>
+/// <summary>Paints a frame's draw list into an image the way the window does at 720 × 1280: textured quads
+/// turned about their origin, mirrored, tinted, cut by a horizontal fill; solid rectangles. Bilinear sampling,
+/// source-over blending. Text runs are left out. Shared by the contact-sheet tools.</summary>
 static class DrawListRaster
 {
     public static Image Render(DrawList list, int width = (int)Camera.CanvasWidth, int height = (int)Camera.CanvasHeight)
     {
         var target = new Image(width, height);
-        var canvas = new Canvas(target);
-        canvas.Clear(list.Backdrop);
+        new Canvas(target).Clear(list.Backdrop);
         foreach (ref readonly var cmd in list.Items)
-        {
-            if (cmd.Kind == DrawKind.Text) continue;
-            Quad(target, cmd);
-        }
+            if (cmd.Kind != DrawKind.Text) Quad(target, cmd);
         return target;
     }
 
@@ -28,12 +24,10 @@ static class DrawListRaster
         if (w <= 0 || h <= 0 || cmd.Tint.A == 0) return;
         float rad = cmd.Rotation * MathF.PI / 180f;
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        // quad corners on the canvas, to bound the work
-        Span<Vector2> corners = [new(0, 0), new(w, 0), new(0, h), new(w, h)];
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0, 0), new(w, 0), new(0, h), new(w, h)])
         {
-            var d = c - cmd.Origin;
+            var d = corner - cmd.Origin;
             var p = cmd.Position + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
@@ -44,22 +38,20 @@ static class DrawListRaster
         var src = cmd.Source;
         var px = target.Pixels;
         float fill = cmd.Fill == FillMode.Horizontal ? cmd.FillAmount : 1f;
+        var t = cmd.Tint;
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)
         {
             var d = new Vector2(x + 0.5f, y + 0.5f) - cmd.Position;
             float u = d.X * cos + d.Y * sin + cmd.Origin.X, v = -d.X * sin + d.Y * cos + cmd.Origin.Y;
             if (u < 0 || v < 0 || u >= w || v >= h || u > w * fill) continue;
-            Vector4 c;
-            if (cmd.Kind == DrawKind.FillRect || tex == null) c = new Vector4(255, 255, 255, 255);
-            else
+            Vector4 c = new(255, 255, 255, 255);
+            if (cmd.Kind == DrawKind.Sprite && tex != null)
             {
                 float su = cmd.FlipX ? w - u : u, sv = cmd.FlipY ? h - v : v;
                 c = Sample(tex, src.X + su / w * src.Width, src.Y + sv / h * src.Height, src);
             }
-            var t = cmd.Tint;
-            c = new Vector4(c.X * t.R / 255f, c.Y * t.G / 255f, c.Z * t.B / 255f, c.W * t.A / 255f);
-            Blend(px, (y * target.Width + x) * 4, c);
+            Blend(px, (y * target.Width + x) * 4, new Vector4(c.X * t.R / 255f, c.Y * t.G / 255f, c.Z * t.B / 255f, c.W * t.A / 255f));
         }
     }
 
@@ -68,20 +60,21 @@ static class DrawListRaster
         fx -= 0.5f; fy -= 0.5f;
         int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
         float ax = fx - ix, ay = fy - iy;
-        Vector4 P(int x, int y)
-        {
-            x = Math.Clamp(x, clamp.X, clamp.X + clamp.Width - 1);
-            y = Math.Clamp(y, clamp.Y, clamp.Y + clamp.Height - 1);
-            int i = (y * img.Width + x) * 4;
-            var p = img.Pixels;
-            float a = p[i + 3];
-            return new Vector4(p[i] * a, p[i + 1] * a, p[i + 2] * a, a);   // premultiplied for filtering
-        }
-        var top = Vector4.Lerp(P(ix, iy), P(ix + 1, iy), ax);
-        var bottom = Vector4.Lerp(P(ix, iy + 1), P(ix + 1, iy + 1), ax);
+        var top = Vector4.Lerp(Texel(img, ix, iy, clamp), Texel(img, ix + 1, iy, clamp), ax);
+        var bottom = Vector4.Lerp(Texel(img, ix, iy + 1, clamp), Texel(img, ix + 1, iy + 1, clamp), ax);
         var s = Vector4.Lerp(top, bottom, ay);
-        if (s.W <= 0) return Vector4.Zero;
-        return new Vector4(s.X / s.W, s.Y / s.W, s.Z / s.W, s.W);
+        return s.W <= 0 ? Vector4.Zero : new Vector4(s.X / s.W, s.Y / s.W, s.Z / s.W, s.W);
+    }
+
+    // premultiplied, so filtering never darkens edges
+    static Vector4 Texel(Image img, int x, int y, RectInt clamp)
+    {
+        x = Math.Clamp(x, clamp.X, clamp.X + clamp.Width - 1);
+        y = Math.Clamp(y, clamp.Y, clamp.Y + clamp.Height - 1);
+        int i = (y * img.Width + x) * 4;
+        var p = img.Pixels;
+        float a = p[i + 3];
+        return new Vector4(p[i] * a, p[i + 1] * a, p[i + 2] * a, a);
     }
 
     static void Blend(byte[] px, int i, Vector4 c)

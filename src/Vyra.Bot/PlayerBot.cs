@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vyra.Content.Scenes;
 using Vyra.Content.Services;
 using Vyra.Game.Services;
@@ -105,7 +106,7 @@ sealed class BotTurn(World world, Hands hands, Random random)
     public bool Tap(string buttonName, string doing) => Tap(Ui.FindButton(buttonName), doing);
 
     /// <summary>Taps where a world point shows on the screen when the pause is over; starts the next pause.</summary>
-    public bool TapWorld(System.Numerics.Vector3 worldPoint, string doing)
+    public bool TapWorld(Vector3 worldPoint, string doing)
     {
         if (!Ready || !Hands.TryTapWorld(worldPoint)) return false;
         Did(doing);

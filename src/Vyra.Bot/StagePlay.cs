@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vyra.Engine.Core;
-using Vyra.Game.Flow;
 using Vyra.Game.Stage;
 using Vyra.Game.Stage.Portal;
 using Vyra.Game.Tutorial;

@@ -31,17 +31,19 @@ sealed class FarmPlay(BotTurn turn)
         // the farm ignores the back key and the rift while a change of scene settles; a panel opened meanwhile (it may
         // have stopped the clock the settling runs on) still closes as ever
         if (LoadingPanelController.isLoading && ui.Panels.Count == 0) return;
-        if (ui.FindButton(FarmScene.CollectButtonName) is { } collect)
+        // the panels of a start may stand one over another (the review's question over the offline gold): the one on
+        // top is answered first
+        if (turn.OnTop(FarmScene.CollectButtonName) is { } collect)
         {
             turn.Tap(collect, "collecting the offline gold");
             return;
         }
-        if (ui.FindButton(FarmScene.RateNoButtonName) is { } notNow)
+        if (turn.OnTop(FarmScene.RateNoButtonName) is { } notNow)
         {
             turn.Tap(notNow, "declining the review");
             return;
         }
-        if (ui.FindButton(ExitQuestion.LeaveButtonName) is { } leave)
+        if (turn.OnTop(ExitQuestion.LeaveButtonName) is { } leave)
         {
             if (leaving) turn.Tap(leave, "leaving the game");
             else turn.Tap(ExitQuestion.CancelButtonName, "staying in the game");

@@ -92,6 +92,11 @@ sealed class BotTurn(World world, Hands hands, Random random)
     /// touch or the back key until the next scene is there.</summary>
     public bool CoverUp => Ui.Panels.Top?.GameObject.GetComponentInParent<LoadingPanelController>() != null;
 
+    /// <summary>The button of that name when no open panel lies over it (it is on the topmost panel, or none is open);
+    /// null when there is none or it is covered.</summary>
+    public Button? OnTop(string buttonName) =>
+        Ui.FindButton(buttonName) is { } button && !Ui.Panels.Blocks(button.GameObject.Transform) ? button : null;
+
     /// <summary>The pause since the last thing done on the screen is over.</summary>
     public bool Ready => World.Clock.RealTime >= _nextAt && Hands.Free;
 

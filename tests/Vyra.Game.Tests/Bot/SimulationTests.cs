@@ -2,6 +2,7 @@ using Vyra.Bot.Simulation;
 using Vyra.Content.Scenes;
 using Vyra.Engine.Core;
 using Vyra.Engine.Platform;
+using Vyra.Game.Farm;
 using Vyra.Game.Services;
 using Vyra.Game.Stage;
 using Vyra.Game.Tests.Data;
@@ -117,6 +118,17 @@ public class SimulationTests
 
         Assert.Equal(0, progress.StuckSessions);
         Assert.True(progress.PortalsTaken >= 15, $"{progress.PortalsTaken} portals taken in two minutes with one every 4 s");
+    }
+
+    [Fact]
+    public void At_a_start_that_asks_for_a_review_over_the_offline_gold_the_bot_answers_the_question_on_top_first()
+    {
+        var store = Saved(d => { d.farmTutorialClear = true; d.currentStage = FarmManager.RateUsStage; d.nuboNum[0] = 5; });
+        var progress = new Simulator(new SimulationOptions { Days = 1, Seed = 3, Schedule = OneSession(1.5) }, Install(store)).Run();
+
+        Assert.Equal(0, progress.StuckSessions);
+        Assert.NotEmpty(progress.Rows);
+        Assert.True(ManagerRig.Start(store).Data.rateUs, "asked for the review");
     }
 
     [Fact]

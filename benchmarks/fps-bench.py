@@ -6,6 +6,11 @@ Each run opens one scene (VYRA_START_SCENE) uncapped with --bench for --frames f
 summary: the mean frame time (fps) and the part spent in update and building the draw list.
 
 usage: benchmarks/fps-bench.py [--scene NAME ...] [--rounds N] [--frames N] [--screen WxH] [--game [NAME=]EXE ...] [--no-build]
+                               [--autoplay] [--data-from DIR]
+
+--autoplay lets the player bot play in the window (skills, portals, the end of a run); --data-from DIR starts each run
+on a fresh copy of a data folder, for instance one a `vyra --simulate ... --until-stage 125 --data-dir DIR` left with a
+real player's save at stage 125, so that `--scene stage --autoplay --data-from DIR` is that stage played for real.
 
 The default screen, 1280x1130, gives the 540 x 960 window the speed goals are set for (85 % of the screen's height);
 1280x1440 gives the 688 x 1224 window of CI. Without --game the script builds the game in Release and measures that.
@@ -26,9 +31,13 @@ FRAME = re.compile(r"frame time in scene '[^']*' \((\d+)×(\d+), uncapped\): .*?
 UPDATE = re.compile(r"of which update \+ draw list: .*?mean ([\d.]+) ms")
 
 
-def run(exe, scene, frames, data):
+def run(exe, scene, frames, data, autoplay=False, data_from=None):
     env = dict(os.environ, VYRA_START_SCENE=scene)
-    done = subprocess.run([exe, "--bench", "--frames", str(frames), "--seed", "1", "--data-dir", data],
+    if data_from:
+        shutil.rmtree(data, ignore_errors=True)
+        shutil.copytree(data_from, data, ignore=shutil.ignore_patterns("vyra.lock", "vyra.log*"))
+    extra = ["--autoplay"] if autoplay else []
+    done = subprocess.run([exe, "--bench", "--frames", str(frames), "--seed", "1", "--data-dir", data, *extra],
                           env=env, capture_output=True, text=True, timeout=600)
     out = done.stdout + done.stderr
     frame, update = FRAME.search(out), UPDATE.search(out)
@@ -45,6 +54,8 @@ def main():
     p.add_argument("--screen", default="1280x1130")
     p.add_argument("--game", action="append", default=[], help="[NAME=]EXE of a game build to measure")
     p.add_argument("--no-build", action="store_true")
+    p.add_argument("--autoplay", action="store_true", help="the player bot plays in the window")
+    p.add_argument("--data-from", default=None, help="start each run on a copy of this data folder")
     a = p.parse_args()
 
     if not os.environ.get("DISPLAY"):
@@ -67,7 +78,7 @@ def main():
             line = []
             for scene in scenes:
                 for i, (name, exe) in enumerate(games):
-                    window, mean, p95, update = run(exe, scene, a.frames, os.path.join(scratch, f"data-{i}"))
+                    window, mean, p95, update = run(exe, scene, a.frames, os.path.join(scratch, f"data-{i}"), a.autoplay, a.data_from)
                     results[(name, scene)].append((mean, p95, update))
                     line.append(f"{scene}/{name} {1000 / mean:.0f} fps")
             print(f"round {r + 1}/{a.rounds}: " + "; ".join(line), flush=True)

@@ -19,6 +19,19 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    /// <summary>The player bot plays in the window.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Days for the player bot to play (no window); null: the game as usual.</summary>
+    public int? SimulateDays { get; init; }
+    /// <summary>Runs for the player bot to play with random extra input (no window); null: no soak.</summary>
+    public int? SoakRuns { get; init; }
+    /// <summary>With --simulate: stop once the player stands at this stage.</summary>
+    public int? UntilStage { get; init; }
+    /// <summary>Where a simulation or a soak writes its table and plot.</summary>
+    public string Report { get; init; } = "simulation";
+
+    /// <summary>The player bot plays, headless.</summary>
+    public bool BotPlays => SimulateDays != null || SoakRuns != null;
 }
 
 /// <summary>The outcome of parsing: options, or an error message for the user.</summary>
@@ -43,6 +56,15 @@ public static class CommandLine
           --headless           no window: run the same frames with a fixed 1/60 s step; ends with
                                a summary and exits with 1 when an error was logged
           --bench              run uncapped and report frame times and start-up time
+          --simulate DAYS      no window: a player bot plays DAYS days (four quarter-hour sessions
+                               a day, the time between them passed on the game's clock) and writes
+                               the runs to progress.csv and a plot to progress.png
+          --soak RUNS          no window: the bot plays RUNS runs with random extra taps, keys,
+                               panels and trips to the background; reports errors and memory
+          --until-stage N      with --simulate: stop once the player stands at stage N (with --data-dir,
+                               a real player's record at that stage is left there)
+          --report DIR         where --simulate and --soak write (default: ./simulation)
+          --autoplay           the player bot plays in the window (for looking at it, and benchmarks)
           --help               show this help
 
         keys: mouse = touch, Q W E R skills, Space = the oldest portal, Escape = back,
@@ -52,7 +74,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var o = new DesktopOptions();
-        string? dataDir = null;
+        string? dataDir = null, report = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -78,6 +100,10 @@ public static class CommandLine
                 case "--bench":
                     if (inlineValue != null) return Fail($"{name} takes no value");
                     o = o with { Bench = true };
+                    break;
+                case "--autoplay":
+                    if (inlineValue != null) return Fail($"{name} takes no value");
+                    o = o with { Autoplay = true };
                     break;
                 case "--lang":
                 {
@@ -109,6 +135,26 @@ public static class CommandLine
                     o = o with { Frames = frames };
                     break;
                 }
+                case "--simulate" or "--soak" or "--until-stage":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
+                        return Fail($"{name}: '{v}' is not a positive whole number");
+                    o = name switch
+                    {
+                        "--simulate" => o with { SimulateDays = count },
+                        "--soak" => o with { SoakRuns = count },
+                        _ => o with { UntilStage = count },
+                    };
+                    break;
+                }
+                case "--report":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
+                    if (v.Length == 0) return Fail("--report: the folder name is empty");
+                    report = v;
+                    break;
+                }
                 case "--screenshot":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out string v, out var error)) return Fail(error);
@@ -122,6 +168,15 @@ public static class CommandLine
         }
 
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs the window; it cannot be used with --headless");
+        if (o.SimulateDays != null && o.SoakRuns != null) return Fail("--simulate and --soak cannot be used together");
+        if (o.Autoplay && (o.Headless || o.BotPlays)) return Fail("--autoplay plays in the window; without one, use --simulate");
+        if (o.BotPlays && (o.Screenshot != null || o.Frames != null))
+            return Fail($"{(o.SoakRuns != null ? "--soak" : "--simulate")} plays on its own; it cannot be used with --frames or --screenshot");
+        if (report != null && !o.BotPlays) return Fail("--report goes with --simulate or --soak");
+        if (o.UntilStage != null && o.SimulateDays == null) return Fail("--until-stage goes with --simulate");
+        if (report != null) o = o with { Report = Path.GetFullPath(report) };
+        else if (o.BotPlays) o = o with { Report = Path.GetFullPath(o.Report) };
+        if (o.BotPlays) o = o with { Headless = true };   // the bot plays without a window
 
         string? resolved = dataDir != null ? Path.GetFullPath(dataDir) : DefaultDataDirectory(environment);
         if (resolved == null) return Fail("no data folder: set HOME or XDG_DATA_HOME, or pass --data-dir");

@@ -108,6 +108,7 @@ public static class Program
         var metrics = new FontMetrics(fonts.Main);
 
         log.Host($"vyra starting: {(options.Headless ? "headless" : "window")}, {(options.Language is { } l ? $"language {l} (--lang)" : "system language")}, seed {seed}, data {options.DataDirectory}");
+        if (options.BotPlays) return SimulationRunner.Run(options, seed, log, metrics, lifecycle);
         return options.Headless
             ? HeadlessRunner.Run(options, seed, log, metrics, lifecycle)
             : new WindowHost(options, seed, log, metrics, lifecycle).Run();

@@ -17,8 +17,8 @@ public readonly record struct EnemyNumbers(double Hp, double Damage, double Gold
 /// <summary>Growth of each number per squared stage, as a share of its base (stage s adds (s − 1)² × share × base).</summary>
 public static class Growth
 {
-    public const double Hp = 0.05;
-    public const double Damage = 0.04;
-    public const double Gold = 0.05;
-    public const double Exp = 0.04;
+    public const double Hp = 0.21;
+    public const double Damage = 0.16;
+    public const double Gold = 0.12;
+    public const double Exp = 0.096;
 }

@@ -16,6 +16,8 @@ namespace Vyra.Content.Shop;
 public sealed class PanelFrame
 {
     public const float SlideSeconds = 0.42f;
+    /// <summary>The object names under the root: what slides in, and the close button on it.</summary>
+    public const string SlideName = "Slide", CloseName = "Close";
 
     public required GameObject Root { get; init; }
     public required Transform Slide { get; init; }
@@ -32,7 +34,7 @@ public sealed class PanelFrame
         var root = UiLayout.Cover(name, parent);
         root.SetActive(false);
         var modal = root.AddComponent<ModalPanel>();
-        var slide = UiLayout.Cover("Slide", root.Transform);
+        var slide = UiLayout.Cover(SlideName, root.Transform);
 
         var tween = root.AddComponent<PanelTween>();
         tween.Target = (RectTransform)slide.Transform;
@@ -50,7 +52,7 @@ public sealed class PanelFrame
         door.modal = modal;
         modal.OnBack.AddListener(door.Close);
         var closeSprite = GameArt.Ui.Get(UiPictures.Close);
-        var close = Button("Close", slide.Transform, closeSprite, FromTopLeft(closeAt.X, closeAt.Y),
+        var close = Button(CloseName, slide.Transform, closeSprite, FromTopLeft(closeAt.X, closeAt.Y),
             new Vector2(closeSprite.Rect.Width, closeSprite.Rect.Height), door.Close);
         return new PanelFrame { Root = root, Slide = slide.Transform, Modal = modal, Tween = tween, Door = door, Close = close };
     }

@@ -42,6 +42,9 @@ public sealed class ShopPanelParts
 public static class ShopPanel
 {
     public const string RootName = "ShopPanel";
+    /// <summary>Each item's row on the panel's slide, and the row's buy button.</summary>
+    public const string BuyName = "Buy";
+    public static string RowName(int item) => $"Row{item}";
     public const int RowCount = ShopManager.ItemCount;
     /// <summary>Where the shelves sit on the stall, measured from the top of the canvas.</summary>
     public const float FirstRowCentre = 310, RowPitch = 116;
@@ -111,7 +114,7 @@ public static class ShopPanel
 
     static ShopRowParts BuildRow(Transform stall, ShopArt art, ShopManager manager, int item)
     {
-        var row = Picture($"Row{item}", stall, art.Row, FromTopLeft(360, FirstRowCentre + item * RowPitch));
+        var row = Picture(RowName(item), stall, art.Row, FromTopLeft(360, FirstRowCentre + item * RowPitch));
         var r = row.Transform;
         var badge = Picture("Badge", r, art.Badge, new Vector2(-252, 4), new Vector2(100, 100));
         Picture("Icon", badge.Transform, art.ItemIcon(item), new Vector2(0, 2), new Vector2(84, 84));
@@ -125,7 +128,7 @@ public static class ShopPanel
         bar.FillMode = FillMode.Horizontal;
         bar.FillOrigin = 0;
 
-        var buy = Button("Buy", r, art.Buy, new Vector2(212, 0), ShopArt.Sizes.Buy);
+        var buy = Button(BuyName, r, art.Buy, new Vector2(212, 0), ShopArt.Sizes.Buy);
         buy.PressedColor = new Color(215, 215, 205);
         Picture("Coin", buy.Transform, GameArt.Ui.Get(UiPictures.Coin), new Vector2(-50, 6), new Vector2(38, 38));
         var price = LightLabel("Price", buy.Transform, new Vector2(16, 6), new Vector2(110, 40), 26);

@@ -21,6 +21,9 @@ public sealed class FileLog : IDisposable
 
     public string? FilePath { get; }
 
+    /// <summary>The lowest level also written to stderr (warnings, unless a host that reports them itself raises it).</summary>
+    public LogLevel StderrLevel { get; set; } = LogLevel.Warning;
+
     FileLog(string? path, StreamWriter? file, TextWriter stderr)
     {
         FilePath = path;
@@ -76,7 +79,7 @@ public sealed class FileLog : IDisposable
                 }
                 catch { /* a full disk must not stop the game */ }
             }
-            if (level >= LogLevel.Warning)
+            if (level >= StderrLevel && level >= LogLevel.Warning)
             {
                 try { _stderr.WriteLine($"vyra: {(level == LogLevel.Warning ? "warning" : "error")}: {message}"); }
                 catch { }

@@ -35,6 +35,8 @@ public sealed class WindowHost
     readonly InputSampler _input = new();
 
     World _world = null!;
+    /// <summary>With --autoplay, the player bot plays in the window (its own finger, beside the mouse's).</summary>
+    Vyra.Bot.PlayerBot? _bot;
     GameWindow _window = null!;
     DesktopWindowControl _windowControl = null!;
     readonly GlyphAtlasCache _glyphs = new();
@@ -98,6 +100,7 @@ public sealed class WindowHost
         {
             _world = boot.GetAwaiter().GetResult();
             _world.MakeCurrent();
+            if (_options.Autoplay) _bot = new Vyra.Bot.PlayerBot(_world, _seed);
             _windowControl = new DesktopWindowControl(_window);
             GameServices.Window = _windowControl;
             GameServices.Clipboard = new RaylibClipboard();
@@ -166,6 +169,7 @@ public sealed class WindowHost
                 float dt = frame == 0 || _resumedThisFrame ? FallbackStep : Raylib.GetFrameTime();
                 _resumedThisFrame = false;
                 ReadInput();
+                _bot?.BeforeFrame();
                 _world.Step(dt);   // the world's audio system keeps the music stream fed
                 FrameRenderer.Build(_world, _list, _renderer.Metrics);
             }

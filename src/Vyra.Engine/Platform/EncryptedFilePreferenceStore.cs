@@ -94,6 +94,11 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore, IKeepsCopies
 
     internal Action<SaveStep>? StepHook { get; set; }
 
+    /// <summary>Raised as a save begins, with the contents about to be written in place (a harness that watches saves
+    /// reads them here), and when it ends: true when they reached the disk.</summary>
+    public event Action? SaveStarting;
+    public event Action<bool>? SaveFinished;
+
     public EncryptedFilePreferenceStore(string dataFolder, Action<string>? log = null)
         : this(dataFolder, log, Environment.GetEnvironmentVariable)
     {
@@ -148,6 +153,14 @@ public sealed class EncryptedFilePreferenceStore : PreferenceStore, IKeepsCopies
     }
 
     public override bool Save()
+    {
+        SaveStarting?.Invoke();
+        bool saved = Write();
+        SaveFinished?.Invoke(saved);
+        return saved;
+    }
+
+    bool Write()
     {
         if (_cannotSave != null) return false;   // known since the store opened; see SaveProblem
         for (int i = _pendingSetAside.Count - 1; i >= 0; i--)

@@ -215,6 +215,9 @@ public sealed class UISystem : IWorldSystem, IDrawSource
         return f.Frame == _frame && (f.OverUI || f.BeganOnUI);
     }
 
+    /// <summary>The button or slider a touch going down on the canvas point would reach (interactable or not), or null.</summary>
+    public Component? ControlAt(Vector2 canvasPoint) => Raycast(canvasPoint) is { } hit ? FindHandler(hit.GameObject.Transform) : null;
+
     /// <summary>True when a raycast-target graphic lies under the canvas point (origin bottom-left, y up).</summary>
     public bool IsPointOverUI(Vector2 canvasPoint) => Raycast(canvasPoint) != null;
 

@@ -343,10 +343,15 @@ public sealed class EncryptedFilePreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("0", 1);
+        var heard = new List<string>();
+        store.SaveStarting += () => heard.Add($"starting {store.GetInt("0")}");
+        store.SaveFinished += saved => heard.Add($"finished {saved}");
+        Assert.True(store.Save());
         Directory.Delete(_folder, recursive: true);
 
         Assert.False(store.Save());
         Assert.Contains(_log, line => line.Contains("not saved"));
+        Assert.Equal(["starting 1", "finished True", "starting 1", "finished False"], heard);
     }
 
     [Fact]

@@ -50,6 +50,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_bot_plays_headless_and_reports_into_an_absolute_folder()
+    {
+        var simulate = Parse("--simulate", "30", "--seed", "3").Options!;
+        Assert.Equal(30, simulate.SimulateDays);
+        Assert.True(simulate.Headless && simulate.BotPlays);
+        Assert.Equal(Path.GetFullPath("simulation"), simulate.Report);
+        var soak = Parse("--soak=20", "--report", "soak-out").Options!;
+        Assert.Equal(20, soak.SoakRuns);
+        Assert.Equal(Path.GetFullPath("soak-out"), soak.Report);
+        Assert.False(Parse("--headless").Options!.BotPlays);
+        Assert.Equal(125, Parse("--simulate", "60", "--until-stage", "125").Options!.UntilStage);
+    }
+
+    [Fact]
     public void A_relative_data_dir_is_made_absolute()
     {
         var o = Parse("--data-dir", "saves").Options!;
@@ -72,6 +86,13 @@ public class CommandLineTests
     [InlineData("--data-dir: the folder name is empty", "--data-dir", "")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--simulate: '0' is not a positive whole number", "--simulate", "0")]
+    [InlineData("--soak needs a value", "--soak")]
+    [InlineData("--simulate and --soak cannot be used together", "--simulate", "2", "--soak", "20")]
+    [InlineData("--simulate plays on its own; it cannot be used with --frames or --screenshot", "--simulate", "2", "--frames", "60")]
+    [InlineData("--report goes with --simulate or --soak", "--report", "out")]
+    [InlineData("--autoplay plays in the window; without one, use --simulate", "--autoplay", "--headless")]
+    [InlineData("--until-stage goes with --simulate", "--soak", "20", "--until-stage", "5")]
     public void Bad_input_is_refused_with_a_message(string message, params string[] args)
     {
         var r = Parse(args);

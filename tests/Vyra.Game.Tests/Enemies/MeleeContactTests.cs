@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vyra.Engine.Core;
+using Vyra.Engine.Graphics;
 using Vyra.Game.Stage.Enemies;
 
 namespace Vyra.Game.Tests.Enemies;
@@ -154,6 +155,18 @@ public class MeleeContactTests
         Assert.True(grub.Transform.Position.X > arena.HeroX, "pushed through to her front");
 
         Assert.True(arena.Host.RunUntil(() => grub.IsDead, 20f), "it meets her and she beats it");
+    }
+
+    [Fact]
+    public void An_enemy_left_behind_the_hero_comes_round_again_from_ahead_and_meets_her()
+    {
+        var arena = EnemyArena.Start(stage: 5);
+        // a champion too heavy for her push zone's one push: it is left behind her, and would drift away for ever
+        var enemy = arena.Spawn<MeleeEnemy>("korvash", -3.3f);
+        Assert.True(arena.Host.RunUntil(() => enemy.Transform.Position.X > arena.HeroX, 10f), "it comes again in front of her");
+        var view = Camera.Main!;
+        Assert.True(enemy.Transform.Position.X > view.Transform.Position.X + view.HalfWidth, "walking in from past the right edge");
+        Assert.True(arena.Host.RunUntil(() => enemy.currentHp < enemy.maxHp, 20f), "and they meet");
     }
 
     sealed class Tolerance : IEqualityComparer<double>

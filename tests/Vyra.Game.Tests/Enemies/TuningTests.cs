@@ -45,7 +45,7 @@ public class TuningTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(0.0, false)]
-    [InlineData(0.6, true)]    // a few shop levels or cards
+    [InlineData(2.8, true)]    // less than the first runs' shop levels give: seventeen of attack and of health, a steady player's by stage 5, make × 4.8 attack and × 3.85 health
     public void Korvash_is_a_real_fight_that_a_few_upgrades_win(double upgrade, bool wins)
     {
         foreach (int seed in Seeds)

@@ -36,6 +36,8 @@ public abstract class Enemy : Component
     /// <summary>How long one contact with the hero keeps counting as the same contact.</summary>
     public const float ContactGuardTime = 0.08f;
     public const float MortalAfter = 0.1f;
+    /// <summary>How far past the right edge of the view an enemy left behind the hero comes in again.</summary>
+    public const float ComeBackMargin = 1f;
 
     protected static readonly int DamagedId = Animator.TriggerId(DamagedTrigger);
     protected static readonly int AttackId = Animator.TriggerId(AttackTrigger);
@@ -316,6 +318,19 @@ public abstract class Enemy : Component
     {
         if (other.CompareTag(KnockbackTriggerTag)) Knockback(KnockbackZonePower);
         if (other.CompareTag(VyraController.VyraTag) && !continousDamaged) BumpIntoHero();
+    }
+
+    /// <summary>Leaving her push zone behind her (a champion too heavy for its one push, or a long dash carried her
+    /// past), an enemy would walk away for ever and the stage could never end: it comes round again from just past the
+    /// right edge of the view and walks in once more.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(KnockbackTriggerTag) || IsDead || !GameObject.ActiveInHierarchy) return;
+        if (vyra == null || gameManager is not { vyraDie: false, clear: false } || Camera.Main is not { } view) return;
+        var at = Transform.Position;
+        if (at.X >= vyra.Transform.Position.X) return;
+        Transform.Position = new Vector3(view.Transform.Position.X + view.HalfWidth + ComeBackMargin, at.Y, at.Z);
+        if (rigid != null) rigid.Velocity = Vector2.Zero;
     }
 
     /// <summary>The hero's basic attack: this enemy takes her attack damage and is pushed off; the kind answers;

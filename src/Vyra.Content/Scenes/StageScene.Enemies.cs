@@ -18,7 +18,9 @@ public static partial class StageScene
 
     /// <summary>Copies of each shot made with the stage, so the first volleys make none.</summary>
     const int ShotsPrewarmed = 8;
-    const int ExplosionsPrewarmed = 4;
+    /// <summary>Blasts made with the stage: a skill that sweeps a crowd fells a dozen at once (four ran short in long
+    /// play).</summary>
+    const int ExplosionsPrewarmed = 12;
 
     /// <summary>The enemy layers, the shared hit and death effects, the explosion, the enemy templates the stage can
     /// meet (its theme's and the elites) with every shot (and pooled copies ready), and the hero's push zone.</summary>

@@ -49,7 +49,9 @@ public static partial class StageScene
     /// <summary>Ossra and the keg are shown a little larger than they are painted: she leads the volley, it is the big bomb.</summary>
     const float OssraScale = 1.2f, KegScale = 1.3f;
 
-    const int VolleysPrewarmed = 2, RainbowShotsPrewarmed = 8, BombsPrewarmed = 2, StonesPrewarmed = 2, HitsPrewarmed = 4;
+    /// <summary>Copies made with the stage. An ally's hit shows a spark on every enemy it strikes, and the volley, the
+    /// stone and the keg go through a whole wave: a dozen sparks of each (four ran short in long play).</summary>
+    const int VolleysPrewarmed = 2, RainbowShotsPrewarmed = 8, BombsPrewarmed = 2, StonesPrewarmed = 2, HitsPrewarmed = 12;
 
     /// <summary>The portal and its places, the five allies and where they start, the bomb's burst, the portal key.</summary>
     static void AddPortal(StageParts parts)

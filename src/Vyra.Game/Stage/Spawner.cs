@@ -45,7 +45,8 @@ public sealed class Spawner : Component
         StockCopies();
     }
 
-    /// <summary>Copies made up front: a whole wave of each minion kind of the theme (a wave may draw one kind only),
+    /// <summary>Copies made up front: two waves of each minion kind of the theme (a wave may draw one kind only, and
+    /// the last wave's shooters, who keep their distance, are often still about when the next comes),
     /// the boss of this stage, one of each mini champion when the stage has them, and a burst of each enemy that
     /// one of those summons, on top. The pool makes more when a battle needs them.</summary>
     void StockCopies()
@@ -53,7 +54,7 @@ public sealed class Spawner : Component
         int theme = SelectTheme();
         var counts = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
         for (int i = FirstMinion[theme]; i < FirstMinion[theme] + MinionKinds[theme]; i++)
-            Need(counts, i < minion.Length ? minion[i] : null, MinionsPerWave[theme]);
+            Need(counts, i < minion.Length ? minion[i] : null, 2 * MinionsPerWave[theme]);
         if (Stage % 5 != 0) Need(counts, theme < minionBoss.Length ? minionBoss[theme] : null, theme == PairedBossTheme ? 2 : 1);
         else Need(counts, theme < championBoss.Length ? championBoss[theme] : null, 1);
         if (willSpawnNumber > 0)

@@ -244,12 +244,5 @@ public static class EnemyLooks
         return go;
     }
 
-    static SpriteRenderer Draw(GameObject go, Sprite sprite, int order)
-    {
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = SortingLayers.Default;
-        r.SortingOrder = order;
-        return r;
-    }
+    static SpriteRenderer Draw(GameObject go, Sprite sprite, int order) => SpriteRenderer.AddTo(go, sprite, SortingLayers.Default, order);
 }

@@ -71,31 +71,20 @@ public static class NuboLooks
 
         var shadow = new GameObject("Shadow", root.Transform);
         shadow.Transform.LocalPosition = new Vector3(0.01f, 0.01f, 0f);
-        var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
-        shadowRenderer.Sprite = FarmArt.NuboSprite(NuboPictures.Shadow);
-        shadowRenderer.SortingLayer = FarmSorting.SceneryLayer;
-        shadowRenderer.SortingOrder = FarmSorting.GroundShadow;
+        var shadowRenderer = SpriteRenderer.AddTo(shadow, FarmArt.NuboSprite(NuboPictures.Shadow), FarmSorting.SceneryLayer, FarmSorting.GroundShadow);
 
         var hop = new GameObject("Hop", root.Transform);
         var bodyObject = new GameObject("Body", hop.Transform);
         bodyObject.Transform.LocalPosition = DefaultPos;
-        var body = bodyObject.AddComponent<SpriteRenderer>();
-        body.Sprite = idle;
-        body.SortingLayer = FarmSorting.FieldLayer;
+        var body = SpriteRenderer.AddTo(bodyObject, idle, FarmSorting.FieldLayer);
         var animator = bodyObject.AddComponent<Animator>();
         animator.Controller = DigMotion.Value;
         animator.Enabled = false;
 
         var mound = new GameObject("Mound", root.Transform);
         // the hole lies on the ground under everything standing; the heap is drawn in front of the body
-        var hole = new GameObject("Hole", mound.Transform).AddComponent<SpriteRenderer>();
-        hole.Sprite = FarmArt.NuboSprite(NuboPictures.Hole);
-        hole.SortingLayer = FarmSorting.SceneryLayer;
-        hole.SortingOrder = FarmSorting.GroundShadow;
-        var moundRenderer = mound.AddComponent<SpriteRenderer>();
-        moundRenderer.Sprite = FarmArt.NuboSprite(NuboPictures.Mound);
-        moundRenderer.SortingLayer = FarmSorting.FieldLayer;
-        moundRenderer.SortingOrder = 1;
+        var hole = SpriteRenderer.AddTo(new GameObject("Hole", mound.Transform), FarmArt.NuboSprite(NuboPictures.Hole), FarmSorting.SceneryLayer, FarmSorting.GroundShadow);
+        var moundRenderer = SpriteRenderer.AddTo(mound, FarmArt.NuboSprite(NuboPictures.Mound), FarmSorting.FieldLayer, 1);
         mound.SetActive(false);
 
         var clods = FarmEffects.Clods(root.Transform);
@@ -126,10 +115,7 @@ public static class NuboLooks
         var idle = FarmArt.NuboSprite(NuboPictures.Face(0, NuboFace.Idle));
         var hop = new GameObject("Hop", root.Transform);
         var bodyObject = new GameObject("Body", hop.Transform);
-        var body = bodyObject.AddComponent<SpriteRenderer>();
-        body.Sprite = idle;
-        body.SortingLayer = SortingLayers.Default;
-        body.SortingOrder = RescuedOrder;
+        var body = SpriteRenderer.AddTo(bodyObject, idle, SortingLayers.Default, RescuedOrder);
 
         var sparkles = FarmEffects.Joy(root.Transform, playOnShow: true);
         sparkles.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);

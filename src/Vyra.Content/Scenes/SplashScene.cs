@@ -145,11 +145,7 @@ public static class SplashScene
             var go = new GameObject(sprite.Name, parent);
             go.Transform.LocalPosition = position;
             go.Transform.LocalScale = scale;
-            var r = go.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
-            r.SortingLayer = SortingLayers.Background;
-            r.SortingOrder = order;
-            return r;
+            return SpriteRenderer.AddTo(go, sprite, SortingLayers.Background, order);
         }
     }
 

@@ -90,10 +90,7 @@ public static partial class StageScene
             var tile = new GameObject($"{name}{i}", row.Transform) { Layer = StageLayers.Background };
             tile.Transform.LocalScale = scale;
             tile.Transform.Position = new Vector3(startX + i * tileWidth + pivotX, bottom, 0f);
-            var r = tile.AddComponent<SpriteRenderer>();
-            r.Sprite = picture;
-            r.SortingLayer = SortingLayers.Background;
-            r.SortingOrder = order;
+            var r = SpriteRenderer.AddTo(tile, picture, SortingLayers.Background, order);
             var swipe = tile.AddComponent<BGSwipe>();
             swipe.size = size;
             swipe.offset = centre;

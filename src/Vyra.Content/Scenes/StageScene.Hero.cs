@@ -93,10 +93,7 @@ public static partial class StageScene
     {
         var go = GameObject.CreateTemplate(name, parent.Transform);
         go.Transform.LocalPosition = new Vector3(place, 0f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = SortingLayers.Default;
-        r.SortingOrder = 10 + order;
+        var r = SpriteRenderer.AddTo(go, sprite, SortingLayers.Default, 10 + order);
         return go;
     }
 

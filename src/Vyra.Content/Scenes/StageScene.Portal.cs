@@ -293,10 +293,7 @@ public static partial class StageScene
     static void GroundShadowOf(GameObject owner, float width, float fadeHeight)
     {
         var shadow = GameObject.CreateTemplate("Shadow", owner.Transform);
-        var renderer = shadow.AddComponent<SpriteRenderer>();
-        renderer.Sprite = EnemyArt.Common.Shadow;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 18;
+        var renderer = SpriteRenderer.AddTo(shadow, EnemyArt.Common.Shadow, SortingLayers.Default, 18);
         var ground = shadow.AddComponent<GroundShadow>();
         ground.Renderer = renderer;
         ground.Width = width;
@@ -308,10 +305,7 @@ public static partial class StageScene
     {
         var go = new GameObject(name, parent.Transform);
         go.Transform.LocalPosition = at;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = layer;
-        r.SortingOrder = order;
+        var r = SpriteRenderer.AddTo(go, sprite, layer, order);
         if (tint is { } t) r.Color = t;
         return go;
     }

@@ -140,10 +140,7 @@ public static partial class StageScene
 
         var glow = new GameObject("Glow", aura.Transform);
         glow.Transform.LocalPosition = HeroChest;
-        var renderer = glow.AddComponent<SpriteRenderer>();
-        renderer.Sprite = pictures.Aura;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 9;   // behind the hero, who is 10..14
+        var renderer = SpriteRenderer.AddTo(glow, pictures.Aura, SortingLayers.Default, 9);   // behind the hero, who is 10..14
         var pulse = glow.AddComponent<SkillGlow>();
         pulse.Renderer = renderer;
         pulse.Rate = 5f;
@@ -157,10 +154,7 @@ public static partial class StageScene
     {
         var shield = new GameObject(ShieldName, hero.Transform);
         shield.Transform.LocalPosition = HeroChest + new Vector3(0f, 0.03f, 0f);
-        var renderer = shield.AddComponent<SpriteRenderer>();
-        renderer.Sprite = pictures.Shield;
-        renderer.SortingLayer = SortingLayers.Default;
-        renderer.SortingOrder = 16;  // over the hero, under the enemies
+        var renderer = SpriteRenderer.AddTo(shield, pictures.Shield, SortingLayers.Default, 16);  // over the hero, under the enemies
         var shimmer = shield.AddComponent<ShieldShimmer>();
         shimmer.Renderer = renderer;
         shimmer.Bubble = true;
@@ -169,12 +163,5 @@ public static partial class StageScene
         return shield;
     }
 
-    static SpriteRenderer Effect(GameObject go, Sprite sprite, int order)
-    {
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = SortingLayers.Effects;
-        r.SortingOrder = order;
-        return r;
-    }
+    static SpriteRenderer Effect(GameObject go, Sprite sprite, int order) => SpriteRenderer.AddTo(go, sprite, SortingLayers.Effects, order);
 }

@@ -186,9 +186,7 @@ public static partial class StageScene
         var coin = GameObject.CreateTemplate("Coin");
         var coinPicture = GameObject.CreateTemplate("Sprite", coin.Transform);
         coinPicture.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        var coinSprite = coinPicture.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = pictures.Ui.Get(UiPictures.Coin);
-        coinSprite.SortingLayer = SortingLayers.Foreground;
+        var coinSprite = SpriteRenderer.AddTo(coinPicture, pictures.Ui.Get(UiPictures.Coin), SortingLayers.Foreground);
         pooler.coin = coin;
 
         pooler.damageText = BuildDamageTextTemplate();

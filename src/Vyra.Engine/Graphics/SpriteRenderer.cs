@@ -20,6 +20,17 @@ public sealed class SpriteRenderer : Component, IRenderSlot
     public const int Foreground = SortingLayers.Foreground;
     public const int Effects = SortingLayers.Effects;
 
+    /// <summary>Adds to <paramref name="go"/> a renderer that shows <paramref name="sprite"/> on
+    /// <paramref name="layer"/> at <paramref name="order"/>.</summary>
+    public static SpriteRenderer AddTo(GameObject go, Sprite? sprite, int layer, int order = 0)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     /// <summary>Mirrors the picture about its pivot (the object's position stays put).</summary>

@@ -16,11 +16,7 @@ internal static class SceneryBuilder
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(at, 0f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = layer;
-        r.SortingOrder = order;
-        return r;
+        return SpriteRenderer.AddTo(go, sprite, layer, order);
     }
 
     static T Moving<T>(SpriteRenderer r, float phase) where T : FarmMotion, new()
@@ -233,10 +229,7 @@ internal static class SceneryBuilder
         snack.Transform.Position = new Vector3(FarmLayout.SnackStart, 0f);
         var frames = new Sprite[CookieFrames];
         for (int i = 0; i < frames.Length; i++) frames[i] = S(Cookie(i));
-        var r = snack.AddComponent<SpriteRenderer>();
-        r.Sprite = frames[0];
-        r.SortingLayer = FarmSorting.FlyingLayer;
-        r.SortingOrder = FarmSorting.Snack;
+        var r = SpriteRenderer.AddTo(snack, frames[0], FarmSorting.FlyingLayer, FarmSorting.Snack);
 
         var crumbs = FarmEffects.Crumbs(snack.Transform);
 
@@ -250,10 +243,7 @@ internal static class SceneryBuilder
     public static GameObject CoinTemplate()
     {
         var coin = GameObject.CreateTemplate("FarmCoin");
-        var r = coin.AddComponent<SpriteRenderer>();
-        r.Sprite = S(Coin);
-        r.SortingLayer = FarmSorting.FlyingLayer;
-        r.SortingOrder = FarmSorting.Coin;
+        var r = SpriteRenderer.AddTo(coin, S(Coin), FarmSorting.FlyingLayer, FarmSorting.Coin);
         coin.AddComponent<CoinHop>().Renderer = r;
         return coin;
     }
